@@ -1,0 +1,24 @@
+namespace Stowaway.Engine.Logging;
+
+/// <summary>
+/// The engine's log. Lines pass through unchanged (rich-text colour tags included); the global
+/// switch silences output for the rest of the run, as the game's boot step does in a release.
+/// </summary>
+public static class Log
+{
+    public static bool Enabled { get; set; } = true;
+
+    public static ILogSink Sink { get; set; } = new ConsoleLogSink();
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    public static void Write(LogLevel level, string message)
+    {
+        if (!Enabled) return;
+        Sink.Write(level, message);
+    }
+}

@@ -1,0 +1,3 @@
+namespace Stowaway.Engine.Platform;
+
+public enum ScreenOrientation { Portrait, PortraitUpsideDown, LandscapeLeft, LandscapeRight }

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Stowaway.Engine.Hosting;
+using Stowaway.Engine.Mathematics;
+using Stowaway.Engine.Scenes;
+
+namespace Stowaway.Engine.Tests.Scenes;
+
+public class TransformTests
+{
+    [Fact]
+    public void Children_follow_parents_and_set_parent_can_keep_or_reset_the_world_pose()
+    {
+        _ = new HeadlessHost();
+        var parent = new SceneObject("parent");
+        parent.Transform.Position = new Vector3(10, 0, 0);
+        parent.Transform.EulerAngles = new Vector3(0, 90, 0);
+        var child = new SceneObject("child");
+        child.Transform.Position = new Vector3(10, 0, 1);
+
+        child.Transform.SetParent(parent.Transform, worldPositionStays: true);
+        Assert.True(Vector3.Distance(new Vector3(10, 0, 1), child.Transform.Position) < 1e-4f);
+        Assert.True(Vector3.Distance(new Vector3(-1, 0, 0), child.Transform.LocalPosition) < 1e-4f);
+
+        parent.Transform.Position = new Vector3(0, 0, 0);
+        Assert.True(Vector3.Distance(new Vector3(0, 0, 1), child.Transform.Position) < 1e-4f);
+
+        var other = new SceneObject("other");
+        other.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        Assert.Equal(Vector3.Zero, other.Transform.LocalPosition);
+        Assert.True(other.Transform.IsChildOf(parent.Transform));
+        Assert.Same(other.Transform, parent.Transform.Find("other"));
+    }
+
+    [Fact]
+    public void Look_at_points_forward_at_the_target()
+    {
+        _ = new HeadlessHost();
+        var camera = new SceneObject("camera");
+        camera.Transform.Position = new Vector3(0, 14, -14.5f);
+        camera.Transform.LookAt(Vector3.Zero);
+        var forward = camera.Transform.Forward;
+        Assert.True(forward.Y < 0 && forward.Z > 0);
+        Assert.InRange(camera.Transform.EulerAngles.X, 43f, 44.5f);
+    }
+}
