@@ -1,0 +1,109 @@
+using Stowaway.Engine.Hosting;
+using Stowaway.Engine.Logging;
+using Stowaway.Engine.Scenes;
+using Stowaway.Game.Core;
+
+namespace Stowaway.Game.Tests.Core;
+
+public sealed class SingletonTests : IDisposable
+{
+    private readonly ILogSink _previousSink = Log.Sink;
+    private readonly CapturingLogSink _log = new();
+    private readonly HeadlessHost _host = new();
+
+    public SingletonTests() => Log.Sink = _log;
+
+    public void Dispose() => Log.Sink = _previousSink;
+
+    private sealed class Humble : HumbleSingleton<Humble> { }
+    private sealed class PerScene : Singleton<PerScene> { }
+    private sealed class Persistent : PersistentSingleton<Persistent>
+    {
+        public int Woken;
+        protected override void Awake()
+        {
+            base.Awake();
+            Woken++;
+        }
+    }
+    private sealed class Newest : PersistentHumbleSingleton<Newest> { }
+
+    [Fact]
+    public void HumbleInstanceMissingLogsAndNeverCreates()
+    {
+        Assert.Null(Humble.Instance);
+        Assert.True(_log.Contains("The HumbleSingleton is not found (NULL) on scene"));
+        Assert.Empty(SceneObject.FindObjectsOfType<Humble>());
+
+        var placed = new SceneObject("placed").AddComponent<Humble>();
+        Assert.Same(placed, Humble.Instance);
+    }
+
+    [Fact]
+    public void SingletonIsFoundOrMadeOnDemand()
+    {
+        var made = PerScene.Instance;
+        Assert.NotNull(made);
+        Assert.False(made.SceneObject.HiddenNeverSaved);
+        Assert.Same(made, PerScene.Instance);
+        Assert.Single(SceneObject.FindObjectsOfType<PerScene>());
+    }
+
+    [Fact]
+    public void SingletonIsNotAdoptedOutsidePlay()
+    {
+        _host.Platform.IsPlaying = false;
+        var first = new SceneObject("a").AddComponent<PerScene>();
+        new SceneObject("b").AddComponent<PerScene>();
+        // Not registered on wake, so the look-up finds the first in the scene.
+        Assert.Same(first, PerScene.Instance);
+    }
+
+    [Fact]
+    public void SecondPersistentCopyRemovesItselfAndFirstSurvivesLoads()
+    {
+        _host.World.Scenes.Register("One", _ => new SceneObject("keeper").AddComponent<Persistent>());
+        _host.World.Scenes.Register("Two", _ => new SceneObject("copy").AddComponent<Persistent>());
+        _host.World.Scenes.LoadSceneNow("One");
+        var first = Persistent.Instance;
+        Assert.True(first.SceneObject.SurvivesSceneLoads);
+        Assert.Equal(1, first.Woken);
+
+        _host.World.Scenes.LoadSceneNow("Two");
+        _host.Step();
+
+        Assert.Same(first, Persistent.Instance);
+        var all = SceneObject.FindObjectsOfType<Persistent>();
+        Assert.Single(all);
+        Assert.Same(first, all[0]);
+    }
+
+    [Fact]
+    public void NewestPersistentHumbleCopyWins()
+    {
+        var older = new SceneObject("older").AddComponent<Newest>();
+        _host.RunFrames(3);
+        var newer = new SceneObject("newer").AddComponent<Newest>();
+        _host.Step();
+
+        Assert.True(older.SceneObject == null);
+        Assert.True(newer.InitializationTime > older.InitializationTime);
+        Assert.True(newer.SceneObject.SurvivesSceneLoads);
+        // The older one was adopted first; once gone, the look-up finds the survivor.
+        Assert.Same(newer, Newest.Instance);
+    }
+
+    [Fact]
+    public void MadePersistentHumbleObjectIsHidden()
+    {
+        Assert.True(Newest.Instance.SceneObject.HiddenNeverSaved);
+    }
+
+    [Fact]
+    public void NewWorldDoesNotSeeEarlierWorldsInstance()
+    {
+        var first = PerScene.Instance;
+        new HeadlessHost();
+        Assert.NotSame(first, PerScene.Instance);
+    }
+}
