@@ -1,0 +1,123 @@
+using System.Text.Json;
+
+namespace Stowaway.Game.Content.Levels;
+
+/// <summary>
+/// Reads level files ("level_NN.json", one per level index) into <see cref="LevelDefinition"/>s.
+/// A malformed file, or one that refers to something missing, stops the load with an error naming
+/// the file, the element and the field.
+/// </summary>
+public static class LevelFileReader
+{
+    public const int LevelCount = 30;
+
+    public static string FileName(int index) => $"level_{index:00}.json";
+
+    public static LevelDefinition Load(string levelsDirectory, int index)
+    {
+        string file = FileName(index);
+        string path = Path.Combine(levelsDirectory, file);
+        if (index < 0 || index >= LevelCount) throw new LevelFileException(file, "", $"level index {index} is outside 0 to {LevelCount - 1}");
+        if (!System.IO.File.Exists(path)) throw new LevelFileException(file, "", $"there is no level file for level index {index}");
+        return Parse(file, index, System.IO.File.ReadAllText(path));
+    }
+
+    public static LevelDefinition Parse(string file, int index, string json)
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (JsonException e)
+        {
+            throw new LevelFileException(file, $"line {e.LineNumber + 1}", "is not valid JSON: " + e.Message);
+        }
+        using (document)
+        {
+            if (document.RootElement.ValueKind != JsonValueKind.Object) throw new LevelFileException(file, "", "expected an object at the top");
+            var root = new JsonReader(file, "", document.RootElement);
+            var level = new LevelDefinition
+            {
+                Index = index,
+                File = file,
+                Title = root.String("title", ""),
+                KeysForChest = (short)Positive(root, "keysForChest", root.Int("keysForChest", 3)),
+                FadeDuration = Positive(root, "fadeDuration", root.Float("fadeDuration", 1f)),
+                Floors = root.Array("floors", required: true).Select(ReadFloor).ToList(),
+                Walls = root.Array("walls").Select(ReadWall).ToList(),
+                Props = root.Array("props").Select(ReadProp).ToList(),
+                Lamps = root.Array("lamps").Select(l => new Lamp(l.Vec3("position"), l.String("color", "#FFC870"))).ToList(),
+                Home = ReadHome(root.Object("home")),
+                Intro = ReadIntro(root.Object("intro")),
+            };
+            Validate(root, level);
+            return level;
+        }
+    }
+
+    private static FloorArea ReadFloor(JsonReader r)
+    {
+        var size = r.Vec2("size");
+        if (size.X <= 0 || size.Y <= 0) throw r.Error("size", "must be positive in both directions");
+        return new FloorArea(r.String("name", ""), r.Vec2("center"), size, r.Bool("corridor", false));
+    }
+
+    private static WallSegment ReadWall(JsonReader r)
+    {
+        var wall = new WallSegment(r.Vec2("from"), r.Vec2("to"), Positive(r, "thickness", r.Float("thickness", 0.5f)), Positive(r, "height", r.Float("height", 2f)));
+        if (wall.From == wall.To) throw r.Error("to", "is the same point as from");
+        return wall;
+    }
+
+    private static Prop ReadProp(JsonReader r)
+    {
+        var size = r.Vec2("size");
+        if (size.X <= 0 || size.Y <= 0) throw r.Error("size", "must be positive in both directions");
+        return new Prop(r.String("kind"), r.Vec2("position"), size, Positive(r, "height", r.Float("height", 1f)), r.Float("yaw", 0f));
+    }
+
+    private static HomeRoom ReadHome(JsonReader r)
+    {
+        var camera = r.Object("camera");
+        var size = r.Vec2("size");
+        if (size.X <= 0 || size.Y <= 0) throw r.Error("size", "must be positive in both directions");
+        return new HomeRoom(r.Vec2("center"), size, r.Vec2("playerStart"), r.Float("playerYaw", 180f),
+            new Pose(camera.Vec3("position"), camera.Vec3("rotation")));
+    }
+
+    private static ShipIntro ReadIntro(JsonReader r)
+    {
+        var door = r.OptionalObject("door");
+        return new ShipIntro(
+            r.Vec2("initialPlayerPos"),
+            r.Vec2("targetPlayerPos"),
+            r.Vec3("shipFrom"),
+            r.Vec3("shipTo"),
+            Positive(r, "launchDuration", r.Float("launchDuration", 2.5f)),
+            door is { } d ? new EntryDoor(d.Vec2("position"), d.Float("yaw", 0f), Positive(d, "width", d.Float("width", 2f))) : null);
+    }
+
+    private static void Validate(JsonReader root, LevelDefinition level)
+    {
+        if (level.Floors.Count == 0) throw root.Error("floors", "needs at least one floor area");
+        if (!OnFloor(level, level.Intro.InitialPlayerPos)) throw root.Error("intro.initialPlayerPos", "is not on any floor area");
+        if (!OnFloor(level, level.Intro.TargetPlayerPos)) throw root.Error("intro.targetPlayerPos", "is not on any floor area");
+        var home = level.Home;
+        if (MathF.Abs(home.PlayerStart.X - home.Center.X) > home.Size.X / 2f || MathF.Abs(home.PlayerStart.Y - home.Center.Y) > home.Size.Y / 2f)
+            throw root.Error("home.playerStart", "is outside the home room");
+    }
+
+    private static bool OnFloor(LevelDefinition level, System.Numerics.Vector2 point)
+    {
+        foreach (var floor in level.Floors)
+            if (floor.Contains(point)) return true;
+        return false;
+    }
+
+    private static float Positive(JsonReader r, string field, float value) =>
+        value > 0 ? value : throw r.Error(field, "must be greater than 0");
+
+    private static int Positive(JsonReader r, string field, int value) =>
+        value > 0 ? value : throw r.Error(field, "must be greater than 0");
+}
