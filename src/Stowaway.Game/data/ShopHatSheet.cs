@@ -1,0 +1,20 @@
+namespace Stowaway.Game.Data;
+
+/// <summary>One hat of the shop: its price in gems and the level number (1-based) from which it can be bought.</summary>
+public sealed class ShopHatSheet : IShopSheet
+{
+    internal static readonly OrderedDictionary<int, ShopHatSheet> dictionary = new();
+
+    public int id;
+    public int price;
+    public int requiredLevel;
+
+    int IShopSheet.Id => id;
+    int IShopSheet.Price => price;
+    int IShopSheet.RequiredLevel => requiredLevel;
+
+    public static ShopHatSheet Get(int id) => dictionary[id];
+
+    /// <summary>Every row, enumerated in data-set order.</summary>
+    public static OrderedDictionary<int, ShopHatSheet> GetDictionary() => dictionary;
+}

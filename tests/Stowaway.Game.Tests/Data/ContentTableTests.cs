@@ -1,0 +1,105 @@
+using Stowaway.Game.Data;
+
+namespace Stowaway.Game.Tests.Data;
+
+public sealed class ContentTableTests
+{
+    private static string Shipped => DataSetLoader.DefaultPath;
+
+    [Fact]
+    public void ShippedDataSetFillsEveryTableInRowOrder()
+    {
+        Deserializer.Deserialize(DataSetLoader.Load(Shipped));
+
+        Assert.Equal(30, LevelSheet.GetDictionary().Count);
+        Assert.Equal(15, ShopHatSheet.GetDictionary().Count);
+        Assert.Equal(9, ShopBodySheet.GetDictionary().Count);
+        Assert.Equal(4, ShopBackpackSheet.GetDictionary().Count);
+        Assert.Equal(2, ShopPetSheet.GetDictionary().Count);
+        for (int level = 1; level < 30; level++)
+            Assert.True(LevelSheet.Get(level).gemReward > LevelSheet.Get(level - 1).gemReward);
+        int expectedId = 0;
+        foreach (var row in ShopHatSheet.GetDictionary()) Assert.Equal(expectedId++, row.Key);
+        Assert.Equal(0, ShopBodySheet.Get(0).price);
+    }
+
+    [Fact]
+    public void ShippedAccessoriesUnlockSomethingEveryFewLevels()
+    {
+        var set = DataSetLoader.Load(Shipped);
+        var unlocks = new SortedSet<int>();
+        foreach (var r in set.ShopHat) unlocks.Add(r.requiredLevel);
+        foreach (var r in set.ShopBody) unlocks.Add(r.requiredLevel);
+        foreach (var r in set.ShopBackpack) unlocks.Add(r.requiredLevel);
+        foreach (var r in set.ShopPet) unlocks.Add(r.requiredLevel);
+        int previous = 0;
+        foreach (int level in unlocks)
+        {
+            Assert.InRange(level - previous, 0, 3);
+            previous = level;
+        }
+        Assert.Equal(30, previous);
+    }
+
+    private const string Valid = """
+        { "Level": [ROWS], "ShopHat": [HATS], "ShopBackpack": [PACKS], "ShopBody": [SKINS], "ShopPet": [PETS] }
+        """;
+
+    private static string DataSet(string? levels = null, string? hats = null)
+    {
+        static string Shop(int count) => string.Join(",", Enumerable.Range(0, count).Select(i => $$"""{"id": {{i}}, "price": 10, "requiredLevel": {{i}}}"""));
+        return Valid
+            .Replace("ROWS", levels ?? string.Join(",", Enumerable.Range(0, 30).Select(i => $$"""{"id": {{i}}, "gemReward": {{i + 1}}}""")))
+            .Replace("HATS", hats ?? Shop(15)).Replace("PACKS", Shop(4)).Replace("SKINS", Shop(9)).Replace("PETS", Shop(2));
+    }
+
+    [Fact]
+    public void DuplicateIdStopsTheLoadNamingItsRow()
+    {
+        string hats = string.Join(",", Enumerable.Range(0, 15).Select(i => $$"""{"id": {{i}}, "price": 1, "requiredLevel": 1}""")) + """, {"id": 4, "price": 1, "requiredLevel": 1}""";
+        var set = DataSetLoader.Parse("dataset.json", DataSet(hats: hats));
+
+        var error = Assert.Throws<DataFileException>(() => Deserializer.Deserialize(set));
+        Assert.Equal("dataset.json: ShopHat[15]: id 4 is already used by row ShopHat[4]", error.Message);
+    }
+
+    [Theory]
+    [InlineData("""{"id": 0}""", "Level[0].gemReward", "is missing")]
+    [InlineData("""{"id": 0, "gemReward": 1.5}""", "Level[0].gemReward", "expected a 32-bit integer")]
+    [InlineData("""{"id": 0, "gemReward": -1}""", "Level[0].gemReward", "expected 0 or more")]
+    [InlineData("""7""", "Level[0]", "expected an object")]
+    [InlineData("""{"id": 3, "gemReward": 1}""", "Level", "no row has id 0")]
+    public void MalformedOrIncompleteRowStopsTheLoadNamingFileAndRow(string levels, string location, string problem)
+    {
+        var error = Assert.Throws<DataFileException>(() => DataSetLoader.Parse("dataset.json", DataSet(levels: levels)));
+        Assert.Equal("dataset.json", error.File);
+        Assert.Equal(location, error.Location);
+        Assert.Contains(problem, error.Message);
+    }
+
+    [Fact]
+    public void MissingTableOrBrokenJsonIsNamed()
+    {
+        var missing = Assert.Throws<DataFileException>(() => DataSetLoader.Parse("dataset.json", """{ "Level": [] }"""));
+        Assert.Equal("ShopHat", missing.Location);
+        var broken = Assert.Throws<DataFileException>(() => DataSetLoader.Parse("dataset.json", "{ \"Level\": [ }"));
+        Assert.Contains("is not valid JSON", broken.Message);
+    }
+
+    [Theory]
+    [InlineData("""{ "saveSalt": "stowaway_3F9A1C7E" }""")]
+    [InlineData("""{ "saveSalt": "stow_3f9a1c7e" }""")]
+    [InlineData("""{ }""")]
+    public void SaltOfTheWrongShapeIsRefused(string json)
+    {
+        var error = Assert.Throws<DataFileException>(() => GameSettings.Parse("settings.json", json));
+        Assert.Equal("saveSalt", error.Location);
+    }
+
+    [Fact]
+    public void ShippedSaltHasTheFixedShape()
+    {
+        Assert.Matches("^[a-z]+_[0-9a-f]{8}$", GameSettings.Current.SaveSalt);
+        Assert.Equal(17, GameSettings.Current.SaveSalt.Length);
+    }
+}
