@@ -184,15 +184,13 @@ public sealed class Sequence : Tween
         }
     }
 
-    private protected override void OnRestart()
+    // Back to the start without passing callbacks, so those at time 0 run again on the next frame.
+    private protected override void RewindToStart()
     {
+        Backward(0f);
         _time = -1f;
         _appliedLoop = -1;
-        for (int i = 0; i < _entries.Count; i++)
-        {
-            var tween = _entries[i].Tween;
-            if (tween != null) tween._complete = false;
-        }
+        _position = 0f;
     }
 
     private protected override void OnKilled()

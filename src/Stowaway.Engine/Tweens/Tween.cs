@@ -68,12 +68,11 @@ public abstract class Tween
     public void Restart()
     {
         if (_killed) return;
-        if (_started) SetPosition(0f);
+        if (_started) RewindToStart();
         _complete = false;
         _completedLoops = 0;
         _delayElapsed = 0f;
         _playing = true;
-        OnRestart();
     }
 
     /// <summary>Jumps to the end values and completes (an endless tween ends its current loop).</summary>
@@ -213,7 +212,7 @@ public abstract class Tween
 
     internal void ShiftForNextLoopOfSequence() => ShiftForNextLoop();
 
-    private protected virtual void OnRestart() { }
+    private protected virtual void RewindToStart() => SetPosition(0f);
 
     private protected virtual void OnKilled() { }
 }

@@ -34,7 +34,10 @@ public sealed class TweenEngine
 
     public Sequence Sequence() => Add(new Sequence());
 
-    /// <summary>Kills every tween whose target is <paramref name="target"/>, completing them first if asked; the number killed.</summary>
+    /// <summary>
+    /// Kills every tween whose target is <paramref name="target"/> (for a scene object, also those of its
+    /// transform), completing them first if asked; the number killed.
+    /// </summary>
     public int Kill(object target, bool complete = false)
     {
         if (target == null) return 0;
@@ -42,7 +45,7 @@ public sealed class TweenEngine
         for (int i = 0; i < _tweens.Count; i++)
         {
             var tween = _tweens[i];
-            if (!IsTopLevel(tween) || !ReferenceEquals(tween.Target, target)) continue;
+            if (!IsTopLevel(tween) || !Matches(tween, target)) continue;
             Guard(tween, complete);
             killed++;
         }
@@ -68,7 +71,7 @@ public sealed class TweenEngine
         for (int i = 0; i < _tweens.Count; i++)
         {
             var tween = _tweens[i];
-            if (IsTopLevel(tween) && ReferenceEquals(tween.Target, target)) return true;
+            if (IsTopLevel(tween) && Matches(tween, target)) return true;
         }
         return false;
     }
@@ -98,6 +101,9 @@ public sealed class TweenEngine
         }
         Compact();
     }
+
+    private static bool Matches(Tween tween, object target) =>
+        ReferenceEquals(tween.Target, target) || (target is SceneObject obj && ReferenceEquals(tween.Target, obj.Transform));
 
     private static bool IsTopLevel(Tween tween) => !tween._killed && tween._parent == null;
 

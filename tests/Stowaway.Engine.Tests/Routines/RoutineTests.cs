@@ -103,6 +103,7 @@ public class RoutineTests
     {
         var host = new HeadlessHost();
         var sink = new CapturingLogSink();
+        var previous = Log.Sink;
         Log.Sink = sink;
         var obj = new SceneObject("owner");
         var owner = obj.AddComponent<Host>();
@@ -112,6 +113,7 @@ public class RoutineTests
         Assert.False(routine.IsRunning);
         Assert.Empty(log);
         Assert.True(sink.Contains("inactive"));
+        Log.Sink = previous;
     }
 
     [Fact]
@@ -184,6 +186,7 @@ public class RoutineTests
     {
         var host = new HeadlessHost();
         var sink = new CapturingLogSink();
+        var previous = Log.Sink;
         Log.Sink = sink;
         var log = new List<string>();
         IEnumerator Faulty()
@@ -198,6 +201,7 @@ public class RoutineTests
         Assert.True(healthy.IsRunning);
         Assert.Equal(4, log.Count);
         Assert.True(sink.Contains("boom"));
+        Log.Sink = previous;
     }
 
     [Fact]

@@ -113,4 +113,26 @@ public class SequenceTests
         host.RunFrames(4);
         Assert.Equal(0.5f, value);
     }
+
+    [Fact]
+    public void Restarting_a_finished_sequence_replays_it_from_the_start_with_its_callbacks_once_each()
+    {
+        var host = NewHost();
+        float value = 0f;
+        var calls = new List<float>();
+        var seq = Tweens.Sequence()
+            .AppendCallback(() => calls.Add(value))
+            .Append(Tweens.To(() => value, v => value = v, 1f, 0.25f).SetEase(Ease.Linear))
+            .AppendCallback(() => calls.Add(value))
+            .SetAutoKill(false);
+        host.RunFrames(3);
+        Assert.True(seq.IsComplete);
+        seq.Restart();
+        Assert.Equal(0f, value);
+        host.Step();
+        Assert.Equal(0.5f, value);
+        host.RunFrames(3);
+        Assert.Equal(new[] { 0f, 1f, 0f, 1f }, calls);
+        Assert.True(seq.IsActive);
+    }
 }

@@ -87,9 +87,10 @@ public class TweenTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Killing_every_tween_of_a_target_stops_them_and_can_complete_them_first(bool complete)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void Killing_every_tween_of_a_target_stops_them_and_can_complete_them_first(bool complete, bool byObject)
     {
         var host = NewHost();
         var box = new SceneObject("box").Transform;
@@ -100,7 +101,7 @@ public class TweenTests
         other.Move(new Vector3(0, 0, 4), 1f);
         host.Step();
 
-        Assert.Equal(2, Tweens.Kill(box, complete));
+        Assert.Equal(2, byObject ? Tweens.Kill(box.SceneObject, complete) : Tweens.Kill(box, complete));
         host.RunFrames(10);
         Assert.Equal(complete ? 2 : 0, completed);
         Assert.Equal(complete ? new Vector3(4, 0, 0) : new Vector3(0.9375f, 0, 0), box.Position);
