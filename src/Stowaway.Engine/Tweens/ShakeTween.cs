@@ -29,13 +29,13 @@ internal sealed class ShakeTween : OffsetTween
     private protected override void Prepare()
     {
         int segments = _keys.Length - 1;
-        var direction = RandomDirection();
+        var direction = InPlane(RandomDirection());
         _keys[0] = Vector3.Zero;
         for (int i = 1; i < segments; i++)
         {
             float fade = _fadeOut ? (float)(segments - i) / segments : 1f;
             _keys[i] = direction * _strength * fade;
-            direction = Turn(-direction);
+            direction = InPlane(Turn(-direction));
         }
         _keys[segments] = Vector3.Zero;
     }
@@ -45,6 +45,15 @@ internal sealed class ShakeTween : OffsetTween
         float at = progress * (_keys.Length - 1);
         int i = Math.Min((int)at, _keys.Length - 2);
         return Vector3.Lerp(_keys[i], _keys[i + 1], at - i);
+    }
+
+    // A shake with no strength on an axis (a flat, on-screen shake) picks its directions in the remaining plane or line.
+    private Vector3 InPlane(Vector3 direction)
+    {
+        var mask = new Vector3(_strength.X != 0f ? 1f : 0f, _strength.Y != 0f ? 1f : 0f, _strength.Z != 0f ? 1f : 0f);
+        var flat = direction * mask;
+        if (flat.LengthSquared() > 1e-6f) return Vector3.Normalize(flat);
+        return mask.LengthSquared() > 0f ? Vector3.Normalize(mask) : direction;
     }
 
     private Vector3 Turn(Vector3 direction)

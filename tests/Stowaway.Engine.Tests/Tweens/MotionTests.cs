@@ -80,6 +80,24 @@ public class MotionTests
         Assert.True(seen.Count > 10);
     }
 
+    [Fact]
+    public void A_flat_shake_stays_in_its_plane_at_full_strength()
+    {
+        var host = new HeadlessHost();
+        RandomSource.Reseed(3);
+        var t = new SceneObject("panel").Transform;
+        var tween = t.ShakePosition(0.5f, new Vector3(15, 15, 0), 20, 100f, false);
+        float furthest = 0f;
+        while (tween.IsActive)
+        {
+            host.Step();
+            Assert.Equal(0f, t.LocalPosition.Z);
+            furthest = MathF.Max(furthest, t.LocalPosition.Length());
+        }
+        Assert.True(furthest > 10f);
+        Assert.Equal(Vector3.Zero, t.LocalPosition);
+    }
+
     [Theory]
     [InlineData(PathType.CatmullRom)]
     [InlineData(PathType.Linear)]
