@@ -15,8 +15,8 @@ internal sealed class DestinationSearch
     private readonly NavGrid _grid;
     private readonly float[] _cost;
     private readonly int[] _next;
-    private readonly int[] _seen;
-    private readonly int[] _closed;
+    // Per cell: 2 * generation once reached, 2 * generation + 1 once settled; older values mean untouched.
+    private readonly int[] _mark;
     private readonly NodeHeap _open;
     private int _generation;
     private int _aimedAt = -1;
@@ -27,8 +27,7 @@ internal sealed class DestinationSearch
         int count = grid.CellCount;
         _cost = new float[count];
         _next = new int[count];
-        _seen = new int[count];
-        _closed = new int[count];
+        _mark = new int[count];
         _open = new NodeHeap(count);
     }
 
@@ -56,7 +55,7 @@ internal sealed class DestinationSearch
         _generation++;
         _open.Clear();
         _aimedAt = -1;
-        _seen[targetCell] = _generation;
+        _mark[targetCell] = Reached;
         _cost[targetCell] = 0f;
         _next[targetCell] = -1;
         _open.Push(targetCell, 0f);
@@ -69,14 +68,15 @@ internal sealed class DestinationSearch
     /// <summary>Grows the search until <paramref name="start"/> is settled; false when it cannot be reached.</summary>
     public bool Reach(int start)
     {
-        if (_closed[start] == _generation) return true;
+        if (start >= 0 && _mark[start] == Settled) return true;
         if (_aimedAt != start) Aim(start);
         int width = _grid.Width;
-        int sx = start % width, sz = start / width;
+        // Without a start (-1) the heuristic is zero: plain Dijkstra until the frontier runs out.
+        int sx = start < 0 ? -1 : start % width, sz = start < 0 ? -1 : start / width;
         while (_open.Count > 0)
         {
             int cell = _open.Pop();
-            _closed[cell] = _generation;
+            _mark[cell] = Settled;
             if (cell == start) return true;
             int x = cell % width, z = cell / width;
             float cost = _cost[cell];
@@ -93,19 +93,30 @@ internal sealed class DestinationSearch
         return false;
     }
 
+    private int Reached => _generation * 2;
+
+    private int Settled => _generation * 2 + 1;
+
+    /// <summary>Settles every cell the destination can be reached from, so any later start is a lookup.</summary>
+    public void SettleAll()
+    {
+        Reach(-1);
+    }
+
     private bool Open(int x, int z) => _grid.IsWalkable(x, z);
 
     private void Relax(int cell, float cost, int from, int sx, int sz)
     {
-        if (_seen[cell] != _generation)
+        int mark = _mark[cell];
+        if (mark != Reached && mark != Settled)
         {
-            _seen[cell] = _generation;
+            _mark[cell] = Reached;
             _cost[cell] = cost;
             _next[cell] = from;
             _open.Push(cell, cost + Heuristic(cell, sx, sz));
             return;
         }
-        if (_closed[cell] == _generation || cost >= _cost[cell]) return;
+        if (mark == Settled || cost >= _cost[cell]) return;
         _cost[cell] = cost;
         _next[cell] = from;
         _open.DecreaseKey(cell, cost + Heuristic(cell, sx, sz));
@@ -116,7 +127,7 @@ internal sealed class DestinationSearch
     {
         _aimedAt = start;
         int width = _grid.Width;
-        int sx = start % width, sz = start / width;
+        int sx = start < 0 ? -1 : start % width, sz = start < 0 ? -1 : start / width;
         for (int slot = 0; slot < _open.Count; slot++)
         {
             int cell = _open.CellAt(slot);
@@ -127,6 +138,7 @@ internal sealed class DestinationSearch
 
     private float Heuristic(int cell, int sx, int sz)
     {
+        if (sx < 0 || sz < 0) return 0f;
         int width = _grid.Width;
         int dx = Math.Abs(cell % width - sx), dz = Math.Abs(cell / width - sz);
         int straight = Math.Abs(dx - dz), diagonal = Math.Min(dx, dz);

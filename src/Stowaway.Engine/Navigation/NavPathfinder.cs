@@ -12,7 +12,7 @@ public sealed class NavPathfinder
     private readonly DestinationSearch[] _searches;
     private long _useCounter;
 
-    public NavPathfinder(NavGrid grid, int cachedDestinations = 8)
+    public NavPathfinder(NavGrid grid, int cachedDestinations = 16)
     {
         Grid = grid ?? throw new ArgumentNullException(nameof(grid));
         _searches = new DestinationSearch[Math.Max(1, cachedDestinations)];
@@ -38,6 +38,20 @@ public sealed class NavPathfinder
         if (!search.Reach(start)) return false;
         Pull(search, start, from, to, path);
         path.Finish(search.Partial ? NavPathStatus.Partial : NavPathStatus.Complete);
+        return true;
+    }
+
+    /// <summary>
+    /// Settles the whole search toward a destination ahead of time (a level's stations and patrol
+    /// points at load), so every later path there is a lookup. False off the walkable floor.
+    /// </summary>
+    public bool Prepare(Vector3 destination)
+    {
+        if (!IsFinite(destination)) return false;
+        int cell = StartCell(destination);
+        if (cell < 0) return false;
+        var (x, z) = Grid.WorldToCell(destination);
+        SearchFor(Grid.CellIndex(x, z), Grid.RegionOf(cell), destination).SettleAll();
         return true;
     }
 

@@ -11,7 +11,7 @@ namespace Stowaway.Engine.Navigation;
 public sealed class NavSurface : Component
 {
     /// <summary>How many destinations keep their search between queries.</summary>
-    public int CachedDestinations = 8;
+    public int CachedDestinations = 16;
 
     private NavPathfinder? _pathfinder;
 

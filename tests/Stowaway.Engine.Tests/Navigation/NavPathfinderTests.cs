@@ -45,6 +45,9 @@ public class NavPathfinderTests
     public void Asking_again_from_other_starts_reuses_the_destination_and_gives_the_same_routes()
     {
         var finder = WallFloor(out _);
+        var prepared = WallFloor(out _);
+        Assert.True(prepared.Prepare(new Vector3(-2f, 0f, 5f)));
+        var preparedPath = new NavPath();
         var fresh = WallFloor(out _);
         var path = new NavPath();
         var expected = new NavPath();
@@ -56,6 +59,9 @@ public class NavPathfinderTests
             fresh.ForgetDestinations();
             Assert.True(fresh.CalculatePath(start, to, expected));
             Assert.Equal(expected.Length, path.Length, 3);
+            Assert.True(prepared.CalculatePath(start, to, preparedPath));
+            // Equal-cost cell routes may pull into slightly different corners.
+            Assert.InRange(preparedPath.Length, expected.Length * 0.98f, expected.Length * 1.02f);
         }
     }
 
