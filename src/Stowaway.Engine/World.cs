@@ -1,4 +1,5 @@
 using Stowaway.Engine.Animation;
+using Stowaway.Engine.Audio;
 using Stowaway.Engine.Input;
 using Stowaway.Engine.Physics;
 using Stowaway.Engine.Platform;
@@ -34,6 +35,7 @@ public sealed class World
         Animation = new AnimationSystem(this);
         Input = new InputState();
         Services = new ServiceRegistry();
+        Audio = new AudioSystem(this);
     }
 
     /// <summary>The running world. Game code reaches it through the static facades.</summary>
@@ -59,6 +61,7 @@ public sealed class World
     public AnimationSystem Animation { get; }
     public InputState Input { get; }
     public ServiceRegistry Services { get; }
+    public AudioSystem Audio { get; }
 
     public void AddHook(FrameStage stage, Action hook) => (stage == FrameStage.Input ? _inputHooks : _afterLateHooks).Add(hook);
 
