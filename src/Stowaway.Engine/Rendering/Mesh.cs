@@ -151,6 +151,19 @@ public sealed class Mesh
         Version++;
     }
 
+    /// <summary>A writable copy of this mesh, for a renderer that changes its geometry.</summary>
+    public Mesh Clone(string? name = null)
+    {
+        var copy = new Mesh(name ?? Name);
+        copy.SetVertices(Vertices);
+        copy.SetNormals(Normals);
+        copy.SetUV(UV);
+        copy.SetColors(Colors);
+        copy.SetTriangles(Triangles);
+        copy.Bounds = Bounds;
+        return copy;
+    }
+
     /// <summary>Marks the mesh read-only, with its bounds computed; for meshes shared by many renderers.</summary>
     public Mesh Freeze()
     {

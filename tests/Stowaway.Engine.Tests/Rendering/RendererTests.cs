@@ -96,4 +96,26 @@ public class RendererTests
         Assert.True(Vector3.Distance(new Vector3(3, 0, 0), bounds.Center) < 1e-4f);
         Assert.True(Vector3.Distance(new Vector3(2, 2, 1), bounds.Size) < 1e-4f, bounds.Size.ToString());
     }
+
+    [Fact]
+    public void Copies_of_a_template_get_their_own_mesh_to_change()
+    {
+        new HeadlessHost();
+        var template = SceneObject.CreateTemplate("Drone light");
+        var light = new Mesh("light");
+        light.SetVertices(new[] { new Vector3(1, 0, 2), Vector3.Zero, new Vector3(-1, 0, 2) });
+        light.SetTriangles(new[] { 0, 1, 2 });
+        template.AddComponent<MeshRenderer>().Mesh = light;
+        var a = SceneObject.Instantiate(template).GetComponent<MeshRenderer>()!;
+        var b = SceneObject.Instantiate(template).GetComponent<MeshRenderer>()!;
+        Assert.Same(a.Mesh, b.Mesh);
+
+        var own = a.OwnMesh;
+        own.SetVertices(new[] { new Vector3(5, 0, 9), Vector3.Zero, new Vector3(-5, 0, 9) });
+
+        Assert.Same(own, a.Mesh);
+        Assert.Same(own, a.OwnMesh);
+        Assert.Equal(new[] { 0, 1, 2 }, own.Triangles.ToArray());
+        Assert.Equal(new Vector3(1, 0, 2), b.Mesh!.Vertices[0]);
+    }
 }
