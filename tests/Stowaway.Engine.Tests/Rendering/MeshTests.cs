@@ -10,9 +10,22 @@ public class MeshTests
 
     [Theory]
     [MemberData(nameof(ClosedShapes))]
-    public void Closed_primitives_wind_every_face_outward_along_its_normals(PrimitiveShape shape)
+    public void Closed_primitives_wind_every_face_outward_along_its_normals(PrimitiveShape shape) =>
+        AssertOutward(PrimitiveMeshes.Get(shape), shape.ToString());
+
+    [Theory]
+    [InlineData(1f, 1f, 1f, 0.2f)]
+    [InlineData(2f, 1f, 0.5f, 0.25f)]
+    [InlineData(1f, 1f, 1f, 0f)]
+    public void Rounded_boxes_keep_their_size_and_face_outward(float x, float y, float z, float radius)
     {
-        var mesh = PrimitiveMeshes.Get(shape);
+        var mesh = PrimitiveMeshes.CreateRoundedBox(new Vector3(x, y, z), radius);
+        AssertOutward(mesh, "rounded box");
+        Assert.True(Vector3.Distance(new Vector3(x, y, z), mesh.Bounds.Size) < 1e-4f, mesh.Bounds.Size.ToString());
+    }
+
+    private static void AssertOutward(Mesh mesh, string shape)
+    {
         var v = mesh.Vertices;
         var n = mesh.Normals;
         var t = mesh.Triangles;
