@@ -1,0 +1,3 @@
+namespace Stowaway.Engine.Storage;
+
+internal enum ReadOutcome { Absent, Found, OtherType, Failed }

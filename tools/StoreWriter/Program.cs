@@ -1,0 +1,22 @@
+using Stowaway.Engine.Storage;
+
+// Usage: StoreWriter <data directory> <count>
+// Writes preference "p<i>" and save "s<i>" = i for i in 0..count-1 and prints i once both calls
+// have returned, so a parent that kills this process knows which writes were promised.
+if (args.Length != 2 || !int.TryParse(args[1], out int count) || count < 0)
+{
+    Console.Error.WriteLine("usage: StoreWriter <data directory> <count>");
+    return 2;
+}
+
+Stores.Open(args[0]);
+var output = Console.Out;
+for (int i = 0; i < count; i++)
+{
+    Stores.Preferences.SetInt("p" + i, i);
+    Stores.Saves.Save("s" + i, i);
+    output.WriteLine(i);
+    output.Flush();
+}
+Stores.Close();
+return 0;
