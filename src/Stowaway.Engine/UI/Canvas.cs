@@ -11,7 +11,7 @@ namespace Stowaway.Engine.UI;
 /// </summary>
 public sealed class Canvas : Component
 {
-    private int _sortingOrder;
+    [SerializeField] private int _sortingOrder;
     private RectTransform? _rectTransform;
     private bool _registered;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Stowaway.Engine.Mathematics;
-using Stowaway.Engine.Platform;
 using Stowaway.Engine.Scenes;
 
 namespace Stowaway.Engine.UI;
@@ -16,11 +15,11 @@ public sealed class RectTransform : Component
 {
     private static int _versionCounter;
 
-    private Vector2 _anchorMin = new(0.5f, 0.5f);
-    private Vector2 _anchorMax = new(0.5f, 0.5f);
-    private Vector2 _pivot = new(0.5f, 0.5f);
-    private Vector2 _anchoredPosition;
-    private Vector2 _sizeDelta = new(100f, 100f);
+    [SerializeField] private Vector2 _anchorMin = new(0.5f, 0.5f);
+    [SerializeField] private Vector2 _anchorMax = new(0.5f, 0.5f);
+    [SerializeField] private Vector2 _pivot = new(0.5f, 0.5f);
+    [SerializeField] private Vector2 _anchoredPosition;
+    [SerializeField] private Vector2 _sizeDelta = new(100f, 100f);
 
     private bool _dirty = true;
     private bool _synced;
@@ -201,6 +200,15 @@ public sealed class RectTransform : Component
     {
         _dirty = true;
         Sync();
+    }
+
+    // Brings every rectangle below up to date, so Transforms read by game code follow screen and layout changes.
+    internal static void SyncTree(Transform node)
+    {
+        if (!node.SceneObject.ActiveInHierarchy) return;
+        node.SceneObject.GetComponent<RectTransform>()?.Sync();
+        var children = node._children;
+        for (int i = 0; i < children.Count; i++) SyncTree(children[i]);
     }
 
     private RectTransform? ParentRect => Transform.Parent?.SceneObject.GetComponent<RectTransform>();

@@ -9,7 +9,7 @@ namespace Stowaway.Engine.UI;
 /// </summary>
 public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHandler
 {
-    private bool _interactable = true;
+    [SerializeField] private bool _interactable = true;
     private bool _pressed;
 
     /// <summary>The graphic that is tinted for feedback; its own object's graphic when unset.</summary>

@@ -1,9 +1,11 @@
+using Stowaway.Engine.Scenes;
+
 namespace Stowaway.Engine.UI;
 
 /// <summary>An on/off control: a tap flips <see cref="IsOn"/>, shows or hides its check mark and tells the listeners.</summary>
 public sealed class Toggle : Selectable, IPointerClickHandler
 {
-    private bool _isOn;
+    [SerializeField] private bool _isOn;
 
     /// <summary>Shown while on.</summary>
     public Graphic? Checkmark;

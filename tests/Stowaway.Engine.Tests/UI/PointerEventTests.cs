@@ -131,4 +131,23 @@ public class PointerEventTests
         ui.Canvas.SceneObject.SetActive(false);
         Assert.False(events.IsPointerOverUI(new Vector2(560, 960)));
     }
+
+    [Fact]
+    public void A_canvas_with_a_higher_sorting_order_is_on_top_whatever_order_they_were_shown_in()
+    {
+        var (ui, _, front) = TwoOverlappingImages();
+        var popup = new SceneObject("Popup").AddComponent<Canvas>();
+        var cover = UiFixture.AddBox("cover", popup.Transform, Vector2.Zero, new Vector2(1080, 1920)).SceneObject.AddComponent<Image>();
+        var hits = new List<RaycastResult>();
+
+        popup.SortingOrder = -1;
+        EventSystem.Current.RaycastAll(new Vector2(560, 960), hits);
+        Assert.Same(front, hits[0].Graphic);
+        Assert.Equal([popup, ui.Canvas], UiRegistry.Current.Canvases);
+
+        popup.SortingOrder = 5;
+        EventSystem.Current.RaycastAll(new Vector2(560, 960), hits);
+        Assert.Same(cover, hits[0].Graphic);
+        Assert.Equal([ui.Canvas, popup], UiRegistry.Current.Canvases);
+    }
 }
