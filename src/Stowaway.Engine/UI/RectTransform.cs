@@ -158,15 +158,10 @@ public sealed class RectTransform : Component
     public bool ScreenPointToLocalPoint(Vector2 screenPoint, out Vector2 localPoint)
     {
         Sync();
-        var m = Transform.LocalToWorld;
-        if (!Matrix4x4.Invert(m, out var inverse))
-        {
-            localPoint = default;
-            return false;
-        }
-        var local = Vector3.Transform(new Vector3(screenPoint, m.Translation.Z), inverse);
+        var local = Vector3.Transform(new Vector3(screenPoint, Transform.LocalToWorld.Translation.Z), Transform.WorldToLocal);
         localPoint = new Vector2(local.X, local.Y);
-        return true;
+        // A rectangle scaled to nothing maps no point.
+        return float.IsFinite(local.X) && float.IsFinite(local.Y);
     }
 
     /// <summary>A screen point (pixels) as an anchored position of a child placed in this rectangle with centred anchors.</summary>
