@@ -131,15 +131,33 @@ public sealed class RectTransform : Component
         get
         {
             Sync();
-            var m = Transform.LocalToWorld;
-            var a = Vector3.Transform(new Vector3(_rect.XMin, _rect.YMin, 0f), m);
-            var b = Vector3.Transform(new Vector3(_rect.XMax, _rect.YMin, 0f), m);
-            var c = Vector3.Transform(new Vector3(_rect.XMin, _rect.YMax, 0f), m);
-            var d = Vector3.Transform(new Vector3(_rect.XMax, _rect.YMax, 0f), m);
-            var min = new Vector2(MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)));
-            var max = new Vector2(MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)), MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)));
-            return Rect.FromMinMax(min, max);
+            return ToScreenRect(_rect);
         }
+    }
+
+    /// <summary>Screen pixels per unit of this rectangle on each axis (the canvas scale times every local scale).</summary>
+    public Vector2 ScreenScale
+    {
+        get
+        {
+            Sync();
+            var scale = Transform.LossyScale;
+            return new Vector2(scale.X, scale.Y);
+        }
+    }
+
+    /// <summary>A rectangle in this object's own units (as <see cref="Rect"/>, or an image's filled part) on screen, as its bounds when rotated.</summary>
+    public Rect ToScreenRect(Rect localRect)
+    {
+        Sync();
+        var m = Transform.LocalToWorld;
+        var a = Vector3.Transform(new Vector3(localRect.XMin, localRect.YMin, 0f), m);
+        var b = Vector3.Transform(new Vector3(localRect.XMax, localRect.YMin, 0f), m);
+        var c = Vector3.Transform(new Vector3(localRect.XMin, localRect.YMax, 0f), m);
+        var d = Vector3.Transform(new Vector3(localRect.XMax, localRect.YMax, 0f), m);
+        var min = new Vector2(MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)));
+        var max = new Vector2(MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)), MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)));
+        return Rect.FromMinMax(min, max);
     }
 
     /// <summary>The four corners in world space: lower left, upper left, upper right, lower right.</summary>

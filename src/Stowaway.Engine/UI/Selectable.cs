@@ -29,8 +29,8 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         {
             if (_interactable == value) return;
             _interactable = value;
-            if (!value) _pressed = false;
-            ApplyTint();
+            if (!value && _pressed) SetPressed(false);
+            else ApplyTint();
         }
     }
 

@@ -150,4 +150,54 @@ public class PointerEventTests
         Assert.Same(cover, hits[0].Graphic);
         Assert.Equal([ui.Canvas, popup], UiRegistry.Current.Canvases);
     }
+
+    private sealed class DragArea : Component, IDragHandler
+    {
+        public int Drags;
+        public void OnDrag(PointerEventData e) => Drags++;
+    }
+
+    [Fact]
+    public void A_drag_taken_by_a_parent_releases_the_pressed_button_without_a_click()
+    {
+        var ui = new UiFixture(1080, 1920);
+        var area = UiFixture.AddBox("area", ui.Canvas.Transform, Vector2.Zero, new Vector2(800, 800));
+        var dragArea = area.SceneObject.AddComponent<DragArea>();
+        var rect = UiFixture.AddBox("item", area.Transform, Vector2.Zero, new Vector2(200, 100));
+        rect.SceneObject.AddComponent<Image>();
+        var button = rect.SceneObject.AddComponent<Button>();
+        int clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+
+        ui.Pointer(540, 960, true);
+        ui.Pointer(540, 990, true);
+        Assert.False(button.IsPressed);
+        ui.Pointer(540, 960, false);
+        Assert.Equal(0, clicks);
+        Assert.Equal(1, dragArea.Drags);
+    }
+
+    [Fact]
+    public void A_toggle_flips_on_each_tap_showing_its_check_mark_and_telling_listeners()
+    {
+        var ui = new UiFixture(1080, 1920);
+        var rect = UiFixture.AddBox("sound", ui.Canvas.Transform, Vector2.Zero, new Vector2(100, 100));
+        rect.SceneObject.AddComponent<Image>();
+        var check = UiFixture.AddBox("check", rect.Transform, Vector2.Zero, new Vector2(50, 50)).SceneObject.AddComponent<Image>();
+        check.RaycastTarget = false;
+        var toggle = rect.SceneObject.AddComponent<Toggle>();
+        toggle.Checkmark = check;
+        Assert.False(check.Enabled);
+        var heard = new List<bool>();
+        toggle.OnValueChanged.AddListener(heard.Add);
+
+        ui.Pointer(540, 960, true);
+        ui.Pointer(540, 960, false);
+        Assert.True(toggle.IsOn && check.Enabled);
+        ui.Pointer(540, 960, true);
+        ui.Pointer(540, 960, false);
+        Assert.False(toggle.IsOn || check.Enabled);
+        toggle.SetIsOnWithoutNotify(true);
+        Assert.Equal([true, false], heard);
+    }
 }
