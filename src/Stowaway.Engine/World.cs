@@ -1,7 +1,9 @@
 using Stowaway.Engine.Animation;
+using Stowaway.Engine.Audio;
 using Stowaway.Engine.Input;
 using Stowaway.Engine.Physics;
 using Stowaway.Engine.Platform;
+using Stowaway.Engine.Rendering;
 using Stowaway.Engine.Routines;
 using Stowaway.Engine.Scenes;
 using Stowaway.Engine.Services;
@@ -34,6 +36,8 @@ public sealed class World
         Animation = new AnimationSystem(this);
         Input = new InputState();
         Services = new ServiceRegistry();
+        Audio = new AudioSystem(this);
+        Rendering = new RenderRegistry(this);
     }
 
     /// <summary>The running world. Game code reaches it through the static facades.</summary>
@@ -59,6 +63,8 @@ public sealed class World
     public AnimationSystem Animation { get; }
     public InputState Input { get; }
     public ServiceRegistry Services { get; }
+    public AudioSystem Audio { get; }
+    public RenderRegistry Rendering { get; }
 
     public void AddHook(FrameStage stage, Action hook) => (stage == FrameStage.Input ? _inputHooks : _afterLateHooks).Add(hook);
 

@@ -1,11 +1,156 @@
+using System.Numerics;
+using Stowaway.Engine.Scenes;
+
 namespace Stowaway.Engine.Physics;
 
-/// <summary>Moves bodies and reports trigger contacts each physics step; answers raycasts.</summary>
+/// <summary>
+/// Moves bodies and reports trigger contacts each physics step; answers raycasts and overlap
+/// queries. Colliders take part while enabled on a shown object; their world shapes follow their
+/// transforms, and the broad phase is brought up to date whenever any transform has moved.
+/// </summary>
 public sealed class PhysicsWorld
 {
-    private readonly World _world;
+    private readonly List<Collider> _colliders = new(512);
+    private readonly List<Rigidbody> _bodies = new(64);
+    private readonly BroadPhaseGrid _grid;
+    private readonly BodyMover _mover = new();
+    private readonly TriggerTracker _triggers = new();
+    private int _syncedStamp = -1;
+    private bool _shapesChanged;
+    private int _nextColliderId;
 
-    internal PhysicsWorld(World world) => _world = world;
+    internal PhysicsWorld(World world) => _grid = new BroadPhaseGrid(_colliders);
 
-    internal void Step(float deltaTime) { }
+    /// <summary>Acceleration of bodies that use gravity, in units per second squared.</summary>
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    /// <summary>Changes whenever a body joins or leaves, so colliders know to look for their owner again.</summary>
+    internal int BodyGeneration { get; private set; }
+
+    /// <summary>
+    /// The nearest collider on <paramref name="layerMask"/> along the ray within <paramref name="maxDistance"/>,
+    /// solid or trigger alike. Colliders that contain the origin are not hit. A zero direction hits nothing.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = Layers.AllMask)
+    {
+        hit = default;
+        float length = direction.Length();
+        if (!(length > 1e-12f) || !(maxDistance >= 0f) || !float.IsFinite(origin.X + origin.Y + origin.Z)) return false;
+        Sync();
+        return _grid.Raycast(origin, direction / length, maxDistance, layerMask, out hit);
+    }
+
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = Layers.AllMask) =>
+        Raycast(ray.Origin, ray.Direction, out hit, maxDistance, layerMask);
+
+    /// <summary>Replaces the contents of <paramref name="results"/> with the colliders on the mask touching the sphere; returns their count.</summary>
+    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = Layers.AllMask)
+    {
+        results.Clear();
+        if (!(radius >= 0f)) return 0;
+        Sync();
+        var probe = WorldShape.Round(center, center, radius);
+        _grid.Query(probe.ComputeBounds(), results);
+        for (int i = results.Count - 1; i >= 0; i--)
+        {
+            var c = results[i];
+            if (!Layers.InMask(c.SceneObject.Layer, layerMask) || !ShapeContact.Penetration(probe, c.CachedShape, out _, out _))
+                results.RemoveAt(i);
+        }
+        return results.Count;
+    }
+
+    /// <summary>One physics step: bodies move, then trigger enter and exit reports go out.</summary>
+    internal void Step(float deltaTime)
+    {
+        if (!(deltaTime > 0f)) return;
+        Sync();
+        GatherBodyColliders();
+        int generation = BodyGeneration;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            _mover.Move(body, deltaTime, Gravity, _grid, generation);
+            // Later bodies in this step collide with this one where it now is.
+            var own = body._colliders;
+            for (int j = 0; j < own.Count; j++)
+                if (own[j].RefreshShape()) _grid.Update(own[j]);
+        }
+        Sync();
+        _triggers.Detect(_bodies, _grid, generation);
+        _triggers.Dispatch();
+    }
+
+    internal void AddCollider(Collider collider)
+    {
+        if (collider._physics != null) return;
+        collider._physics = this;
+        if (collider._id == 0) collider._id = ++_nextColliderId;
+        collider._registryIndex = _colliders.Count;
+        _colliders.Add(collider);
+        collider.RefreshShape();
+        _grid.Insert(collider);
+    }
+
+    internal void RemoveCollider(Collider collider)
+    {
+        if (collider._physics != this) return;
+        _grid.Remove(collider);
+        _triggers.Forget(collider);
+        int index = collider._registryIndex, last = _colliders.Count - 1;
+        var moved = _colliders[last];
+        _colliders[index] = moved;
+        moved._registryIndex = index;
+        _colliders.RemoveAt(last);
+        collider._registryIndex = -1;
+        collider._physics = null;
+    }
+
+    internal void AddBody(Rigidbody body)
+    {
+        if (body._physics != null) return;
+        body._physics = this;
+        body._registryIndex = _bodies.Count;
+        _bodies.Add(body);
+        BodyGeneration++;
+    }
+
+    internal void RemoveBody(Rigidbody body)
+    {
+        if (body._physics != this) return;
+        // Removing in place keeps the stepping order of the other bodies, so replays stay the same.
+        _bodies.RemoveAt(body._registryIndex);
+        for (int i = body._registryIndex; i < _bodies.Count; i++) _bodies[i]._registryIndex = i;
+        body._registryIndex = -1;
+        body._physics = null;
+        body._colliders.Clear();
+        BodyGeneration++;
+    }
+
+    internal void MarkShapesChanged() => _shapesChanged = true;
+
+    /// <summary>Rebuilds moved shapes and re-files them; nothing to do while no transform has moved.</summary>
+    private void Sync()
+    {
+        int latest = Transform.LatestStamp;
+        if (latest == _syncedStamp && !_shapesChanged) return;
+        _syncedStamp = latest;
+        _shapesChanged = false;
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (c.RefreshShape()) _grid.Update(c);
+        }
+    }
+
+    private void GatherBodyColliders()
+    {
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i]._colliders.Clear();
+        int generation = BodyGeneration;
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            c.BodyFor(generation)?._colliders.Add(c);
+        }
+    }
 }

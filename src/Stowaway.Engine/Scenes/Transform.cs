@@ -40,6 +40,9 @@ public sealed class Transform
     /// <summary>Changes on every move of this transform or any parent; renderers and physics compare it.</summary>
     public int ChangeStamp => _stamp;
 
+    /// <summary>The newest stamp of any transform: unchanged means nothing anywhere has moved.</summary>
+    internal static int LatestStamp => _stampCounter;
+
     public Transform? Parent => _parent;
 
     public Transform Root

@@ -1,0 +1,3 @@
+namespace Stowaway.Engine.Animation;
+
+public enum AnimatorParameterType { Float, Int, Bool, Trigger }

@@ -1,0 +1,3 @@
+namespace Stowaway.Engine.Rendering;
+
+public enum LightType { Directional, Point }

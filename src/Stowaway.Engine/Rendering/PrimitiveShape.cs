@@ -1,0 +1,3 @@
+namespace Stowaway.Engine.Rendering;
+
+public enum PrimitiveShape { Box, Sphere, Capsule, Cylinder, Cone, Plane, Quad }

@@ -1,0 +1,115 @@
+using Stowaway.Engine.Mathematics;
+using Stowaway.Engine.Scenes;
+
+namespace Stowaway.Engine.Rendering;
+
+/// <summary>
+/// What the host draws each frame: the enabled renderers, cameras and lights on shown objects, kept
+/// up to date as they are shown and hidden, plus the scene-wide light settings. After LateUpdate it
+/// lets the live virtual camera place the main camera.
+/// </summary>
+public sealed class RenderRegistry
+{
+    private readonly World _world;
+    private readonly List<MeshRenderer> _meshRenderers = new(256);
+    private readonly List<SkinnedMeshRenderer> _skinnedRenderers = new(64);
+    private readonly List<Camera> _cameras = new(4);
+    private readonly List<Light> _lights = new(8);
+    // Kept in enable order: the latest enabled wins a priority tie.
+    private readonly List<VirtualCamera> _virtualCameras = new(4);
+
+    internal RenderRegistry(World world)
+    {
+        _world = world;
+        world.AddHook(FrameStage.AfterLateUpdate, DriveMainCamera);
+    }
+
+    public IReadOnlyList<MeshRenderer> MeshRenderers => _meshRenderers;
+    public IReadOnlyList<SkinnedMeshRenderer> SkinnedRenderers => _skinnedRenderers;
+    public IReadOnlyList<Camera> Cameras => _cameras;
+    public IReadOnlyList<Light> Lights => _lights;
+    public IReadOnlyList<VirtualCamera> VirtualCameras => _virtualCameras;
+
+    /// <summary>Light that reaches every surface, whatever the lamps.</summary>
+    public Color AmbientColor { get; set; } = new(0.45f, 0.5f, 0.6f);
+
+    /// <summary>The first enabled camera tagged "MainCamera", or null.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            for (int i = 0; i < _cameras.Count; i++)
+                if (_cameras[i].CompareTag(Tags.MainCamera)) return _cameras[i];
+            return null;
+        }
+    }
+
+    /// <summary>The enabled virtual camera of highest priority, or null.</summary>
+    public VirtualCamera? LiveVirtualCamera
+    {
+        get
+        {
+            VirtualCamera? live = null;
+            for (int i = 0; i < _virtualCameras.Count; i++)
+                if (live == null || _virtualCameras[i].Priority >= live.Priority) live = _virtualCameras[i];
+            return live;
+        }
+    }
+
+    internal void Add(Renderer renderer)
+    {
+        if (renderer is MeshRenderer mesh) Add(_meshRenderers, mesh);
+        else if (renderer is SkinnedMeshRenderer skinned) Add(_skinnedRenderers, skinned);
+    }
+
+    internal void Remove(Renderer renderer)
+    {
+        if (renderer is MeshRenderer mesh) Remove(_meshRenderers, mesh);
+        else if (renderer is SkinnedMeshRenderer skinned) Remove(_skinnedRenderers, skinned);
+    }
+
+    internal void Add(Camera camera) => Add(_cameras, camera);
+    internal void Remove(Camera camera) => RemoveKeepingOrder(_cameras, camera);
+    internal void Add(Light light) => Add(_lights, light);
+    internal void Remove(Light light) => Remove(_lights, light);
+    internal void Add(VirtualCamera rig) => Add(_virtualCameras, rig);
+    internal void Remove(VirtualCamera rig) => RemoveKeepingOrder(_virtualCameras, rig);
+
+    private void DriveMainCamera()
+    {
+        var live = LiveVirtualCamera;
+        if (live == null) return;
+        var camera = MainCamera;
+        if (camera == null) return;
+        live.Drive(camera.Transform, _world.Clock.FrameDeltaTime);
+    }
+
+    private static void Add<T>(List<T> list, T item) where T : IRegistered
+    {
+        if (item.RegistryIndex >= 0) return;
+        item.RegistryIndex = list.Count;
+        list.Add(item);
+    }
+
+    // Order means nothing for renderers and lights, so the last entry fills the gap.
+    private static void Remove<T>(List<T> list, T item) where T : IRegistered
+    {
+        int index = item.RegistryIndex;
+        if (index < 0) return;
+        int last = list.Count - 1;
+        var moved = list[last];
+        list[index] = moved;
+        moved.RegistryIndex = index;
+        list.RemoveAt(last);
+        item.RegistryIndex = -1;
+    }
+
+    private static void RemoveKeepingOrder<T>(List<T> list, T item) where T : IRegistered
+    {
+        int index = item.RegistryIndex;
+        if (index < 0) return;
+        list.RemoveAt(index);
+        for (int i = index; i < list.Count; i++) list[i].RegistryIndex = i;
+        item.RegistryIndex = -1;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Stowaway.Engine.Routines;
+
+/// <summary>Yielded by a routine to wait until the condition holds; it is tested once per frame.</summary>
+public sealed class WaitUntil
+{
+    public WaitUntil(Func<bool> condition) => Condition = condition ?? throw new ArgumentNullException(nameof(condition));
+
+    public Func<bool> Condition { get; }
+}

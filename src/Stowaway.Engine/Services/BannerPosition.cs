@@ -1,0 +1,3 @@
+namespace Stowaway.Engine.Services;
+
+public enum BannerPosition { Bottom, Top }
