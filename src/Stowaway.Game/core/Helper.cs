@@ -1,14 +1,12 @@
 using System.Numerics;
 using Stowaway.Engine.Randomness;
+using Stowaway.Engine.UI;
 
 namespace Stowaway.Game.Core;
 
 /// <summary>Small numeric, random and list helpers used all over the game; every draw comes from the engine's seeded generator.</summary>
 public static class Helper
 {
-    /// <summary>Set by the interface layer: whether the pointer is over an interface element right now.</summary>
-    public static Func<bool>? PointerOverUi { get; set; }
-
     /// <summary>-1 when max &lt; min; else uniform in [min, max), or [min, max] with includeMax.</summary>
     public static int RandomIntegerInRange(int min, int max, bool includeMax)
     {
@@ -85,8 +83,8 @@ public static class Helper
         return result;
     }
 
-    /// <summary>Whether the pointer is over an interface element; false until the interface layer answers.</summary>
-    public static bool IsPointerOverUIObject() => PointerOverUi?.Invoke() ?? false;
+    /// <summary>Whether an interface raycast from the current pointer position hits at least one element.</summary>
+    public static bool IsPointerOverUIObject() => EventSystem.Current.IsPointerOverUI();
 
     /// <summary>A random index drawn with the given weights; 0 for one weight or none.</summary>
     public static int RandomInRatio(ushort[] ratio)

@@ -114,23 +114,6 @@ public sealed class HelperTests
     }
 
     [Fact]
-    public void PointerOverUiAsksTheInterfaceHook()
-    {
-        var previous = Helper.PointerOverUi;
-        try
-        {
-            Helper.PointerOverUi = null;
-            Assert.False(Helper.IsPointerOverUIObject());
-            Helper.PointerOverUi = () => true;
-            Assert.True(Helper.IsPointerOverUIObject());
-        }
-        finally
-        {
-            Helper.PointerOverUi = previous;
-        }
-    }
-
-    [Fact]
     public void MoveTowardsFlattensYAndZBeforeStepping()
     {
         var moved = new Vector3(0f, 1f, 1f).MoveTowards(new Vector3(10f, 0f, 0f), 0.05f);
