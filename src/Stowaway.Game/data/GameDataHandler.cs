@@ -81,15 +81,15 @@ public sealed class GameDataHandler : PersistentSingleton<GameDataHandler>
         _collectedSkins = ReadList(KEY_COLLECTED_SKINS);
         _collectedBackPacks = ReadList(KEY_COLLECTED_BACKPACKS);
         _collectedPets = ReadList(KEY_COLLECTED_PETS);
-        if (GameSaver.IsExist(KEY_REVIEW)) _isReview = GameSaver.GetBoolean(KEY_REVIEW, false);
+        _isReview = GameSaver.IsExist(KEY_REVIEW) && GameSaver.GetBoolean(KEY_REVIEW, false);
 
         var marks = GameSaver.IsExist(KEY_COLLECT_KEY) ? GameSaver.GetObject<int[]>(KEY_COLLECT_KEY) : null;
         _collectedKey = marks ?? new int[MAX_LEVEL];
         if (_collectedKey.Length < MAX_LEVEL) Array.Resize(ref _collectedKey, MAX_LEVEL);
 
         _equipped = (GameSaver.IsExist(KEY_EQUIPPED) ? GameSaver.GetObject<EquippedStuff>(KEY_EQUIPPED) : null) ?? new EquippedStuff();
-        if (GameSaver.IsExist(KEY_PRIZE)) _levelPrize = AntiCheat.GetInt(KEY_PRIZE, 0);
-        if (GameSaver.IsExist(KEY_CHEST)) _key = AntiCheat.GetInt(KEY_CHEST, 0);
+        _levelPrize = GameSaver.IsExist(KEY_PRIZE) ? AntiCheat.GetInt(KEY_PRIZE, 0) : 0;
+        _key = GameSaver.IsExist(KEY_CHEST) ? AntiCheat.GetInt(KEY_CHEST, 0) : 0;
     }
 
     private static List<int> ReadList(string key) =>
