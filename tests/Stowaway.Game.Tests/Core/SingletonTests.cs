@@ -27,6 +27,8 @@ public sealed class SingletonTests : IDisposable
         }
     }
     private sealed class Newest : PersistentHumbleSingleton<Newest> { }
+    private sealed class ServicePersistent : PSDK_PersistentSingleton<ServicePersistent> { }
+    private sealed class ServiceNewest : PSDK_PersistentHumbleSingleton<ServiceNewest> { }
 
     [Fact]
     public void HumbleInstanceMissingLogsAndNeverCreates()
@@ -91,6 +93,20 @@ public sealed class SingletonTests : IDisposable
         Assert.True(newer.SceneObject.SurvivesSceneLoads);
         // The older one was adopted first; once gone, the look-up finds the survivor.
         Assert.Same(newer, Newest.Instance);
+    }
+
+    [Fact]
+    public void OutsidePlayOnlyTheServiceLayerBasesKeepThemselves()
+    {
+        _host.Platform.IsPlaying = false;
+        var game = new SceneObject("game").AddComponent<Persistent>();
+        var service = new SceneObject("service").AddComponent<ServicePersistent>();
+        var newest = new SceneObject("newest").AddComponent<ServiceNewest>();
+
+        Assert.False(game.SceneObject.SurvivesSceneLoads);
+        Assert.True(service.SceneObject.SurvivesSceneLoads);
+        Assert.True(newest.SceneObject.SurvivesSceneLoads);
+        Assert.Same(service, ServicePersistent.Instance);
     }
 
     [Fact]
