@@ -78,7 +78,7 @@ internal static class ShapeRaycast
         }
         else t = SphereEntry(origin, direction, a, r);
 
-        if (!(t <= maxDistance)) return Miss(out distance, out normal);
+        if (float.IsPositiveInfinity(t) || !(t <= maxDistance)) return Miss(out distance, out normal);
         var point = origin + direction * t;
         var axisPoint = ShapeMath.ClosestPointOnSegment(point, a, b);
         var outward = point - axisPoint;
