@@ -26,7 +26,8 @@ internal static class ShapeRaycast
             float oa = Component(o, axis), da = Component(d, axis), ha = Component(h, axis);
             if (MathF.Abs(da) < 1e-12f)
             {
-                if (oa < -ha || oa > ha) return Miss(out distance, out normal);
+                // A ray lying in a face's plane grazes it: a sight ray from the feet along a floor's top sees past the floor.
+                if (oa <= -ha || oa >= ha) return Miss(out distance, out normal);
                 continue;
             }
             float inv = 1f / da;

@@ -120,6 +120,28 @@ public class RaycastTests
     }
 
     [Fact]
+    public void A_ray_along_a_floor_top_grazes_it_and_an_instantiated_copy_keeps_its_authored_shape()
+    {
+        _ = new HeadlessHost();
+        Box("floor", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20), Layers.Obstacle);
+        Assert.False(Physics.Raycast(new Vector3(-15, 0, 0), Vector3.UnitX, out _, 30f));
+        Assert.True(Physics.Raycast(new Vector3(-15, -0.01f, 0), Vector3.UnitX, out var hit, 30f));
+        Assert.Equal(5f, hit.Distance, 4);
+
+        var template = SceneObject.CreateTemplate("pickup");
+        var sphere = template.AddComponent<SphereCollider>();
+        sphere.Radius = 2f;
+        sphere.Center = new Vector3(0, 1, 0);
+        sphere.IsTrigger = true;
+        var copy = SceneObject.Instantiate(template, new Vector3(0, 0, 30), Quaternion.Identity);
+        Assert.False(Physics.Raycast(new Vector3(0, 1, 0), Vector3.UnitZ, out _, 27.9f));
+        Assert.True(Physics.Raycast(new Vector3(0, 1, 0), Vector3.UnitZ, out hit, 40f));
+        Assert.Same(copy, hit.SceneObject);
+        Assert.Equal(28f, hit.Distance, 4);
+        Assert.True(hit.Collider.IsTrigger);
+    }
+
+    [Fact]
     public void The_broad_phase_agrees_with_testing_every_collider_and_follows_moved_objects()
     {
         _ = new HeadlessHost();
