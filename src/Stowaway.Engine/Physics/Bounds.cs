@@ -43,17 +43,24 @@ public struct Bounds
         Max += new Vector3(amount);
     }
 
-    /// <summary>Entry distance of a ray into the box within [0, maxDistance], or false when it misses.</summary>
-    public readonly bool IntersectRay(Vector3 origin, Vector3 inverseDirection, float maxDistance, out float entry)
+    /// <summary>Whether a ray enters the box within [0, maxDistance]; <paramref name="inverseDirection"/> is 1 / direction per axis.</summary>
+    public readonly bool IntersectRay(Vector3 origin, Vector3 inverseDirection, float maxDistance)
     {
-        var t1 = (Min - origin) * inverseDirection;
-        var t2 = (Max - origin) * inverseDirection;
-        var near = Vector3.Min(t1, t2);
-        var far = Vector3.Max(t1, t2);
-        // NaN from 0 * infinity (a ray lying in a slab plane) must not reject: MathF.Max/Min skip it.
-        entry = MathF.Max(MathF.Max(MathF.Max(near.X, near.Y), near.Z), 0f);
-        float exit = MathF.Min(MathF.Min(MathF.Min(far.X, far.Y), far.Z), maxDistance);
-        return entry <= exit;
+        float enter = 0f, exit = maxDistance;
+        return Slab(origin.X, inverseDirection.X, Min.X, Max.X, ref enter, ref exit)
+            && Slab(origin.Y, inverseDirection.Y, Min.Y, Max.Y, ref enter, ref exit)
+            && Slab(origin.Z, inverseDirection.Z, Min.Z, Max.Z, ref enter, ref exit);
+    }
+
+    private static bool Slab(float origin, float inverse, float min, float max, ref float enter, ref float exit)
+    {
+        // A ray parallel to the slab (infinite inverse) is inside it or misses; no 0 * infinity.
+        if (float.IsInfinity(inverse)) return origin >= min && origin <= max;
+        float t1 = (min - origin) * inverse, t2 = (max - origin) * inverse;
+        if (t1 > t2) (t1, t2) = (t2, t1);
+        if (t1 > enter) enter = t1;
+        if (t2 < exit) exit = t2;
+        return enter <= exit;
     }
 
     public override readonly string ToString() => $"Bounds(min {Min}, max {Max})";

@@ -254,7 +254,7 @@ internal sealed class BroadPhaseGrid
             if (c._queryMark == _mark) return;
             c._queryMark = _mark;
             if (!Layers.InMask(c.SceneObject.Layer, _layerMask)) return;
-            if (!c.CachedBounds.IntersectRay(Origin, _inverse, Best, out _)) return;
+            if (!c.CachedBounds.IntersectRay(Origin, _inverse, Best)) return;
             if (!ShapeRaycast.Cast(c.CachedShape, Origin, Direction, Best, out float distance, out var normal)) return;
             if (Nearest != null && distance >= Best) return;
             Best = distance;

@@ -26,7 +26,8 @@ internal static class ShapeRaycast
             float oa = Component(o, axis), da = Component(d, axis), ha = Component(h, axis);
             if (MathF.Abs(da) < 1e-12f)
             {
-                if (oa < -ha || oa > ha) return Miss(out distance, out normal);
+                // A ray lying in a face's plane grazes it: a sight ray from the feet along a floor's top sees past the floor.
+                if (oa <= -ha || oa >= ha) return Miss(out distance, out normal);
                 continue;
             }
             float inv = 1f / da;
@@ -78,7 +79,7 @@ internal static class ShapeRaycast
         }
         else t = SphereEntry(origin, direction, a, r);
 
-        if (!(t <= maxDistance)) return Miss(out distance, out normal);
+        if (float.IsPositiveInfinity(t) || !(t <= maxDistance)) return Miss(out distance, out normal);
         var point = origin + direction * t;
         var axisPoint = ShapeMath.ClosestPointOnSegment(point, a, b);
         var outward = point - axisPoint;
