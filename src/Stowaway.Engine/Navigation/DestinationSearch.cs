@@ -14,6 +14,7 @@ internal sealed class DestinationSearch
 
     private readonly NavGrid _grid;
     private readonly Landmarks? _landmarks;
+    private readonly float[] _startToLandmarks;
     private readonly float[] _cost;
     private readonly int[] _next;
     // Per cell: 2 * generation once reached, 2 * generation + 1 once settled; older values mean untouched.
@@ -26,6 +27,7 @@ internal sealed class DestinationSearch
     {
         _grid = grid;
         _landmarks = landmarks;
+        _startToLandmarks = new float[landmarks?.Count ?? 0];
         int count = grid.CellCount;
         _cost = new float[count];
         _next = new int[count];
@@ -130,6 +132,7 @@ internal sealed class DestinationSearch
     private void Aim(int start)
     {
         _aimedAt = start;
+        if (start >= 0) _landmarks?.CopyDistances(start, _startToLandmarks);
         for (int slot = 0; slot < _open.Count; slot++)
         {
             int cell = _open.CellAt(slot);
@@ -146,7 +149,7 @@ internal sealed class DestinationSearch
         int dx = Math.Abs(cell % width - start % width), dz = Math.Abs(cell / width - start / width);
         int straight = Math.Abs(dx - dz), diagonal = Math.Min(dx, dz);
         float estimate = straight + diagonal * Diagonal;
-        if (_landmarks != null) estimate = MathF.Max(estimate, _landmarks.LowerBound(cell, start));
+        if (_landmarks != null) estimate = MathF.Max(estimate, _landmarks.LowerBound(cell, _startToLandmarks));
         return estimate * TieBreak;
     }
 }

@@ -7,7 +7,9 @@ namespace Stowaway.Engine.Navigation;
 /// </summary>
 internal sealed class Landmarks
 {
-    private readonly float[][] _distances;
+    // Interleaved by cell: the distances of one cell to every landmark sit side by side in memory.
+    private readonly float[] _distances;
+    private readonly int _count;
 
     public Landmarks(NavGrid grid, int count)
     {
@@ -25,21 +27,27 @@ internal sealed class Landmarks
                 next = FarthestFromAll(grid, chosen);
             }
         }
-        _distances = chosen.ToArray();
+        _count = chosen.Count;
+        _distances = new float[grid.CellCount * _count];
+        for (int cell = 0; cell < grid.CellCount; cell++)
+        for (int i = 0; i < _count; i++) _distances[cell * _count + i] = chosen[i][cell];
     }
 
-    public int Count => _distances.Length;
+    public int Count => _count;
 
-    /// <summary>The largest landmark bound on the walk between two cells of one region.</summary>
-    public float LowerBound(int a, int b)
+    /// <summary>Copies one cell's distances to every landmark into <paramref name="into"/> (length <see cref="Count"/>).</summary>
+    public void CopyDistances(int cell, Span<float> into) => _distances.AsSpan(cell * _count, _count).CopyTo(into);
+
+    /// <summary>The largest landmark bound on the walk between a cell and a start whose distances were copied.</summary>
+    public float LowerBound(int cell, ReadOnlySpan<float> start)
     {
+        // A landmark out of the region is infinitely far from both; infinity minus infinity is NaN
+        // and NaN never wins the comparison, so such landmarks drop out on their own.
+        var d = _distances.AsSpan(cell * _count, _count);
         float best = 0f;
-        for (int i = 0; i < _distances.Length; i++)
+        for (int i = 0; i < d.Length; i++)
         {
-            var d = _distances[i];
-            float da = d[a], db = d[b];
-            if (float.IsPositiveInfinity(da) || float.IsPositiveInfinity(db)) continue;
-            float bound = MathF.Abs(da - db);
+            float bound = MathF.Abs(d[i] - start[i]);
             if (bound > best) best = bound;
         }
         return best;
