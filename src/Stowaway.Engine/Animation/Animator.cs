@@ -155,11 +155,8 @@ public sealed class Animator : Component
 
     private void Bind(AnimatorController controller)
     {
-        if (_bound != null && _bound.Skeleton == controller.Skeleton)
-        {
-            // Same bones: keep their rest poses, which the previous controller may have moved.
-        }
-        else BindBones(controller.Skeleton);
+        // Same bones: keep the rest poses taken first, since the previous controller has moved the bones.
+        if (_bound == null || _bound.Skeleton != controller.Skeleton) BindBones(controller.Skeleton);
         _bound = controller;
         var parameters = controller.Parameters;
         _values = new float[parameters.Count];

@@ -13,6 +13,8 @@ internal sealed class DestinationSearch
     private const float TieBreak = 1.001f;
 
     private readonly NavGrid _grid;
+    private readonly Landmarks? _landmarks;
+    private readonly float[] _startToLandmarks;
     private readonly float[] _cost;
     private readonly int[] _next;
     // Per cell: 2 * generation once reached, 2 * generation + 1 once settled; older values mean untouched.
@@ -21,9 +23,11 @@ internal sealed class DestinationSearch
     private int _generation;
     private int _aimedAt = -1;
 
-    public DestinationSearch(NavGrid grid)
+    public DestinationSearch(NavGrid grid, Landmarks? landmarks)
     {
         _grid = grid;
+        _landmarks = landmarks;
+        _startToLandmarks = new float[landmarks?.Count ?? 0];
         int count = grid.CellCount;
         _cost = new float[count];
         _next = new int[count];
@@ -65,6 +69,9 @@ internal sealed class DestinationSearch
 
     public int NextCell(int cell) => _next[cell];
 
+    /// <summary>Walking distance in cells from a settled cell to the destination; infinity for others.</summary>
+    public float SettledCost(int cell) => _mark[cell] == Settled ? _cost[cell] : float.PositiveInfinity;
+
     /// <summary>Grows the search until <paramref name="start"/> is settled; false when it cannot be reached.</summary>
     public bool Reach(int start)
     {
@@ -72,7 +79,6 @@ internal sealed class DestinationSearch
         if (_aimedAt != start) Aim(start);
         int width = _grid.Width;
         // Without a start (-1) the heuristic is zero: plain Dijkstra until the frontier runs out.
-        int sx = start < 0 ? -1 : start % width, sz = start < 0 ? -1 : start / width;
         while (_open.Count > 0)
         {
             int cell = _open.Pop();
@@ -81,14 +87,14 @@ internal sealed class DestinationSearch
             int x = cell % width, z = cell / width;
             float cost = _cost[cell];
             bool west = Open(x - 1, z), east = Open(x + 1, z), south = Open(x, z - 1), north = Open(x, z + 1);
-            if (west) Relax(cell - 1, cost + 1f, cell, sx, sz);
-            if (east) Relax(cell + 1, cost + 1f, cell, sx, sz);
-            if (south) Relax(cell - width, cost + 1f, cell, sx, sz);
-            if (north) Relax(cell + width, cost + 1f, cell, sx, sz);
-            if (west && south && Open(x - 1, z - 1)) Relax(cell - 1 - width, cost + Diagonal, cell, sx, sz);
-            if (east && south && Open(x + 1, z - 1)) Relax(cell + 1 - width, cost + Diagonal, cell, sx, sz);
-            if (west && north && Open(x - 1, z + 1)) Relax(cell - 1 + width, cost + Diagonal, cell, sx, sz);
-            if (east && north && Open(x + 1, z + 1)) Relax(cell + 1 + width, cost + Diagonal, cell, sx, sz);
+            if (west) Relax(cell - 1, cost + 1f, cell, start);
+            if (east) Relax(cell + 1, cost + 1f, cell, start);
+            if (south) Relax(cell - width, cost + 1f, cell, start);
+            if (north) Relax(cell + width, cost + 1f, cell, start);
+            if (west && south && Open(x - 1, z - 1)) Relax(cell - 1 - width, cost + Diagonal, cell, start);
+            if (east && south && Open(x + 1, z - 1)) Relax(cell + 1 - width, cost + Diagonal, cell, start);
+            if (west && north && Open(x - 1, z + 1)) Relax(cell - 1 + width, cost + Diagonal, cell, start);
+            if (east && north && Open(x + 1, z + 1)) Relax(cell + 1 + width, cost + Diagonal, cell, start);
         }
         return false;
     }
@@ -105,7 +111,7 @@ internal sealed class DestinationSearch
 
     private bool Open(int x, int z) => _grid.IsWalkable(x, z);
 
-    private void Relax(int cell, float cost, int from, int sx, int sz)
+    private void Relax(int cell, float cost, int from, int start)
     {
         int mark = _mark[cell];
         if (mark != Reached && mark != Settled)
@@ -113,35 +119,37 @@ internal sealed class DestinationSearch
             _mark[cell] = Reached;
             _cost[cell] = cost;
             _next[cell] = from;
-            _open.Push(cell, cost + Heuristic(cell, sx, sz));
+            _open.Push(cell, cost + Heuristic(cell, start));
             return;
         }
         if (mark == Settled || cost >= _cost[cell]) return;
         _cost[cell] = cost;
         _next[cell] = from;
-        _open.DecreaseKey(cell, cost + Heuristic(cell, sx, sz));
+        _open.DecreaseKey(cell, cost + Heuristic(cell, start));
     }
 
     // The frontier was ordered for an earlier start; settled cells stay exact, only the order changes.
     private void Aim(int start)
     {
         _aimedAt = start;
-        int width = _grid.Width;
-        int sx = start < 0 ? -1 : start % width, sz = start < 0 ? -1 : start / width;
+        if (start >= 0) _landmarks?.CopyDistances(start, _startToLandmarks);
         for (int slot = 0; slot < _open.Count; slot++)
         {
             int cell = _open.CellAt(slot);
-            _open.SetKeyAt(slot, _cost[cell] + Heuristic(cell, sx, sz));
+            _open.SetKeyAt(slot, _cost[cell] + Heuristic(cell, start));
         }
         _open.Rebuild();
     }
 
-    private float Heuristic(int cell, int sx, int sz)
+    // The larger of the straight-line (octile) estimate and the landmark bound: both never overestimate.
+    private float Heuristic(int cell, int start)
     {
-        if (sx < 0 || sz < 0) return 0f;
+        if (start < 0) return 0f;
         int width = _grid.Width;
-        int dx = Math.Abs(cell % width - sx), dz = Math.Abs(cell / width - sz);
+        int dx = Math.Abs(cell % width - start % width), dz = Math.Abs(cell / width - start / width);
         int straight = Math.Abs(dx - dz), diagonal = Math.Min(dx, dz);
-        return (straight + diagonal * Diagonal) * TieBreak;
+        float estimate = straight + diagonal * Diagonal;
+        if (_landmarks != null) estimate = MathF.Max(estimate, _landmarks.LowerBound(cell, _startToLandmarks));
+        return estimate * TieBreak;
     }
 }

@@ -18,6 +18,7 @@ public sealed class NavAgent : Component
     public float AngularSpeed = 120f;
     public float Acceleration = 8f;
     public float StoppingDistance;
+    /// <summary>The clearance this agent needs; the level builder bakes the surface for its agents' radius.</summary>
     public float Radius = 0.5f;
     public bool UpdateRotation = true;
 

@@ -9,14 +9,17 @@ namespace Stowaway.Engine.Navigation;
 /// </summary>
 public sealed class NavPathfinder
 {
+    private const int LandmarkCount = 8;
+
     private readonly DestinationSearch[] _searches;
     private long _useCounter;
 
     public NavPathfinder(NavGrid grid, int cachedDestinations = 16)
     {
         Grid = grid ?? throw new ArgumentNullException(nameof(grid));
+        var landmarks = new Landmarks(grid, LandmarkCount);
         _searches = new DestinationSearch[Math.Max(1, cachedDestinations)];
-        for (int i = 0; i < _searches.Length; i++) _searches[i] = new DestinationSearch(grid);
+        for (int i = 0; i < _searches.Length; i++) _searches[i] = new DestinationSearch(grid, landmarks);
     }
 
     public NavGrid Grid { get; }
