@@ -53,17 +53,9 @@ public sealed class Database : IDisposable
         if (string.IsNullOrWhiteSpace(directory)) throw new ArgumentException("A data directory is required.", nameof(directory));
         Directory.CreateDirectory(directory);
         string path = Path.GetFullPath(Path.Combine(directory, FileName));
-        SqliteConnection connection;
-        try
-        {
-            connection = Connect(path);
-        }
-        catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
-        {
-            DatabaseQuarantine.MoveAside(path, e.Message, DateTime.UtcNow);
-            connection = Connect(path);
-        }
-        return new Database(connection, path);
+        string? damage = File.Exists(path) ? FindDamage(path) : null;
+        if (damage != null) DatabaseQuarantine.MoveAside(path, damage, DateTime.UtcNow);
+        return new Database(Connect(path), path);
     }
 
     /// <summary>A database held in memory only, for when no file can be opened: the game runs on, nothing is kept.</summary>
@@ -91,19 +83,39 @@ public sealed class Database : IDisposable
         }
     }
 
+    /// <summary>
+    /// Why the existing file cannot be used, or null when it is sound. The check runs read-only so
+    /// that closing it never checkpoints or deletes the side files of a damaged database.
+    /// </summary>
+    private static string? FindDamage(string path)
+    {
+        try
+        {
+            using var connection = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadOnly));
+            connection.Open();
+            string verdict = Scalar(connection, "PRAGMA integrity_check");
+            return verdict == "ok" ? null : "integrity check failed: " + verdict;
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
+        {
+            return e.Message;
+        }
+    }
+
+    private static string ConnectionString(string path, SqliteOpenMode mode) => new SqliteConnectionStringBuilder
+    {
+        DataSource = path,
+        Mode = mode,
+        // Without pooling, closing really releases the file, so it can be moved or reopened.
+        Pooling = false,
+    }.ToString();
+
     private static SqliteConnection Connect(string path)
     {
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            // Without pooling, closing really releases the file, so it can be moved or reopened.
-            Pooling = false,
-        }.ToString());
+        var connection = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadWriteCreate));
         try
         {
             connection.Open();
-            CheckIntegrity(connection);
             string journal = Scalar(connection, "PRAGMA journal_mode = WAL");
             if (path != ":memory:" && !string.Equals(journal, "wal", StringComparison.OrdinalIgnoreCase))
                 Log.Warning($"Storage: the WAL journal is not available here, using \"{journal}\"");
@@ -116,12 +128,6 @@ public sealed class Database : IDisposable
             connection.Dispose();
             throw;
         }
-    }
-
-    private static void CheckIntegrity(SqliteConnection connection)
-    {
-        string verdict = Scalar(connection, "PRAGMA integrity_check");
-        if (verdict != "ok") throw new SqliteException("integrity check failed: " + verdict, SqliteCorrupt);
     }
 
     private static string Scalar(SqliteConnection connection, string sql)

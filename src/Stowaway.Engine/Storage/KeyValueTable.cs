@@ -107,12 +107,13 @@ internal sealed class KeyValueTable
                 value = kind switch
                 {
                     ColumnKind.Integer => new StoredValue(reader.GetInt64(1), 0, null),
-                    ColumnKind.Real => new StoredValue(0, reader.GetDouble(1), null),
+                    // SQLite keeps a NaN as NULL.
+                    ColumnKind.Real => new StoredValue(0, reader.IsDBNull(1) ? double.NaN : reader.GetDouble(1), null),
                     _ => new StoredValue(0, 0, reader.IsDBNull(1) ? null : reader.GetString(1)),
                 };
                 return ReadOutcome.Found;
             }
-            catch (SqliteException e)
+            catch (Exception e) when (e is SqliteException or InvalidOperationException)
             {
                 Log.Error($"{_label}: reading \"{key}\" failed: {e.Message}");
                 return ReadOutcome.Failed;
@@ -131,7 +132,7 @@ internal sealed class KeyValueTable
                 _existsKey.Value = key;
                 return _exists.ExecuteScalar() != null;
             }
-            catch (SqliteException e)
+            catch (Exception e) when (e is SqliteException or InvalidOperationException)
             {
                 Log.Error($"{_label}: looking up \"{key}\" failed: {e.Message}");
                 return false;
@@ -165,7 +166,7 @@ internal sealed class KeyValueTable
         {
             command.ExecuteNonQuery();
         }
-        catch (SqliteException e)
+        catch (Exception e) when (e is SqliteException or InvalidOperationException)
         {
             Log.Error($"{_label}: writing {(key == null ? "every key" : $"\"{key}\"")} failed: {e.Message}");
         }

@@ -30,7 +30,12 @@ internal static class ValueCodec<T>
         if (typeof(T) == typeof(short)) return (long)Unsafe.As<T, short>(ref value);
         if (typeof(T) == typeof(ushort)) return (long)Unsafe.As<T, ushort>(ref value);
         if (typeof(T) == typeof(bool)) return Unsafe.As<T, bool>(ref value) ? 1L : 0L;
-        if (typeof(T) == typeof(float)) return (double)Unsafe.As<T, float>(ref value);
+        if (typeof(T) == typeof(float))
+        {
+            // SQLite has no NaN: it is kept as NULL, which reads back as NaN.
+            float f = Unsafe.As<T, float>(ref value);
+            return float.IsNaN(f) ? DBNull.Value : (double)f;
+        }
         if (typeof(T) == typeof(string)) return value;
         return JsonSerializer.Serialize(value, StoreJson.Options);
     }

@@ -1,0 +1,46 @@
+using System.Diagnostics;
+using Stowaway.Engine.Storage;
+
+namespace Stowaway.Engine.Tests.Storage;
+
+public class DurabilityTests : StorageFixture
+{
+    private const int Writes = 1000;
+    private const int KillAfter = 300;
+
+    [Fact]
+    public void A_writer_killed_mid_run_loses_none_of_the_writes_that_returned()
+    {
+        Directory.CreateDirectory(DataDirectory);
+        // The writer tool is built with the tests and copied beside them.
+        string writer = Path.Combine(AppContext.BaseDirectory, "StoreWriter.dll");
+        Assert.True(File.Exists(writer), "the writer tool is beside the tests");
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(writer);
+        start.ArgumentList.Add(DataDirectory);
+        start.ArgumentList.Add(Writes.ToString());
+
+        var confirmed = new List<int>();
+        using (var child = Process.Start(start)!)
+        {
+            string? line;
+            while (confirmed.Count < KillAfter && (line = child.StandardOutput.ReadLine()) != null)
+            {
+                if (int.TryParse(line, out int index)) confirmed.Add(index);
+            }
+            child.Kill(); // SIGKILL: no flush, no clean close
+            child.WaitForExit();
+            Assert.True(confirmed.Count == KillAfter, "the writer confirmed writes before it died: " + child.StandardError.ReadToEnd());
+        }
+
+        var database = OpenDatabase();
+        Assert.Empty(Directory.GetFiles(DataDirectory, "*.corrupt-*"));
+        Assert.True(database.Saves.Exists("s" + (KillAfter - 1)));
+        foreach (int i in confirmed)
+        {
+            Assert.Equal(i, database.Preferences.GetInt("p" + i, -1));
+            Assert.Equal(i, database.Saves.Load("s" + i, -1));
+        }
+        Assert.False(database.Saves.Exists("s" + (Writes - 1)), "the writer was killed before it finished");
+    }
+}
