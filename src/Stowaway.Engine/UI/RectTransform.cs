@@ -32,6 +32,8 @@ public sealed class RectTransform : Component
     private Rect _rect;
     private int _version;
     internal Canvas? _ownCanvas;
+    private Transform? _parentTransform;
+    private RectTransform? _parentRect;
 
     public Vector2 AnchorMin
     {
@@ -224,7 +226,19 @@ public sealed class RectTransform : Component
         for (int i = 0; i < children.Count; i++) SyncTree(children[i]);
     }
 
-    private RectTransform? ParentRect => Transform.Parent?.SceneObject.GetComponent<RectTransform>();
+    // The parent's rectangle is looked up once per parent; a missing one is looked for again, as it may be added later.
+    private RectTransform? ParentRect
+    {
+        get
+        {
+            var parent = Transform.Parent;
+            if (parent == null) return null;
+            if (ReferenceEquals(parent, _parentTransform) && _parentRect != null && !_parentRect._destroyed) return _parentRect;
+            _parentTransform = parent;
+            _parentRect = parent.SceneObject.GetComponent<RectTransform>();
+            return _parentRect;
+        }
+    }
 
     private void Changed()
     {
@@ -235,7 +249,7 @@ public sealed class RectTransform : Component
     private void Sync()
     {
         var parent = ParentRect;
-        bool isRootCanvas = _ownCanvas != null && parent == null;
+        bool isRootCanvas = parent == null && !EngineObject.IsGone(_ownCanvas);
         parent?.Sync();
         int parentVersion = parent?._version ?? 0;
         Vector2 canvasSize = default;
