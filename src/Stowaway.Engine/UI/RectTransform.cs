@@ -23,6 +23,7 @@ public sealed class RectTransform : Component
 
     private bool _dirty = true;
     private bool _synced;
+    private bool _positionSet;
     private int _seenStamp;
     private int _seenParentVersion;
     private RectTransform? _seenParent;
@@ -57,7 +58,7 @@ public sealed class RectTransform : Component
     public Vector2 AnchoredPosition
     {
         get { Sync(); return _anchoredPosition; }
-        set { Sync(); if (_anchoredPosition != value) { _anchoredPosition = value; Changed(); } }
+        set { Sync(); if (_anchoredPosition != value) { _anchoredPosition = value; _positionSet = true; Changed(); } }
     }
 
     /// <summary>The size minus the size of the anchors' span in the parent.</summary>
@@ -77,6 +78,7 @@ public sealed class RectTransform : Component
             var change = value - (_anchoredPosition - _sizeDelta * _pivot);
             _sizeDelta -= change;
             _anchoredPosition += change * (Vector2.One - _pivot);
+            _positionSet = true;
             Changed();
         }
     }
@@ -91,6 +93,7 @@ public sealed class RectTransform : Component
             var change = value - (_anchoredPosition + _sizeDelta * (Vector2.One - _pivot));
             _sizeDelta += change;
             _anchoredPosition += change * _pivot;
+            _positionSet = true;
             Changed();
         }
     }
@@ -280,8 +283,10 @@ public sealed class RectTransform : Component
             var anchorSpan = _anchorMax - _anchorMin;
             var referencePoint = parentRect.Min + parentRect.Size * (_anchorMin + anchorSpan * _pivot);
             // A move of the Transform by anyone else (a tween, a world position) becomes the anchored position.
-            if (_synced && !_dirty && (local.X != _writtenLocal.X || local.Y != _writtenLocal.Y))
-                _anchoredPosition = new Vector2(local.X, local.Y) - referencePoint;
+            // Without a parent rectangle (a world-space canvas on a character) the Transform's place is kept from the start.
+            bool moved = local.X != _writtenLocal.X || local.Y != _writtenLocal.Y;
+            bool absorb = parent == null ? !_positionSet && (moved || !_synced) : _synced && !_dirty && moved;
+            if (absorb) _anchoredPosition = new Vector2(local.X, local.Y) - referencePoint;
             var size = parentRect.Size * anchorSpan + _sizeDelta;
             _rect = new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
             var wanted = referencePoint + _anchoredPosition;
@@ -290,6 +295,7 @@ public sealed class RectTransform : Component
         }
 
         _synced = true;
+        _positionSet = false;
         _dirty = false;
         _seenParent = parent;
         _seenParentVersion = parentVersion;
