@@ -23,6 +23,7 @@ public sealed class RectTransform : Component
 
     private bool _dirty = true;
     private bool _synced;
+    private bool _positionSet;
     private int _seenStamp;
     private int _seenParentVersion;
     private RectTransform? _seenParent;
@@ -32,6 +33,8 @@ public sealed class RectTransform : Component
     private Rect _rect;
     private int _version;
     internal Canvas? _ownCanvas;
+    private Transform? _parentTransform;
+    private RectTransform? _parentRect;
 
     public Vector2 AnchorMin
     {
@@ -55,7 +58,7 @@ public sealed class RectTransform : Component
     public Vector2 AnchoredPosition
     {
         get { Sync(); return _anchoredPosition; }
-        set { Sync(); if (_anchoredPosition != value) { _anchoredPosition = value; Changed(); } }
+        set { Sync(); if (_anchoredPosition != value) { _anchoredPosition = value; _positionSet = true; Changed(); } }
     }
 
     /// <summary>The size minus the size of the anchors' span in the parent.</summary>
@@ -75,6 +78,7 @@ public sealed class RectTransform : Component
             var change = value - (_anchoredPosition - _sizeDelta * _pivot);
             _sizeDelta -= change;
             _anchoredPosition += change * (Vector2.One - _pivot);
+            _positionSet = true;
             Changed();
         }
     }
@@ -89,6 +93,7 @@ public sealed class RectTransform : Component
             var change = value - (_anchoredPosition + _sizeDelta * (Vector2.One - _pivot));
             _sizeDelta += change;
             _anchoredPosition += change * _pivot;
+            _positionSet = true;
             Changed();
         }
     }
@@ -224,7 +229,19 @@ public sealed class RectTransform : Component
         for (int i = 0; i < children.Count; i++) SyncTree(children[i]);
     }
 
-    private RectTransform? ParentRect => Transform.Parent?.SceneObject.GetComponent<RectTransform>();
+    // The parent's rectangle is looked up once per parent; a missing one is looked for again, as it may be added later.
+    private RectTransform? ParentRect
+    {
+        get
+        {
+            var parent = Transform.Parent;
+            if (parent == null) return null;
+            if (ReferenceEquals(parent, _parentTransform) && _parentRect != null && !_parentRect._destroyed) return _parentRect;
+            _parentTransform = parent;
+            _parentRect = parent.SceneObject.GetComponent<RectTransform>();
+            return _parentRect;
+        }
+    }
 
     private void Changed()
     {
@@ -235,7 +252,7 @@ public sealed class RectTransform : Component
     private void Sync()
     {
         var parent = ParentRect;
-        bool isRootCanvas = _ownCanvas != null && parent == null;
+        bool isRootCanvas = parent == null && !EngineObject.IsGone(_ownCanvas);
         parent?.Sync();
         int parentVersion = parent?._version ?? 0;
         Vector2 canvasSize = default;
@@ -266,8 +283,10 @@ public sealed class RectTransform : Component
             var anchorSpan = _anchorMax - _anchorMin;
             var referencePoint = parentRect.Min + parentRect.Size * (_anchorMin + anchorSpan * _pivot);
             // A move of the Transform by anyone else (a tween, a world position) becomes the anchored position.
-            if (_synced && !_dirty && (local.X != _writtenLocal.X || local.Y != _writtenLocal.Y))
-                _anchoredPosition = new Vector2(local.X, local.Y) - referencePoint;
+            // Without a parent rectangle (a world-space canvas on a character) the Transform's place is kept from the start.
+            bool moved = local.X != _writtenLocal.X || local.Y != _writtenLocal.Y;
+            bool absorb = parent == null ? !_positionSet && (moved || !_synced) : _synced && !_dirty && moved;
+            if (absorb) _anchoredPosition = new Vector2(local.X, local.Y) - referencePoint;
             var size = parentRect.Size * anchorSpan + _sizeDelta;
             _rect = new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
             var wanted = referencePoint + _anchoredPosition;
@@ -276,6 +295,7 @@ public sealed class RectTransform : Component
         }
 
         _synced = true;
+        _positionSet = false;
         _dirty = false;
         _seenParent = parent;
         _seenParentVersion = parentVersion;

@@ -60,6 +60,30 @@ public class RectLayoutTests
     }
 
     [Fact]
+    public void A_world_space_canvas_keeps_the_place_its_Transform_was_given_and_its_own_size()
+    {
+        var ui = new UiFixture();
+        var crewmate = new Stowaway.Engine.Scenes.SceneObject("crewmate");
+        var overhead = new Stowaway.Engine.Scenes.SceneObject("overhead", crewmate.Transform);
+        overhead.Transform.LocalPosition = new Vector3(0, 2.5f, 0);
+        overhead.Transform.LocalScale = new Vector3(0.01f, 0.01f, 0.01f);
+        var canvas = overhead.AddComponent<Canvas>();
+        canvas.RenderMode = RenderMode.WorldSpace;
+        canvas.RectTransform.SizeDelta = new Vector2(200, 50);
+        var name = UiFixture.AddRect("name", overhead.Transform, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+        crewmate.Transform.Position = new Vector3(3, 0, 4);
+        ui.Host.Step();
+
+        Assert.Equal(new Vector3(0, 2.5f, 0), overhead.Transform.LocalPosition);
+        Assert.Equal(new Vector2(200, 50), canvas.Size);
+        Span<Vector3> corners = stackalloc Vector3[4];
+        name.GetWorldCorners(corners);
+        Assert.Equal(new Vector3(2, 2.25f, 4), corners[0]);
+        Assert.Equal(new Vector3(4, 2.75f, 4), corners[2]);
+        Assert.Equal(1f, canvas.ScaleFactor);
+    }
+
+    [Fact]
     public void Fill_amount_stays_in_bounds_and_shapes_the_filled_part()
     {
         var ui = new UiFixture(1080, 1920);
