@@ -40,7 +40,8 @@ internal sealed class KeyValueTable
             "ON CONFLICT (key) DO UPDATE SET type = excluded.type, value = excluded.value");
         _upsertKey = _upsert.Parameters.Add("$key", SqliteType.Text);
         _upsertType = _upsert.Parameters.Add("$type", SqliteType.Text);
-        _upsertValue = _upsert.Parameters.Add("$value", SqliteType.Blob);
+        // Untyped, so each value binds as its own SQLite storage class (integer, real or text).
+        _upsertValue = _upsert.Parameters.AddWithValue("$value", DBNull.Value);
         _exists = database.Prepare($"SELECT 1 FROM {table} WHERE key = $key");
         _existsKey = _exists.Parameters.Add("$key", SqliteType.Text);
         _delete = database.Prepare($"DELETE FROM {table} WHERE key = $key");
