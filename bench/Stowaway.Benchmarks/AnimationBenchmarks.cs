@@ -5,7 +5,7 @@ using Stowaway.Engine.Scenes;
 
 namespace Stowaway.Benchmarks;
 
-[MemoryDiagnoser]
+[MemoryDiagnoser, MedianColumn]
 public class AnimationBenchmarks
 {
     private static readonly int Speed = Animator.StringToHash("Speed");

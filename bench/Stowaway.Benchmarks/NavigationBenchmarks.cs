@@ -6,7 +6,7 @@ using Stowaway.Engine.Scenes;
 
 namespace Stowaway.Benchmarks;
 
-[MemoryDiagnoser]
+[MemoryDiagnoser, MedianColumn]
 public class NavigationBenchmarks
 {
     private static readonly Vector3 From = new(-28f, 0f, -28f);

@@ -22,6 +22,8 @@ internal sealed class DestinationSearch
     private readonly NodeHeap _open;
     private int _generation;
     private int _aimedAt = -1;
+    private int _startX = -1;
+    private int _startZ = -1;
 
     public DestinationSearch(NavGrid grid, Landmarks? landmarks)
     {
@@ -59,6 +61,7 @@ internal sealed class DestinationSearch
         _generation++;
         _open.Clear();
         _aimedAt = -1;
+        _startX = -1;
         _mark[targetCell] = Reached;
         _cost[targetCell] = 0f;
         _next[targetCell] = -1;
@@ -87,14 +90,14 @@ internal sealed class DestinationSearch
             int x = cell % width, z = cell / width;
             float cost = _cost[cell];
             bool west = Open(x - 1, z), east = Open(x + 1, z), south = Open(x, z - 1), north = Open(x, z + 1);
-            if (west) Relax(cell - 1, cost + 1f, cell, start);
-            if (east) Relax(cell + 1, cost + 1f, cell, start);
-            if (south) Relax(cell - width, cost + 1f, cell, start);
-            if (north) Relax(cell + width, cost + 1f, cell, start);
-            if (west && south && Open(x - 1, z - 1)) Relax(cell - 1 - width, cost + Diagonal, cell, start);
-            if (east && south && Open(x + 1, z - 1)) Relax(cell + 1 - width, cost + Diagonal, cell, start);
-            if (west && north && Open(x - 1, z + 1)) Relax(cell - 1 + width, cost + Diagonal, cell, start);
-            if (east && north && Open(x + 1, z + 1)) Relax(cell + 1 + width, cost + Diagonal, cell, start);
+            if (west) Relax(cell - 1, x - 1, z, cost + 1f, cell);
+            if (east) Relax(cell + 1, x + 1, z, cost + 1f, cell);
+            if (south) Relax(cell - width, x, z - 1, cost + 1f, cell);
+            if (north) Relax(cell + width, x, z + 1, cost + 1f, cell);
+            if (west && south && Open(x - 1, z - 1)) Relax(cell - 1 - width, x - 1, z - 1, cost + Diagonal, cell);
+            if (east && south && Open(x + 1, z - 1)) Relax(cell + 1 - width, x + 1, z - 1, cost + Diagonal, cell);
+            if (west && north && Open(x - 1, z + 1)) Relax(cell - 1 + width, x - 1, z + 1, cost + Diagonal, cell);
+            if (east && north && Open(x + 1, z + 1)) Relax(cell + 1 + width, x + 1, z + 1, cost + Diagonal, cell);
         }
         return false;
     }
@@ -111,7 +114,7 @@ internal sealed class DestinationSearch
 
     private bool Open(int x, int z) => _grid.IsWalkable(x, z);
 
-    private void Relax(int cell, float cost, int from, int start)
+    private void Relax(int cell, int x, int z, float cost, int from)
     {
         int mark = _mark[cell];
         if (mark != Reached && mark != Settled)
@@ -119,34 +122,36 @@ internal sealed class DestinationSearch
             _mark[cell] = Reached;
             _cost[cell] = cost;
             _next[cell] = from;
-            _open.Push(cell, cost + Heuristic(cell, start));
+            _open.Push(cell, cost + Heuristic(cell, x, z));
             return;
         }
         if (mark == Settled || cost >= _cost[cell]) return;
         _cost[cell] = cost;
         _next[cell] = from;
-        _open.DecreaseKey(cell, cost + Heuristic(cell, start));
+        _open.DecreaseKey(cell, cost + Heuristic(cell, x, z));
     }
 
     // The frontier was ordered for an earlier start; settled cells stay exact, only the order changes.
     private void Aim(int start)
     {
         _aimedAt = start;
+        _startX = start < 0 ? -1 : start % _grid.Width;
+        _startZ = start < 0 ? -1 : start / _grid.Width;
         if (start >= 0) _landmarks?.CopyDistances(start, _startToLandmarks);
+        int width = _grid.Width;
         for (int slot = 0; slot < _open.Count; slot++)
         {
             int cell = _open.CellAt(slot);
-            _open.SetKeyAt(slot, _cost[cell] + Heuristic(cell, start));
+            _open.SetKeyAt(slot, _cost[cell] + Heuristic(cell, cell % width, cell / width));
         }
         _open.Rebuild();
     }
 
     // The larger of the straight-line (octile) estimate and the landmark bound: both never overestimate.
-    private float Heuristic(int cell, int start)
+    private float Heuristic(int cell, int x, int z)
     {
-        if (start < 0) return 0f;
-        int width = _grid.Width;
-        int dx = Math.Abs(cell % width - start % width), dz = Math.Abs(cell / width - start / width);
+        if (_startX < 0) return 0f;
+        int dx = Math.Abs(x - _startX), dz = Math.Abs(z - _startZ);
         int straight = Math.Abs(dx - dz), diagonal = Math.Min(dx, dz);
         float estimate = straight + diagonal * Diagonal;
         if (_landmarks != null) estimate = MathF.Max(estimate, _landmarks.LowerBound(cell, _startToLandmarks));

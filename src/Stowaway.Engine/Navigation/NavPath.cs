@@ -50,6 +50,10 @@ public sealed class NavPath
         _corners[CornerCount++] = corner;
     }
 
+    internal void SetCorner(int index, Vector3 corner) => _corners[index] = corner;
+
+    internal void Truncate(int count) => CornerCount = Math.Min(count, CornerCount);
+
     internal void Finish(NavPathStatus status) => Status = status;
 
     internal static float FlatDistance(Vector3 a, Vector3 b)

@@ -119,6 +119,26 @@ public sealed class NavPathfinder
         }
         var end = search.Partial ? Grid.CellCenter(search.TargetCell) : new Vector3(to.X, y, to.Z);
         path.Add(end);
+        DropNeedlessCorners(path);
+    }
+
+    // Turning cells can leave a corner whose neighbours see each other; one pass removes those.
+    private void DropNeedlessCorners(NavPath path)
+    {
+        int kept = 1;
+        for (int i = 1; i < path.CornerCount - 1; i++)
+        {
+            if (Grid.LineOfSight(CellOf(path.GetCorner(kept - 1)), CellOf(path.GetCorner(i + 1)))) continue;
+            path.SetCorner(kept++, path.GetCorner(i));
+        }
+        path.SetCorner(kept++, path.GetCorner(path.CornerCount - 1));
+        path.Truncate(kept);
+    }
+
+    private int CellOf(Vector3 position)
+    {
+        var (x, z) = Grid.WorldToCell(position);
+        return Grid.CellIndex(x, z);
     }
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
