@@ -1,0 +1,262 @@
+using System.Numerics;
+using Stowaway.Engine.Tweens;
+using Stowaway.Game.Crew;
+using Stowaway.Game.Data;
+using Stowaway.Game.Player;
+using Stowaway.Game.Tests.Data;
+
+namespace Stowaway.Game.Tests.Core;
+
+public sealed class GameControllerTests : StoreFixture, IDisposable
+{
+    private static readonly Vector3 Far = new(40f, 0f, 0f);
+    private readonly RecordedEvents _events = new();
+    private readonly GameDataHandler _data;
+
+    public GameControllerTests()
+    {
+        _data = StartHandler();
+    }
+
+    public new void Dispose()
+    {
+        _events.Dispose();
+        base.Dispose();
+    }
+
+    private SessionScene Load(SessionScene scene)
+    {
+        scene.Load(Host);
+        Host.Step();
+        return scene;
+    }
+
+    private void StepUntilDead(Crewmate crewmate) => Assert.True(Host.RunUntil(() => !crewmate.IsAlive, 60));
+
+    [Fact]
+    public void CrewCursorAdvancesWithoutSwitchesAndStaysOnACrewmateInReach()
+    {
+        // Two far crewmates before the one in reach: the kill comes on the third frame's test.
+        var scene = Load(new SessionScene { CrewAt = new[] { Far, Far, new Vector3(1f, 0f, 0f) } });
+        Assert.Equal(PlayerState.Moving, scene.Player.State);
+        Host.Step();
+        Assert.Equal(PlayerState.Moving, scene.Player.State);
+        Host.Step();
+        Assert.Equal(PlayerState.Attacking, scene.Player.State);
+        StepUntilDead(scene.Crew[2]);
+
+        // Hidden in a vent beside two crewmates, the cursor stays on the first it reaches: that one dies.
+        scene = Load(new SessionScene { CrewAt = new[] { Far, new Vector3(1f, 0f, 0f), new Vector3(-1f, 0f, 0f) } });
+        scene.Player.SetState(PlayerState.HideInVent);
+        Host.RunFrames(5);
+        scene.Player.SetState(PlayerState.Moving);
+        Host.Step();
+        Assert.Equal(PlayerState.Attacking, scene.Player.State);
+        StepUntilDead(scene.Crew[1]);
+        Assert.True(scene.Crew[2].IsAlive);
+    }
+
+    [Fact]
+    public void LitSwitchKeepsItsCursorAndTheButtonStaysLit()
+    {
+        var near = new Vector3(0.5f, 0f, 0f);
+        var scene = Load(new SessionScene { CrewAt = new[] { Far }, SwitchesAt = new[] { Far, near, near } });
+        Assert.False(scene.Switches[1].sabotageButton!.ActiveSelf);
+        Host.Step();
+        Assert.True(scene.Switches[1].sabotageButton!.ActiveSelf);
+        Host.RunFrames(6);
+        Assert.True(scene.Switches[1].sabotageButton!.ActiveSelf);
+        Assert.False(scene.Switches[2].sabotageButton!.ActiveSelf);
+
+        scene.Player.Transform.Position = -Far;
+        Host.Step();
+        Assert.False(scene.Switches[1].sabotageButton!.ActiveSelf);
+    }
+
+    [Fact]
+    public void EachOfFiveVentsIsRefreshedEveryFifthFrame()
+    {
+        var ventsAt = new[]
+        {
+            new Vector3(1f, 0f, 0f), new Vector3(-1f, 0f, 0f), new Vector3(0f, 0f, 1f), new Vector3(0f, 0f, -1f), new Vector3(0.5f, 0f, 0.5f),
+        };
+        var scene = Load(new SessionScene { CrewAt = new[] { Far }, VentsAt = ventsAt });
+        Host.RunFrames(4);
+        for (int i = 0; i < 5; i++) Assert.True(scene.Vents[i].goTakeIn!.ActiveSelf);
+
+        // Out of reach: one vent hides per frame, so the last keeps its button four frames more.
+        scene.Player.Transform.Position = -Far;
+        Host.RunFrames(4);
+        for (int i = 0; i < 4; i++) Assert.False(scene.Vents[i].goTakeIn!.ActiveSelf);
+        Assert.True(scene.Vents[4].goTakeIn!.ActiveSelf);
+        Host.Step();
+        Assert.False(scene.Vents[4].goTakeIn!.ActiveSelf);
+
+        // In reach but not free to move (here: inside a vent), no button is offered.
+        scene.Player.Transform.Position = Vector3.Zero;
+        scene.Player.SetState(PlayerState.HideInVent);
+        Host.RunFrames(5);
+        for (int i = 0; i < 5; i++) Assert.False(scene.Vents[i].goTakeIn!.ActiveSelf);
+    }
+
+    [Fact]
+    public void LevelWithoutCrewServesNoVents()
+    {
+        var scene = Load(new SessionScene { VentsAt = new[] { new Vector3(1f, 0f, 0f) } });
+        Host.RunFrames(3);
+        Assert.False(scene.Vents[0].goTakeIn!.ActiveSelf);
+    }
+
+    [Fact]
+    public void WinComesOnTheStepAfterTheLastKillIsCounted()
+    {
+        var scene = Load(new SessionScene { CrewAt = new[] { new Vector3(1f, 0f, 0f) } });
+        scene.Controller.StartGame();
+        bool endedAtKill = true;
+        scene.Controller.OnKill += _ => endedAtKill = scene.Controller.GameEnded;
+        int level = _data.CurrentLevel;
+
+        StepUntilDead(scene.Crew[0]);
+        Assert.False(endedAtKill);
+        Assert.Equal(0, scene.Controller.AliveCrew);
+        Host.Step();
+        Assert.True(scene.Controller.GameEnded);
+        Assert.False(scene.Controller.Ingame);
+        Assert.Equal(level + 1, _data.CurrentLevel);
+        Assert.Equal(1, _events.Count("kill"));
+        Assert.Equal("Crewmate0", _events.Events.Find(e => e.Name == "kill").Data!["crewmate"]);
+        Assert.Equal(1, _events.Count("win"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void WinAndLossCountOnceWhicheverComesFirst(bool winFirst)
+    {
+        var scene = Load(new SessionScene { CrewAt = new[] { Far } });
+        scene.Controller.StartGame();
+        int endings = 0;
+        scene.Controller.OnEndGame += () => endings++;
+        int level = _data.CurrentLevel;
+
+        if (winFirst)
+        {
+            scene.Controller.WinGame();
+            scene.Controller.LoseGame(false);
+        }
+        else
+        {
+            scene.Controller.LoseGame(true);
+            scene.Controller.WinGame();
+        }
+        scene.Controller.WinGame();
+
+        Assert.Equal(1, endings);
+        Assert.Equal(winFirst ? 1 : 0, _events.Count("win"));
+        Assert.Equal(winFirst ? 0 : 1, _events.Count("loss"));
+        Assert.Equal(winFirst ? level + 1 : level, _data.CurrentLevel);
+        if (!winFirst) Assert.Equal(true, _events.Events.Find(e => e.Name == "loss").Data!["deathByLaser"]);
+
+        // The win screen follows after 3.5 s, the eject scene after 2 s; never both.
+        Host.RunSeconds(1.9f);
+        Assert.False(scene.EjectScene.ActiveSelf);
+        Host.RunSeconds(0.2f);
+        Assert.Equal(!winFirst, scene.EjectScene.ActiveSelf);
+        Host.RunSeconds(1.3f);
+        Assert.False(scene.WinScene.ActiveSelf);
+        Host.RunSeconds(0.2f);
+        Assert.Equal(winFirst, scene.WinScene.ActiveSelf);
+        Assert.False(scene.GameUI.ActiveSelf);
+    }
+
+    [Fact]
+    public void LossClearsTheLevelsKeysButKeepsTheSavedOnes()
+    {
+        var scene = Load(new SessionScene { CrewAt = new[] { Far } });
+        scene.Controller.AddChestKey();
+        scene.Controller.LoseGame(false);
+        Assert.Equal(0, scene.Controller.CurrentChestKeys);
+        Assert.Equal(1, _data.ChestKey);
+    }
+
+    [Fact]
+    public void ChestKeysBeyondTheChestsNeedAreIgnored()
+    {
+        var scene = Load(new SessionScene { CrewAt = new[] { Far } });
+        int collected = 0;
+        scene.Controller.OnChestKeyCollect += () => collected++;
+        for (int i = 0; i < 4; i++) scene.Controller.AddChestKey();
+        Assert.Equal(3, scene.Controller.CurrentChestKeys);
+        Assert.Equal(3, _data.ChestKey);
+        Assert.Equal(3, collected);
+        Assert.True(Logged.Contains("Enough Keys for Chest"));
+    }
+
+    [Fact]
+    public void PetCaughtIsThePetOfTheLastKilledCrewmateCarryingOne()
+    {
+        var scene = Load(new SessionScene { CrewAt = new[] { Far, Far, Far } });
+        scene.Controller.CrewMateKilled(scene.Crew[0]);
+        Assert.Equal(-1, scene.Controller.PetCaught);
+        scene.Crew[1].hasPet = true;
+        scene.Crew[1].petId = 1;
+        scene.Controller.CrewMateKilled(scene.Crew[1]);
+        scene.Controller.CrewMateKilled(scene.Crew[2]);
+        Assert.Equal(1, scene.Controller.PetCaught);
+        Assert.Equal(0, scene.Controller.AliveCrew);
+    }
+
+    [Fact]
+    public void TotalTaskSumsEveryCrewmatesTaskList()
+    {
+        var scene = Load(new SessionScene { CrewAt = new[] { Far, Far }, TasksPerCrewmate = 3 });
+        Assert.Equal(6, scene.Controller.TotalTask);
+        scene.Controller.AddOveralProgress();
+        Assert.Equal(1, scene.Controller.OverallProgress);
+    }
+
+    [Fact]
+    public void ReturnFromBackgroundOpensPauseOnlyDuringPlay()
+    {
+        var scene = Load(new SessionScene { CrewAt = new[] { Far } });
+        Host.World.SetApplicationPaused(true);
+        Host.World.SetApplicationPaused(false);
+        Assert.False(scene.PausePanel.ActiveSelf);
+
+        scene.Controller.StartGame();
+        Host.World.SetApplicationPaused(true);
+        Assert.False(scene.PausePanel.ActiveSelf);
+        Host.World.SetApplicationPaused(false);
+        Assert.True(scene.PausePanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void StartSequenceFadesOutForOneSecondThenBackForOne()
+    {
+        var scene = Load(new SessionScene { CrewAt = new[] { Far } });
+        scene.Controller.StartGame();
+        Assert.True(scene.Controller.Ingame);
+        Assert.Equal(1, _events.Count("level_start"));
+        Host.Step();
+        Assert.False(scene.HomeUI.ActiveSelf);
+        Assert.True(scene.Fade.Enabled);
+
+        Host.RunSeconds(0.9f);
+        Assert.InRange(scene.Fade.Color.A, 0.5f, 0.999f);
+        Assert.False(scene.GameUI.ActiveSelf);
+        Assert.NotEqual(SessionScene.LevelStart, scene.Player.Transform.Position);
+        Host.RunSeconds(0.15f);
+        Assert.True(scene.GameUI.ActiveSelf);
+        Assert.Equal(SessionScene.LevelStart, scene.Player.Transform.Position);
+        Assert.True(scene.Fade.Color.A > 0.8f);
+
+        // The ship intro begins 2 s after the start control, as the fade image goes away.
+        Host.RunSeconds(0.85f);
+        Assert.True(scene.Fade.Enabled);
+        Assert.False(scene.Ship.spaceshipFX!.ActiveSelf);
+        Host.RunSeconds(0.15f);
+        Assert.False(scene.Fade.Enabled);
+        Assert.Equal(0f, scene.Fade.Color.A, 3);
+        Assert.True(scene.Ship.spaceshipFX!.ActiveSelf);
+    }
+}
