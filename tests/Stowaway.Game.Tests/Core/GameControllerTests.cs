@@ -207,12 +207,18 @@ public sealed class GameControllerTests : StoreFixture, IDisposable
     }
 
     [Fact]
-    public void TotalTaskSumsEveryCrewmatesTaskList()
+    public void TaskProgressBarFillsToTheShareOfEveryCrewmatesTasks()
     {
         var scene = Load(new SessionScene { CrewAt = new[] { Far, Far }, TasksPerCrewmate = 3 });
         Assert.Equal(6, scene.Controller.TotalTask);
+        Assert.Equal(0f, scene.ProgressBar.FillAmount);
         scene.Controller.AddOveralProgress();
-        Assert.Equal(1, scene.Controller.OverallProgress);
+        scene.Controller.AddOveralProgress();
+        Assert.Equal(2, scene.Controller.OverallProgress);
+        Host.RunSeconds(0.5f);
+        Assert.InRange(scene.ProgressBar.FillAmount, 0.05f, 0.32f);
+        Host.RunSeconds(0.55f);
+        Assert.Equal(2f / 6f, scene.ProgressBar.FillAmount, 4);
     }
 
     [Fact]

@@ -31,6 +31,7 @@ internal sealed class SessionScene
     public SceneObject PausePanel = null!;
     public Image Fade = null!;
     public SpaceShipSequence Ship = null!;
+    public Image ProgressBar = null!;
 
     /// <summary>Where the ship intro puts the player character when play begins.</summary>
     public static readonly Vector3 LevelStart = new(0f, 0f, -6f);
@@ -93,6 +94,11 @@ internal sealed class SessionScene
         var fadeObject = new SceneObject("Fade");
         Fade = fadeObject.AddComponent<Image>();
         Fade.Enabled = false;
+
+        var barObject = new SceneObject("TaskProgress");
+        ProgressBar = barObject.AddComponent<Image>();
+        ProgressBar.FillAmount = 1f;
+        barObject.AddComponent<OverallProgressUpdate>();
 
         var shipObject = new SceneObject("Ship");
         Ship = shipObject.AddComponent<SpaceShipSequence>();
