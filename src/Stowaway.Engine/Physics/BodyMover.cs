@@ -87,9 +87,12 @@ internal sealed class BodyMover
             for (int i = 0; i < ownCount; i++)
             {
                 var shape = _own[i].Translated(offset);
+                var bounds = shape.ComputeBounds();
                 for (int j = 0; j < _candidates.Count; j++)
                 {
-                    if (!ShapeContact.Penetration(shape, _candidates[j].CachedShape, out var normal, out float depth) || depth <= deepest) continue;
+                    var other = _candidates[j];
+                    if (!other.CachedBounds.Intersects(bounds)) continue;
+                    if (!ShapeContact.Penetration(shape, other.CachedShape, out var normal, out float depth) || depth <= deepest) continue;
                     if (body.WithoutFrozenPosition(normal) == Vector3.Zero) continue;
                     deepest = depth;
                     deepestNormal = normal;
