@@ -2,5 +2,22 @@ using System.Numerics;
 
 namespace Stowaway.Engine.Mathematics;
 
-/// <summary>A half-line from an origin along a direction (need not be unit length).</summary>
-public readonly record struct Ray(Vector3 Origin, Vector3 Direction) { public Vector3 GetPoint(float d) => Origin + Vector3.Normalize(Direction) * d; }
+/// <summary>A half line from an origin along a unit direction.</summary>
+public readonly struct Ray
+{
+    public Ray(Vector3 origin, Vector3 direction)
+    {
+        Origin = origin;
+        float length = direction.Length();
+        Direction = length > 1e-12f ? direction / length : Vector3.Zero;
+    }
+
+    public Vector3 Origin { get; }
+
+    /// <summary>Unit length, or zero when made from a zero direction.</summary>
+    public Vector3 Direction { get; }
+
+    public Vector3 GetPoint(float distance) => Origin + Direction * distance;
+
+    public override string ToString() => $"Ray(origin {Origin}, direction {Direction})";
+}

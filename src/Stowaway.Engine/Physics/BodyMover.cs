@@ -12,7 +12,7 @@ namespace Stowaway.Engine.Physics;
 internal sealed class BodyMover
 {
     private const int MaxSubsteps = 64;
-    private const int ResolvePasses = 4;
+    private const int ResolvePasses = 8;
     private const float SweepMargin = 0.05f;
 
     private readonly List<Collider> _candidates = new(32);
@@ -74,27 +74,34 @@ internal sealed class BodyMover
         if (offset != Vector3.Zero) transform.Position += offset;
     }
 
+    /// <summary>
+    /// Pushes the body out of its deepest contact, then looks again, so a face contact is resolved
+    /// before the edge of the next tile of the same wall can snag a body sliding along it.
+    /// </summary>
     private void Resolve(Rigidbody body, int ownCount, ref Vector3 offset, ref Vector3 velocity)
     {
         for (int pass = 0; pass < ResolvePasses; pass++)
         {
-            bool touched = false;
+            float deepest = 0f;
+            var deepestNormal = Vector3.Zero;
             for (int i = 0; i < ownCount; i++)
             {
                 var shape = _own[i].Translated(offset);
+                var bounds = shape.ComputeBounds();
                 for (int j = 0; j < _candidates.Count; j++)
                 {
-                    if (!ShapeContact.Penetration(shape, _candidates[j].CachedShape, out var normal, out float depth)) continue;
-                    var push = body.WithoutFrozenPosition(normal * depth);
-                    if (push == Vector3.Zero) continue;
-                    offset += push;
-                    shape = shape.Translated(push);
-                    float into = Vector3.Dot(velocity, normal);
-                    if (into < 0f) velocity = body.WithoutFrozenPosition(velocity - normal * into);
-                    touched = true;
+                    var other = _candidates[j];
+                    if (!other.CachedBounds.Intersects(bounds)) continue;
+                    if (!ShapeContact.Penetration(shape, other.CachedShape, out var normal, out float depth) || depth <= deepest) continue;
+                    if (body.WithoutFrozenPosition(normal) == Vector3.Zero) continue;
+                    deepest = depth;
+                    deepestNormal = normal;
                 }
             }
-            if (!touched) return;
+            if (deepest <= 0f) return;
+            offset += body.WithoutFrozenPosition(deepestNormal * deepest);
+            float into = Vector3.Dot(velocity, deepestNormal);
+            if (into < 0f) velocity = body.WithoutFrozenPosition(velocity - deepestNormal * into);
         }
     }
 

@@ -1,3 +1,4 @@
+using Stowaway.Engine.Mathematics;
 using System.Numerics;
 using Stowaway.Engine.Scenes;
 

@@ -1,3 +1,4 @@
+using Stowaway.Engine.Mathematics;
 using System.Numerics;
 using Stowaway.Engine.Scenes;
 
@@ -7,6 +8,8 @@ namespace Stowaway.Engine.Physics;
 /// Moves bodies and reports trigger contacts each physics step; answers raycasts and overlap
 /// queries. Colliders take part while enabled on a shown object; their world shapes follow their
 /// transforms, and the broad phase is brought up to date whenever any transform has moved.
+/// Bodies are stepped in the order they joined; each treats everything else, other bodies
+/// included, as fixed, so bodies block each other but do not push each other.
 /// </summary>
 public sealed class PhysicsWorld
 {

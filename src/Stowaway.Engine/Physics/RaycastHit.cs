@@ -11,9 +11,10 @@ public struct RaycastHit
     public Vector3 Normal;
     public float Distance;
 
-    public readonly SceneObject SceneObject => Collider.SceneObject;
+    // A default hit (nothing was hit) answers null rather than throwing.
+    public readonly SceneObject SceneObject => Collider?.SceneObject!;
 
-    public readonly Transform Transform => Collider.Transform;
+    public readonly Transform Transform => Collider?.Transform!;
 
-    public readonly Rigidbody? Rigidbody => Collider.AttachedRigidbody;
+    public readonly Rigidbody? Rigidbody => Collider?.AttachedRigidbody;
 }

@@ -8,7 +8,7 @@ namespace Stowaway.Engine.Physics;
 /// </summary>
 internal static class ShapeContact
 {
-    private const int SegmentSearchSteps = 24;
+    private const int SegmentSearchSteps = 16;
 
     public static bool Penetration(in WorldShape a, in WorldShape b, out Vector3 normal, out float depth)
     {
@@ -77,7 +77,12 @@ internal static class ShapeContact
             if (DistanceSquaredToBox(start + along * m1, h) <= DistanceSquaredToBox(start + along * m2, h)) hi = m2;
             else lo = m1;
         }
-        return start + along * ((lo + hi) * 0.5f);
+        // The minimum often sits at an end (a capsule standing on a floor); take an end when it is as near.
+        var best = start + along * ((lo + hi) * 0.5f);
+        float bestDistance = DistanceSquaredToBox(best, h);
+        if (DistanceSquaredToBox(start, h) <= bestDistance) return start;
+        if (DistanceSquaredToBox(end, h) <= bestDistance) return end;
+        return best;
     }
 
     private static float DistanceSquaredToBox(Vector3 p, Vector3 h) => (p - Vector3.Clamp(p, -h, h)).LengthSquared();

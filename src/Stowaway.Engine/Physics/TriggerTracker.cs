@@ -1,3 +1,4 @@
+using Stowaway.Engine.Mathematics;
 using Stowaway.Engine.Logging;
 using Stowaway.Engine.Scenes;
 

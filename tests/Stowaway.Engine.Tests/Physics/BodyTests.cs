@@ -66,6 +66,25 @@ public class BodyTests
         Assert.Equal(0f, end.Y, 3);
     }
 
+    [Fact]
+    public void A_wall_made_of_tiles_lets_a_body_slide_as_far_as_one_long_wall()
+    {
+        float SlideEnd(bool tiled)
+        {
+            var host = new HeadlessHost();
+            if (tiled)
+                for (int i = -10; i < 20; i++) Box("tile", new Vector3(i + 0.5f, 0, 3), new Vector3(1, 4, 0.2f), Layers.Obstacle);
+            else Box("wall", new Vector3(5, 0, 3), new Vector3(30, 4, 0.2f), Layers.Obstacle);
+            var driver = Mover("capsule", 0.5f, Vector3.Zero);
+            driver.Drive = Vector3.Normalize(new Vector3(1, 0, 3)) * 10f;
+            host.RunSeconds(1.5f);
+            Assert.Equal(2.4f, driver.Transform.Position.Z, 2);
+            return driver.Transform.Position.X;
+        }
+
+        Assert.Equal(SlideEnd(tiled: false), SlideEnd(tiled: true), 2);
+    }
+
     [Theory]
     [MemberData(nameof(Movers))]
     public void A_body_driven_diagonally_into_a_corner_stops_in_it(string kind, float size)

@@ -1,3 +1,4 @@
+using Stowaway.Engine.Mathematics;
 using System.Numerics;
 using Stowaway.Engine.Hosting;
 using Stowaway.Engine.Physics;
@@ -168,6 +169,12 @@ public class RaycastTests
             {
                 var origin = new Vector3(random.NextSingle() * 70 - 35, random.NextSingle() * 2, random.NextSingle() * 70 - 35);
                 var direction = Vector3.Normalize(new Vector3(random.NextSingle() - 0.5f, (random.NextSingle() - 0.5f) * 0.2f, random.NextSingle() - 0.5f));
+                if (i % 7 == 0)
+                {
+                    // From far outside the filed area, aimed back across it.
+                    origin = new Vector3(random.NextSingle() * 400 - 200, 1f, 150f);
+                    direction = Vector3.Normalize(new Vector3(random.NextSingle() * 40 - 20, 0, 0) - origin with { Y = 0 });
+                }
                 float reach = i % 5 == 0 ? float.PositiveInfinity : random.NextSingle() * 30;
                 int mask = i % 2 == 0 ? Layers.AllMask : 1 << Layers.Obstacle;
                 bool found = Physics.Raycast(origin, direction, out var hit, reach, mask);
