@@ -1,15 +1,20 @@
+using Stowaway.Engine.UI;
 using Stowaway.Game.Core;
 
 namespace Stowaway.Game.UI;
 
 /// <summary>
-/// A full-screen touch catcher raised during level-end transitions. Its scene object carries a
-/// screen-covering raycast-target image drawn above the interface, so while it is shown every touch
-/// lands on it and no control beneath reacts.
+/// The touch blocker raised during level-end transitions: while its object is shown the interface's
+/// event system sends no pointer events, so no control reacts, whether or not the object carries
+/// a screen-covering image of its own.
 /// </summary>
 public sealed class RaycastBlocker : Singleton<RaycastBlocker>
 {
     protected override void Start() => Active(false);
+
+    protected override void OnEnable() => EventSystem.Current.Enabled = false;
+
+    protected override void OnDisable() => EventSystem.Current.Enabled = true;
 
     public void Active(bool state) => SceneObject.SetActive(state);
 }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Stowaway.Engine.Tweens;
+using Stowaway.Engine.UI;
 using Stowaway.Game.Crew;
 using Stowaway.Game.Data;
 using Stowaway.Game.Player;
@@ -157,8 +157,9 @@ public sealed class GameControllerTests : StoreFixture, IDisposable
         Assert.Equal(winFirst ? level + 1 : level, _data.CurrentLevel);
         if (!winFirst) Assert.Equal(true, _events.Events.Find(e => e.Name == "loss").Data!["deathByLaser"]);
 
-        // The win screen follows after 3.5 s, the eject scene after 2 s; never both.
+        // The win screen follows after 3.5 s, the eject scene after 2 s; never both. Touches wait meanwhile.
         Host.RunSeconds(1.9f);
+        Assert.False(EventSystem.Current.Enabled);
         Assert.False(scene.EjectScene.ActiveSelf);
         Host.RunSeconds(0.2f);
         Assert.Equal(!winFirst, scene.EjectScene.ActiveSelf);
@@ -167,6 +168,7 @@ public sealed class GameControllerTests : StoreFixture, IDisposable
         Host.RunSeconds(0.2f);
         Assert.Equal(winFirst, scene.WinScene.ActiveSelf);
         Assert.False(scene.GameUI.ActiveSelf);
+        Assert.True(EventSystem.Current.Enabled);
     }
 
     [Fact]

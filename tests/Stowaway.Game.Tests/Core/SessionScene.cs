@@ -106,6 +106,8 @@ internal sealed class SessionScene
         Ship.initialPlayerPos = new SceneObject("ShipStart").Transform;
         Ship.initialPlayerPos.Position = LevelStart;
 
+        new SceneObject("TouchBlocker").AddComponent<RaycastBlocker>();
+
         var stack = new SceneObject("UIStack").AddComponent<InGameUIStack>();
         PausePanel = Hidden("Pause");
         stack.panels = new[] { PausePanel };
