@@ -87,8 +87,11 @@ internal sealed class PlayerScene : IDisposable
     public SceneObject LaserShock { get; private set; } = null!;
     public SceneObject Mouth { get; private set; } = null!;
 
-    /// <summary>A crewmate at a point, its body a capsule on the obstacle layer, on its own object or on a child.</summary>
-    public Crewmate AddCrewmate(Vector3 position, bool hasKeyCard = false, bool bodyOnChild = false)
+    /// <summary>
+    /// A crewmate at a point, its body a capsule on the obstacle layer, on its own object or on a child.
+    /// An unlisted crewmate is not served by the controller's round robin, so tests can ask the hunter directly.
+    /// </summary>
+    public Crewmate AddCrewmate(Vector3 position, bool hasKeyCard = false, bool bodyOnChild = false, bool listed = true)
     {
         var crewObject = new SceneObject($"Crewmate{_crew.Count}", _root.Transform) { Layer = Layers.Obstacle };
         crewObject.Transform.Position = position;
@@ -98,7 +101,7 @@ internal sealed class PlayerScene : IDisposable
         capsule.Height = 2f;
         var crewmate = crewObject.AddComponent<Crewmate>();
         if (hasKeyCard) crewmate.SetHasKeyCard(true);
-        _crew.Add(crewmate);
+        if (listed) _crew.Add(crewmate);
         return crewmate;
     }
 
