@@ -100,6 +100,26 @@ public sealed class GameControllerTests : StoreFixture, IDisposable
     }
 
     [Fact]
+    public void VentExitControlClimbsOutOnlyFromInsideAVent()
+    {
+        var scene = Load(new SessionScene { CrewAt = new[] { Far }, VentsAt = new[] { new Vector3(1f, 0f, 0f) } });
+        scene.Controller.TakeOut();
+        Assert.Equal(PlayerState.Moving, scene.Player.State);
+
+        scene.Vents[0].TakeIn();
+        Host.RunSeconds(0.2f);
+        scene.Controller.TakeOut();
+        Assert.Same(scene.Vents[0], scene.Player.CureentHidingVent);
+
+        Assert.True(Host.RunUntil(() => scene.Player.State == PlayerState.HideInVent, 120));
+        Assert.False(scene.Player.SceneObject.ActiveSelf);
+        scene.Controller.TakeOut();
+        Assert.Null(scene.Player.CureentHidingVent);
+        Assert.Equal(PlayerState.OnJumping, scene.Player.State);
+        Assert.True(scene.Player.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void LevelWithoutCrewServesNoVents()
     {
         var scene = Load(new SessionScene { VentsAt = new[] { new Vector3(1f, 0f, 0f) } });
