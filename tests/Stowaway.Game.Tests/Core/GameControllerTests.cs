@@ -192,6 +192,17 @@ public sealed class GameControllerTests : StoreFixture, IDisposable
     }
 
     [Fact]
+    public void NextLevelLoadsTheLoadingSceneAtTheEndOfTheFrame()
+    {
+        var scene = Load(new SessionScene { CrewAt = new[] { Far } });
+        Host.World.Scenes.Register("Loading", _ => { });
+        scene.Controller.NextLevel();
+        Assert.Equal(SessionScene.SceneName, Host.World.Scenes.ActiveScene.Name);
+        Host.Step();
+        Assert.Equal("Loading", Host.World.Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
     public void LossClearsTheLevelsKeysButKeepsTheSavedOnes()
     {
         var scene = Load(new SessionScene { CrewAt = new[] { Far } });
