@@ -4,6 +4,7 @@ using Stowaway.Game.Crew;
 using Stowaway.Game.Data;
 using Stowaway.Game.Player;
 using Stowaway.Game.Tests.Data;
+using Stowaway.Game.UI;
 
 namespace Stowaway.Game.Tests.Core;
 
@@ -267,6 +268,25 @@ public sealed class GameControllerTests : StoreFixture, IDisposable
         Assert.False(scene.PausePanel.ActiveSelf);
         Host.World.SetApplicationPaused(false);
         Assert.True(scene.PausePanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void BackWithNothingOpenPausesOnlyDuringPlay()
+    {
+        var scene = Load(new SessionScene { CrewAt = new[] { Far } });
+        var stack = InGameUIStack.Instance!;
+        stack.Back();
+        Assert.False(scene.PausePanel.ActiveSelf);
+
+        scene.Controller.StartGame();
+        stack.Back();
+        Assert.True(scene.PausePanel.ActiveSelf);
+        stack.Back();
+        Assert.False(scene.PausePanel.ActiveSelf);
+
+        scene.Controller.LoseGame(false);
+        stack.Back();
+        Assert.False(scene.PausePanel.ActiveSelf);
     }
 
     [Fact]
