@@ -39,7 +39,6 @@ public sealed class Player : HumbleSingleton<Player>, IAnimationEventReceiver
     private const float LandingRecovery = 0.5f;
     private const float StunFreezeDelay = 0.1f;
     private const float AlphaFlashDuration = 0.1f;
-    private const string StepEventName = nameof(PlayerStepAudio);
 
     // The engine normalises the raw rotation (0, pi, 0, 1) to a turn of about 144.7 degrees.
     private static readonly Quaternion AccessoryRoomFacing = Rotations.FromRaw(0f, MathF.PI, 0f, 1f);
@@ -322,9 +321,11 @@ public sealed class Player : HumbleSingleton<Player>, IAnimationEventReceiver
 
     public void PlayerStepAudio() => AudioHandler.PlayStepSFX();
 
+    // The clips mark footsteps and the start of the dive by the names of the handlers they reach.
     public void OnAnimationEvent(string name)
     {
-        if (name == StepEventName) PlayerStepAudio();
+        if (name == nameof(PlayerStepAudio)) PlayerStepAudio();
+        else if (name == nameof(OnJumpingInAnimationBegin)) OnJumpingInAnimationBegin();
     }
 
     // ----- placements -----
