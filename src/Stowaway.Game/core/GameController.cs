@@ -96,8 +96,7 @@ public sealed class GameController : HumbleSingleton<GameController>
         _crewCount = (short)crewmates.Length;
         _aliveCrew = _crewCount;
         _sabotageCount = (short)sabotages.Length;
-        _totalTask = 0;
-        for (int i = 0; i < crewmates.Length; i++) _totalTask += crewmates[i].TotalTask;
+        for (int i = 0; i < crewmates.Length; i++) _totalTask += (short)crewmates[i].tasks.Length;
         _timer = new PlayStopwatch();
     }
 

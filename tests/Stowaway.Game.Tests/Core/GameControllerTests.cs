@@ -256,6 +256,24 @@ public sealed class GameControllerTests : StoreFixture, IDisposable
     }
 
     [Fact]
+    public void DroneAlertAlertsTheWholeCrewAndCriticalPatrollersTakeTheCriticalPoints()
+    {
+        var scene = Load(new SessionScene { CrewAt = new[] { Far, Far } });
+        var critical = scene.Crew[1];
+        critical.crewType = CrewType.Patrol;
+        critical.patrolCritical = true;
+        critical.patrolPoints.Add(new PatrolWrapper { patrolPoint = critical.Transform });
+        var extra = new PatrolWrapper { patrolPoint = scene.Controller.Transform };
+        scene.Controller.criticalPatrolPoints.Add(extra);
+
+        scene.Controller.OnDroneAlert?.Invoke();
+        Assert.Equal(0.75f, scene.Crew[0].taskSpeedMult);
+        Assert.Equal(0.75f, critical.taskSpeedMult);
+        Assert.Equal(2, critical.patrolPoints.Count);
+        Assert.Same(extra, critical.patrolPoints[1]);
+    }
+
+    [Fact]
     public void ReturnFromBackgroundOpensPauseOnlyDuringPlay()
     {
         var scene = Load(new SessionScene { CrewAt = new[] { Far } });
