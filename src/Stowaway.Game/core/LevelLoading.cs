@@ -5,6 +5,7 @@ using Stowaway.Engine.Scenes;
 using Stowaway.Engine.Tweens;
 using Stowaway.Engine.UI;
 using Stowaway.Game.Data;
+using Stowaway.Game.UI;
 
 namespace Stowaway.Game.Core;
 
@@ -57,7 +58,7 @@ public sealed class LevelLoading : Component
         }
         if (operation.IsDone) yield break;
 
-        _count = Tweens.To(ShownPercent, ShowPercent, CountTo, fakeTime);
+        _count = loadingText!.DOTextInt(_shownPercent, CountTo, fakeTime, "%");
         yield return new WaitSeconds(fakeTime);
         // The count may be a frame short of its end; it must not write over the last text.
         _count.Kill(complete: true);
@@ -65,8 +66,6 @@ public sealed class LevelLoading : Component
         SetText("100%");
         operation.AllowSceneActivation = true;
     }
-
-    private int ShownPercent() => _shownPercent;
 
     private void ShowPercent(int percent)
     {
