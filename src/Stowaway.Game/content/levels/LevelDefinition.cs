@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stowaway.Engine.Mathematics;
 
 namespace Stowaway.Game.Content.Levels;
 
@@ -31,10 +32,10 @@ public sealed record FloorArea(string Name, Vector2 Center, Vector2 Size, bool I
 public sealed record WallSegment(Vector2 From, Vector2 To, float Thickness, float Height);
 
 /// <summary>A solid piece of furniture or machinery: crates, consoles, pillars.</summary>
-public sealed record Prop(string Kind, Vector2 Position, Vector2 Size, float Height, float Yaw);
+public sealed record Prop(PropKind Kind, Vector2 Position, Vector2 Size, float Height, float Yaw);
 
 /// <summary>A warm light fitting or screen that decorates a wall or the floor.</summary>
-public sealed record Lamp(Vector3 Position, string Color);
+public sealed record Lamp(Vector3 Position, Color Color);
 
 /// <summary>A position with a rotation in Euler degrees.</summary>
 public readonly record struct Pose(Vector3 Position, Vector3 Rotation);

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Stowaway.Engine.Mathematics;
 
 namespace Stowaway.Game.Content.Levels;
 
@@ -47,7 +48,7 @@ public static class LevelFileReader
                 Floors = root.Array("floors", required: true).Select(ReadFloor).ToList(),
                 Walls = root.Array("walls").Select(ReadWall).ToList(),
                 Props = root.Array("props").Select(ReadProp).ToList(),
-                Lamps = root.Array("lamps").Select(l => new Lamp(l.Vec3("position"), l.String("color", "#FFC870"))).ToList(),
+                Lamps = root.Array("lamps").Select(ReadLamp).ToList(),
                 Home = ReadHome(root.Object("home")),
                 Intro = ReadIntro(root.Object("intro")),
             };
@@ -74,7 +75,22 @@ public static class LevelFileReader
     {
         var size = r.Vec2("size");
         if (size.X <= 0 || size.Y <= 0) throw r.Error("size", "must be positive in both directions");
-        return new Prop(r.String("kind"), r.Vec2("position"), size, Positive(r, "height", r.Float("height", 1f)), r.Float("yaw", 0f));
+        return new Prop(ReadKind(r), r.Vec2("position"), size, Positive(r, "height", r.Float("height", 1f)), r.Float("yaw", 0f));
+    }
+
+    private static PropKind ReadKind(JsonReader r)
+    {
+        string kind = r.String("kind");
+        foreach (var known in Enum.GetValues<PropKind>())
+            if (string.Equals(known.ToString(), kind, StringComparison.OrdinalIgnoreCase)) return known;
+        throw r.Error("kind", $"'{kind}' is not a prop kind ({string.Join(", ", Enum.GetNames<PropKind>()).ToLowerInvariant()})");
+    }
+
+    private static Lamp ReadLamp(JsonReader r)
+    {
+        string hex = r.String("color", "#FFC870");
+        var color = Color.FromHex(hex) ?? throw r.Error("color", $"'{hex}' is not a colour like #FFC870");
+        return new Lamp(r.Vec3("position"), color);
     }
 
     private static HomeRoom ReadHome(JsonReader r)

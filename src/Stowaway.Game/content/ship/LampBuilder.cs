@@ -1,0 +1,25 @@
+using System.Numerics;
+using Stowaway.Engine.Mathematics;
+using Stowaway.Engine.Rendering;
+using Stowaway.Engine.Scenes;
+using Stowaway.Game.Content.Art;
+
+namespace Stowaway.Game.Content.Ship;
+
+/// <summary>A warm light fitting: a dark mount, a glowing shade and a point light that pools on the floor.</summary>
+public static class LampBuilder
+{
+    public static SceneObject Build(Transform parent, Vector3 position, Color color)
+    {
+        var lamp = new SceneObject("Lamp", parent);
+        lamp.Transform.LocalPosition = position;
+        Shapes.Box(lamp.Transform, "Mount", Materials.Solid(Palette.Trim), Vector3.Zero, new Vector3(0.5f, 0.34f, 0.5f));
+        Shapes.Box(lamp.Transform, "Shade", Materials.Glow(color), new Vector3(0f, -0.02f, 0f), new Vector3(0.56f, 0.2f, 0.56f));
+        var light = lamp.AddComponent<Light>();
+        light.Type = LightType.Point;
+        light.Color = color;
+        light.Range = 8f;
+        light.Intensity = 1.2f;
+        return lamp;
+    }
+}
