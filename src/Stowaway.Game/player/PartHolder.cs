@@ -3,11 +3,7 @@ using Stowaway.Game.Data;
 
 namespace Stowaway.Game.Player;
 
-/// <summary>
-/// One accessory slot of a character: the part it wears now, if any.
-/// Minimal form: the slot's kind and its worn part; equipping arrives with the outfit rig, so until
-/// then every slot is empty.
-/// </summary>
+/// <summary>One accessory slot of a character: it wears at most one part, replacing it on every equip.</summary>
 public sealed class PartHolder : Component
 {
     public ItemType type;
@@ -15,4 +11,29 @@ public sealed class PartHolder : Component
     private Transform? _part = null;
 
     public Transform? Part => _part;
+
+    public void Equip(int id, Transform? holderTrans)
+    {
+        RemovePart();
+        _part = EquipManager.Instance.Equip(type, id, holderTrans);
+    }
+
+    public void EquipDefault(Transform? holderTrans)
+    {
+        RemovePart();
+        _part = EquipManager.Instance.EquipDefault(type, holderTrans);
+    }
+
+    public void UnEquip(Transform? holderTrans)
+    {
+        RemovePart();
+        EquipDefault(holderTrans);
+    }
+
+    private void RemovePart()
+    {
+        if (_part == null) return;
+        EquipManager.Instance.UnEquip(type, _part);
+        _part = null;
+    }
 }
