@@ -34,9 +34,9 @@ public sealed class DynamicJoystick : Joystick
         base.OnBeginDrag(eventData);
     }
 
-    public override void OnPointerUp(PointerEventData eventData)
+    protected override void Release()
     {
         background?.SceneObject.SetActive(false);
-        base.OnPointerUp(eventData);
+        base.Release();
     }
 }

@@ -75,7 +75,15 @@ public abstract class Joystick : Component, IPointerDownHandler, IBeginDragHandl
         if (_dragging) Process(eventData.Position);
     }
 
-    public virtual void OnPointerUp(PointerEventData eventData)
+    public virtual void OnPointerUp(PointerEventData eventData) => Release();
+
+    // A stick hidden or switched off under the finger never hears the finger lift, so it lets go now.
+    protected override void OnDisable()
+    {
+        if (_dragging) Release();
+    }
+
+    protected virtual void Release()
     {
         _dragging = false;
         _input = Vector2.Zero;

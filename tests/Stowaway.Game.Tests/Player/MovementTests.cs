@@ -115,6 +115,23 @@ public sealed class MovementTests
     }
 
     [Fact]
+    public void A_stick_hidden_under_the_finger_lets_go_and_stays_still_when_shown_again()
+    {
+        using var scene = new PlayerScene().Open();
+        GrabStick(scene);
+        PushStick(scene, new Vector2(100f, 0f));
+        scene.Host.Step();
+
+        scene.Session.ActiveJoystick(false);
+        Assert.Equal(-1f, scene.SpeedParameter);
+        scene.Release(Centre);
+        scene.Session.ActiveJoystick(true);
+        scene.Host.Step();
+        Assert.Equal(Vector3.Zero, scene.Body.Velocity);
+        Assert.False(scene.Background.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Keys_steer_under_the_same_rule_until_the_stick_is_held()
     {
         using var scene = new PlayerScene().Open();
