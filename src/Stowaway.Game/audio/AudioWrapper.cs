@@ -78,11 +78,14 @@ public sealed class AudioWrapper : PersistentSingleton<AudioWrapper>
     private static AudioClip?[] EffectClips(AudioClipLibrary library)
     {
         var clips = new AudioClip?[Effects.Length];
+        var missing = new List<string>();
         for (int i = 0; i < Effects.Length; i++)
         {
-            if (library.TryGet(SoundNames.Effect(Effects[i]), out var clip)) clips[(int)Effects[i]] = clip;
-            else Log.Warning("No clip for the sound effect " + Effects[i]);
+            string name = SoundNames.Effect(Effects[i]);
+            if (library.TryGet(name, out var clip)) clips[(int)Effects[i]] = clip;
+            else missing.Add(name);
         }
+        if (missing.Count > 0) Log.Warning("No clips for the sound effects " + string.Join(", ", missing) + ": they stay silent");
         return clips;
     }
 
