@@ -79,11 +79,14 @@ public sealed class ResourceFlyingManagerTests
     }
 
     [Fact]
-    public void ALandingPulsesTheCounterIconOutAndBackToScaleOne()
+    public void ALandingPulsesTheCounterIconOutAndBackToScaleOneAndLeavesNoTweenRunning()
     {
         var (scene, manager) = Pool(1);
         var counter = manager.targetGem!.Transform;
+        manager.flyToMeters[0].rotation = new Vector3(0, 0, 90);
         manager.SpawnFlyResources(10, Vector3.Zero);
+        scene.Host.Step();
+        Assert.NotEqual(0f, manager.flyToMeters[0].Transform.LocalEulerAngles.Z);
 
         float largest = 1f;
         for (int i = 0; i < 60; i++)
@@ -93,6 +96,7 @@ public sealed class ResourceFlyingManagerTests
         }
         Assert.True(largest > 1.4f, "the counter icon grew to " + largest);
         Assert.Equal(Vector3.One, counter.LocalScale);
+        Assert.Equal(0, scene.Host.World.Tweens.ActiveCount);
     }
 
     [Fact]
