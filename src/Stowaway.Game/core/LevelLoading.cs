@@ -2,7 +2,6 @@ using System.Collections;
 using Stowaway.Engine;
 using Stowaway.Engine.Routines;
 using Stowaway.Engine.Scenes;
-using Stowaway.Engine.Tweens;
 using Stowaway.Engine.UI;
 using Stowaway.Game.Data;
 using Stowaway.Game.UI;
@@ -24,7 +23,6 @@ public sealed class LevelLoading : Component
     public float fakeTimeLoad = 0.5f;
 
     private int _shownPercent;
-    private Tween? _count;
 
     protected override void Start()
     {
@@ -32,8 +30,6 @@ public sealed class LevelLoading : Component
         _ = GameDataHandler.Instance;
         StartRoutine(Load());
     }
-
-    protected override void OnDestroy() => _count?.Kill();
 
     private IEnumerator Load()
     {
@@ -58,11 +54,10 @@ public sealed class LevelLoading : Component
         }
         if (operation.IsDone) yield break;
 
-        _count = loadingText!.DOTextInt(_shownPercent, CountTo, fakeTime, "%");
+        var count = loadingText!.DOTextInt(_shownPercent, CountTo, fakeTime, "%");
         yield return new WaitSeconds(fakeTime);
         // The count may be a frame short of its end; it must not write over the last text.
-        _count.Kill(complete: true);
-        _count = null;
+        count.Kill(complete: true);
         SetText("100%");
         operation.AllowSceneActivation = true;
     }

@@ -54,8 +54,6 @@ public sealed class SpaceShipSequence : Component
             .Pause();
     }
 
-    protected override void OnDestroy() => _seq?.Kill();
-
     public void StartEntrySequence()
     {
         if (_seq == null)
