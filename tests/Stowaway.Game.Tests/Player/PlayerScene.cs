@@ -5,6 +5,7 @@ using Stowaway.Engine.Logging;
 using Stowaway.Engine.Storage;
 using Stowaway.Engine.Mathematics;
 using Stowaway.Engine.Physics;
+using Stowaway.Engine.Rendering;
 using Stowaway.Engine.Scenes;
 using Stowaway.Engine.UI;
 using Stowaway.Game.Core;
@@ -54,7 +55,10 @@ internal sealed class PlayerScene : IDisposable
 
         StartPoint = new SceneObject("PlayerStart", _root.Transform).Transform;
         StartPoint.Position = playerStart ?? Vector3.Zero;
-        var homeCamera = new SceneObject("HomeCamera", _root.Transform).Transform;
+        HomeCamera = new SceneObject("HomeCamera", _root.Transform).Transform;
+        HomeCamera.Position = new Vector3(-3f, 9f, -12f);
+        HomeCamera.EulerAngles = new Vector3(30f, 15f, 0f);
+        BuildCamera();
 
         BuildCharacter();
         BuildJoystick();
@@ -63,7 +67,7 @@ internal sealed class PlayerScene : IDisposable
         Session = sessionObject.AddComponent<GameController>();
         Session.player = Player;
         Session.playerStartPos = StartPoint;
-        Session.startCameraOffset = homeCamera;
+        Session.startCameraOffset = HomeCamera;
         Session.joystick = Joystick.SceneObject;
     }
 
@@ -71,6 +75,9 @@ internal sealed class PlayerScene : IDisposable
     public CapturingLogSink Logged { get; } = new();
     public GameController Session { get; }
     public Transform StartPoint { get; }
+    public Transform HomeCamera { get; }
+    public CameraFollow CameraFollow { get; private set; } = null!;
+    public VirtualCamera VirtualCamera { get; private set; } = null!;
     public PlayerCharacter Player { get; private set; } = null!;
     public PlayerMovementController Movement { get; private set; } = null!;
     public Rigidbody Body { get; private set; } = null!;
@@ -127,6 +134,30 @@ internal sealed class PlayerScene : IDisposable
         vent.goNavigation.SetActive(false);
         _vents.Add(vent);
         return vent;
+    }
+
+    /// <summary>The ship intro's walk-in points; the intro switches the stick off until its walk ends.</summary>
+    public SpaceShipSequence AddShipIntro(Vector3 start, Vector3 target, float startYaw = 0f)
+    {
+        var intro = new SceneObject("Spaceship", _root.Transform).AddComponent<SpaceShipSequence>();
+        intro.initialPlayerPos = new SceneObject("IntroStart", _root.Transform).Transform;
+        intro.initialPlayerPos.Position = start;
+        intro.initialPlayerPos.EulerAngles = new Vector3(0f, startYaw, 0f);
+        intro.targetPlayerPos = new SceneObject("IntroEnd", _root.Transform).Transform;
+        intro.targetPlayerPos.Position = target;
+        intro.controller = Movement;
+        intro.joystick = Joystick;
+        Session.spaceship = intro;
+        return intro;
+    }
+
+    public AccessoryRoom AddAccessoryRoom(Vector3 standPosition)
+    {
+        var room = new SceneObject("AccessoryRoom", _root.Transform).AddComponent<AccessoryRoom>();
+        room.playerStand = new SceneObject("PlayerStand", room.Transform);
+        room.playerStand.Transform.Position = standPosition;
+        Session.accessoyRoom = room;
+        return room;
     }
 
     public BoxCollider AddWall(Vector3 position, Vector3 size, int layer = Layers.Obstacle, Transform? parent = null)
@@ -217,6 +248,16 @@ internal sealed class PlayerScene : IDisposable
         Player.laserShockEffect = LaserShock;
         Player.minInterval = 2f;
         Player.maxInterval = 3f;
+        CameraFollow.player = hunter.Transform;
+    }
+
+    private void BuildCamera()
+    {
+        var cameraObject = new SceneObject("Main Camera", _root.Transform) { Tag = Tags.MainCamera };
+        cameraObject.AddComponent<Camera>();
+        VirtualCamera = new SceneObject("Virtual Camera", _root.Transform).AddComponent<VirtualCamera>();
+        CameraFollow = cameraObject.AddComponent<CameraFollow>();
+        CameraFollow.virtualCam = VirtualCamera;
     }
 
     private void BuildJoystick()
