@@ -8,20 +8,19 @@ public sealed class PlayerInfo : Component
 {
     public SceneObject? progress;
 
+    private GameController? _session;
     private Action? _hide;
 
     protected override void Start()
     {
-        var session = GameController.Instance;
-        if (session == null) return;
+        _session = GameController.Instance;
+        if (_session == null) return;
         _hide = () => progress?.SetActive(false);
-        session.OnEndGame += _hide;
+        _session.OnEndGame += _hide;
     }
 
     protected override void OnDestroy()
     {
-        if (_hide == null) return;
-        var session = GameController.Instance;
-        if (session != null) session.OnEndGame -= _hide;
+        if (_session != null && _hide != null) _session.OnEndGame -= _hide;
     }
 }

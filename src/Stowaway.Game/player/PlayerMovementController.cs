@@ -42,6 +42,7 @@ public sealed class PlayerMovementController : Component
     private bool _keySteering;
     // The marker's lift enters its distance from the second step on.
     private float _markerLift;
+    private GameController? _session;
     private Action? _stopHandler;
 
     public float Speed => speed;
@@ -58,11 +59,11 @@ public sealed class PlayerMovementController : Component
             joystick.OnPointerUpEvent += SetIdleAnimKey;
         }
         slowSpeed = speed / 3f;
-        var session = GameController.Instance;
-        if (session != null)
+        _session = GameController.Instance;
+        if (_session != null)
         {
             _stopHandler = Stop;
-            session.OnEndGame += _stopHandler;
+            _session.OnEndGame += _stopHandler;
         }
     }
 
@@ -73,11 +74,8 @@ public sealed class PlayerMovementController : Component
             joystick.OnBeginDragEvent -= SetRunAnimKey;
             joystick.OnPointerUpEvent -= SetIdleAnimKey;
         }
-        if (_stopHandler != null)
-        {
-            var session = GameController.Instance;
-            if (session != null) session.OnEndGame -= _stopHandler;
-        }
+        // The session object may leave in the same scene change; it is not looked up again then.
+        if (_session != null && _stopHandler != null) _session.OnEndGame -= _stopHandler;
     }
 
     protected override void Update()

@@ -1,14 +1,19 @@
 using System.Numerics;
+using Stowaway.Engine.Scenes;
 using Stowaway.Game.Core;
+using Stowaway.Game.Player;
 
 namespace Stowaway.Game.Tests.Player;
 
 public sealed class EndPoseTests
 {
     [Fact]
-    public void A_win_cheers_floats_and_stands_still()
+    public void A_win_cheers_floats_stands_still_and_drops_the_overhead_indicator()
     {
-        using var scene = new PlayerScene().Open();
+        using var scene = new PlayerScene();
+        var overhead = new SceneObject("Overhead", scene.Player.Transform).AddComponent<PlayerInfo>();
+        overhead.progress = new SceneObject("Indicator", overhead.Transform);
+        scene.Open();
         Assert.False(scene.WinEmoji.ActiveSelf);
         Assert.False(scene.LoseEmoji.ActiveSelf);
         scene.Host.World.Input.SteeringAxis = new Vector2(0f, 1f);
@@ -19,6 +24,7 @@ public sealed class EndPoseTests
         Assert.True(scene.Animator.GetTrigger(GameConst.WIN_ANIMATION_KEY));
         Assert.False(scene.Body.UseGravity);
         Assert.Equal(Vector3.Zero, scene.Body.Velocity);
+        Assert.False(overhead.progress.ActiveSelf);
         scene.Host.RunFrames(5);
         Assert.Equal(Vector3.Zero, scene.Body.Velocity);
     }
