@@ -43,7 +43,7 @@ public sealed class LevelLoading : Component
         yield return ShowProgress(operation, fakeTime);
     }
 
-    /// <summary>Steps 4 to 6 of the load: the real progress, the count to 99, then "100%" and activation.</summary>
+    /// <summary>What the player sees of a started load: the real progress, the count to 99, then "100%" and activation.</summary>
     internal IEnumerator ShowProgress(SceneLoadOperation operation, float fakeTime)
     {
         _shownPercent = 0;
