@@ -1,0 +1,173 @@
+using System.Numerics;
+using Raylib_cs;
+using Stowaway.Engine;
+using Stowaway.Engine.Rendering;
+using EngineCamera = Stowaway.Engine.Rendering.Camera;
+using EngineMaterial = Stowaway.Engine.Rendering.Material;
+using EngineMesh = Stowaway.Engine.Rendering.Mesh;
+
+namespace Stowaway.Desktop.Drawing;
+
+/// <summary>
+/// Draws the main camera's view of every shown renderer: opaque surfaces first with depth writes,
+/// then blended ones in sorting order and back to front without depth writes, all lit by the
+/// first directional light through <see cref="LitShader"/>.
+/// </summary>
+public sealed class SceneDrawer : IDisposable
+{
+    private readonly World _world;
+    private readonly GpuMeshCache _meshes = new();
+    private readonly LitShader _shader = new();
+    private TransparentDraw[] _transparent = new TransparentDraw[64];
+    private int _transparentCount;
+    private Vector3 _viewPosition;
+
+    public SceneDrawer(World world) => _world = world;
+
+    /// <summary>An extra offset on the camera this frame (the haptic nudge).</summary>
+    public Vector3 CameraNudge { get; set; }
+
+    /// <summary>The raylib camera of the last frame, for world-space canvases.</summary>
+    public Camera3D LastCamera { get; private set; }
+
+    /// <summary>The engine camera of the last frame, or null when there was none.</summary>
+    public EngineCamera? LastEngineCamera { get; private set; }
+
+    public void Draw()
+    {
+        var rendering = _world.Rendering;
+        var camera = rendering.MainCamera;
+        LastEngineCamera = camera;
+        if (camera == null)
+        {
+            Raylib.ClearBackground(new Raylib_cs.Color(12, 16, 26, 255));
+            return;
+        }
+        Raylib.ClearBackground(EngineToRaylib.Color(camera.ClearColor with { A = 1f }));
+        var rl = ToRaylib(camera);
+        LastCamera = rl;
+        _viewPosition = camera.Transform.Position;
+        SetLighting(rendering, rl.Position);
+
+        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        Raylib.BeginMode3D(rl);
+        // Mirroring X turns the engine's outward faces clockwise, so GL's front faces are our backs.
+        Rlgl.SetCullFace(0);
+        _transparentCount = 0;
+        DrawMeshRenderers(rendering.MeshRenderers, camera);
+        DrawSkinnedRenderers(rendering.SkinnedRenderers, camera);
+        DrawTransparent();
+        Raylib.EndMode3D();
+        Rlgl.SetCullFace(1);
+    }
+
+    private void SetLighting(RenderRegistry rendering, Vector3 rlViewPosition)
+    {
+        var direction = new Vector3(0.3f, -1f, 0.4f);
+        var color = Vector3.Zero;
+        var lights = rendering.Lights;
+        for (int i = 0; i < lights.Count; i++)
+        {
+            if (lights[i].Type != LightType.Directional) continue;
+            direction = lights[i].Direction;
+            color = EngineToRaylib.Rgb(lights[i].Color) * lights[i].Intensity;
+            break;
+        }
+        _shader.SetFrame(Vector3.Normalize(EngineToRaylib.Point(direction)), color, EngineToRaylib.Rgb(rendering.AmbientColor), rlViewPosition);
+    }
+
+    private Camera3D ToRaylib(EngineCamera camera)
+    {
+        var t = camera.Transform;
+        var position = t.Position + CameraNudge;
+        return new Camera3D
+        {
+            Position = EngineToRaylib.Point(position),
+            Target = EngineToRaylib.Point(position + t.Forward),
+            Up = EngineToRaylib.Point(t.Up),
+            FovY = camera.Orthographic ? camera.OrthographicSize * 2f : camera.FieldOfView,
+            Projection = camera.Orthographic ? Raylib_cs.CameraProjection.Orthographic : Raylib_cs.CameraProjection.Perspective,
+        };
+    }
+
+    private void DrawMeshRenderers(IReadOnlyList<MeshRenderer> renderers, EngineCamera camera)
+    {
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Mesh == null || !camera.DrawsLayer(r.SceneObject.Layer)) continue;
+            Submit(r, r.Mesh, r.SharedMaterial, r.Transform.LocalToWorld);
+        }
+    }
+
+    private void DrawSkinnedRenderers(IReadOnlyList<SkinnedMeshRenderer> renderers, EngineCamera camera)
+    {
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!camera.DrawsLayer(r.SceneObject.Layer)) continue;
+            if (r.Mesh != null) Submit(r, r.Mesh, r.SharedMaterial, r.MeshMatrix);
+            var parts = r.Parts;
+            for (int p = 0; p < parts.Length; p++)
+            {
+                if (!r.TryGetPartMatrix(p, out var model)) continue;
+                Submit(r, parts[p].Mesh, parts[p].Material ?? r.SharedMaterial, model);
+            }
+        }
+    }
+
+    private void Submit(Renderer renderer, EngineMesh mesh, EngineMaterial? material, in Matrix4x4 model)
+    {
+        bool transparent = renderer.EffectiveTransparent || (material != null && material.Transparent && !renderer.HasPropertyBlock);
+        if (!transparent)
+        {
+            DrawOne(renderer, mesh, material, model);
+            return;
+        }
+        if (_transparentCount == _transparent.Length) Array.Resize(ref _transparent, _transparent.Length * 2);
+        ref var entry = ref _transparent[_transparentCount++];
+        entry.Mesh = mesh;
+        entry.Material = material;
+        entry.Renderer = renderer;
+        entry.Model = model;
+        entry.SortingOrder = renderer.SortingOrder;
+        entry.Distance = Vector3.DistanceSquared(model.Translation, _viewPosition);
+    }
+
+    private void DrawTransparent()
+    {
+        if (_transparentCount == 0) return;
+        Array.Sort(_transparent, 0, _transparentCount);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        // Cones and beams are single sheets seen from either side.
+        Rlgl.DisableBackfaceCulling();
+        for (int i = 0; i < _transparentCount; i++)
+        {
+            ref var entry = ref _transparent[i];
+            DrawOne(entry.Renderer, entry.Mesh, entry.Material, entry.Model);
+            entry.Renderer = null!;
+            entry.Mesh = null!;
+            entry.Material = null;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawOne(Renderer renderer, EngineMesh mesh, EngineMaterial? material, in Matrix4x4 model)
+    {
+        if (!_meshes.TryGet(mesh, out var gpu)) return;
+        // A part with its own material keeps its colour; otherwise the renderer's overrides apply.
+        var color = material != null && !ReferenceEquals(material, renderer.SharedMaterial) ? material.Color : renderer.EffectiveColor;
+        var emission = material == null ? Vector3.Zero : EngineToRaylib.Rgb(material.Emission);
+        _shader.SetSurface(EngineToRaylib.Color(color), emission, material?.Unlit ?? false);
+        Raylib.DrawMesh(gpu, _shader.Material, EngineToRaylib.Model(model));
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _shader.Dispose();
+    }
+}
