@@ -30,14 +30,15 @@ public sealed class AdOverlayDrawer
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         if (_ads.BannerVisible && _ads.Showing == AdKind.None)
         {
-            float stripHeight = MathF.Max(50f, h * 0.055f);
-            float y = _ads.BannerPosition == Stowaway.Engine.Services.BannerPosition.Bottom ? h - stripHeight : 0f;
-            Raylib.DrawRectangleRec(new Rectangle(0, y, w, stripHeight), Strip);
-            Say("Test banner ad", new Rectangle(0, y, w, stripHeight), 18f);
+            var strip = _ads.BannerStrip(w, h);
+            var box = new Rectangle(strip.X, strip.Y, strip.Width, strip.Height);
+            Raylib.DrawRectangleRec(box, Strip);
+            Say("Test banner ad", box, 18f);
         }
         if (_ads.Showing == AdKind.None) return;
         Raylib.DrawRectangle(0, 0, w, h, Backdrop);
-        var card = new Rectangle(w * 0.1f, h * 0.3f, w * 0.8f, h * 0.3f);
+        var c = SimulatedAdNetwork.Card(w, h);
+        var card = new Rectangle(c.X, c.Y, c.Width, c.Height);
         Raylib.DrawRectangleRounded(card, 0.15f, 12, Accent);
         Say(_ads.Showing == AdKind.RewardedVideo ? "Rewarded video ad" : "Interstitial ad", card, 30f);
         var close = SimulatedAdNetwork.CloseButton(w, h);

@@ -132,12 +132,36 @@ public sealed class SimulatedAdNetwork : IAdMediation
         Flush();
     }
 
-    /// <summary>A press at a window point (top-left pixels): the close control closes the shown ad.</summary>
+    /// <summary>
+    /// A press at a window point (top-left pixels): the close control closes the shown ad, a press on
+    /// the ad's card or the banner counts as a click. True when an ad took the press.
+    /// </summary>
     public bool HandlePress(Vector2 point, int windowWidth, int windowHeight)
     {
-        if (Showing == AdKind.None) return false;
+        if (Showing == AdKind.None)
+        {
+            if (!BannerVisible || !BannerStrip(windowWidth, windowHeight).Contains(point)) return false;
+            Queue(() => BannerClicked?.Invoke());
+            return true;
+        }
         if (CanClose && CloseButton(windowWidth, windowHeight).Contains(point)) Close();
+        else if (Card(windowWidth, windowHeight).Contains(point))
+        {
+            if (Showing == AdKind.Interstitial) Queue(() => InterstitialClicked?.Invoke());
+            else Queue(() => RewardedVideoClicked?.Invoke(RewardPlacement));
+        }
         return true;
+    }
+
+    /// <summary>The ad's card in the middle of the full-window placeholder, in top-left pixels.</summary>
+    public static Stowaway.Engine.Mathematics.Rect Card(int windowWidth, int windowHeight) =>
+        new(windowWidth * 0.1f, windowHeight * 0.3f, windowWidth * 0.8f, windowHeight * 0.3f);
+
+    /// <summary>The banner strip's place, in top-left pixels.</summary>
+    public Stowaway.Engine.Mathematics.Rect BannerStrip(int windowWidth, int windowHeight)
+    {
+        float height = MathF.Max(50f, windowHeight * 0.055f);
+        return new(0f, BannerPosition == BannerPosition.Bottom ? windowHeight - height : 0f, windowWidth, height);
     }
 
     /// <summary>The close control's place: top right, in top-left pixels.</summary>
