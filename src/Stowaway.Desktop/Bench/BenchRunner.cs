@@ -81,7 +81,7 @@ public static class BenchRunner
         var sun = new SceneObject("Sun");
         sun.Transform.Rotation = Rotations.Euler(55f, -35f, 0f);
         sun.AddComponent<Light>();
-        var shapes = new[] { PrimitiveMeshes.Box, PrimitiveMeshes.Sphere, PrimitiveMeshes.Capsule, PrimitiveMeshes.Cylinder };
+        var shapes = Environment.GetEnvironmentVariable("BOXES") != null ? new[] { PrimitiveMeshes.Box } : new[] { PrimitiveMeshes.Box, PrimitiveMeshes.Sphere, PrimitiveMeshes.Capsule, PrimitiveMeshes.Cylinder };
         var materials = new Material[8];
         for (int i = 0; i < materials.Length; i++)
             materials[i] = new Material("Bench " + i, EngineColor.FromBytes((byte)(80 + i * 20), (byte)(200 - i * 15), (byte)(120 + i * 10)));

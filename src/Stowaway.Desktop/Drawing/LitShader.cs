@@ -9,6 +9,7 @@ namespace Stowaway.Desktop.Drawing;
 /// </summary>
 public sealed unsafe class LitShader : IDisposable
 {
+    // One draw per mesh takes its model matrix as a uniform; an instanced draw takes one per instance.
     private const string Vertex = @"#version 330
 in vec3 vertexPosition;
 in vec3 vertexNormal;
@@ -23,6 +24,22 @@ void main() {
     fragNormal = normalize(mat3(transpose(inverse(matModel))) * vertexNormal);
     fragColor = vertexColor;
     gl_Position = mvp * vec4(vertexPosition, 1.0);
+}";
+
+    private const string InstancedVertex = @"#version 330
+in vec3 vertexPosition;
+in vec3 vertexNormal;
+in vec4 vertexColor;
+in mat4 instanceTransform;
+uniform mat4 mvp;
+out vec3 fragPosition;
+out vec3 fragNormal;
+out vec4 fragColor;
+void main() {
+    fragPosition = vec3(instanceTransform * vec4(vertexPosition, 1.0));
+    fragNormal = normalize(mat3(transpose(inverse(instanceTransform))) * vertexNormal);
+    fragColor = vertexColor;
+    gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
 }";
 
     private const string Fragment = @"#version 330
@@ -53,10 +70,13 @@ void main() {
 
     private readonly int _lightDirection, _lightColor, _ambientColor, _viewPosition, _emission, _unlit;
 
-    public LitShader()
+    public LitShader(bool instanced)
     {
-        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
-        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Shader, "matModel");
+        Shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertex : Vertex, Fragment);
+        // raylib feeds instance matrices through the model-matrix slot as a vertex attribute.
+        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = instanced
+            ? Raylib.GetShaderLocationAttrib(Shader, "instanceTransform")
+            : Raylib.GetShaderLocation(Shader, "matModel");
         _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
         _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         _ambientColor = Raylib.GetShaderLocation(Shader, "ambientColor");

@@ -17,7 +17,9 @@ public sealed class SceneDrawer : IDisposable
 {
     private readonly World _world;
     private readonly GpuMeshCache _meshes = new();
-    private readonly LitShader _shader = new();
+    private readonly LitShader _shader = new(instanced: false);
+    private readonly LitShader _instancedShader = new(instanced: true);
+    private readonly OpaqueBatcher _opaque = new();
     private TransparentDraw[] _transparent = new TransparentDraw[64];
     private int _transparentCount;
     private Vector3 _viewPosition;
@@ -56,6 +58,7 @@ public sealed class SceneDrawer : IDisposable
         _transparentCount = 0;
         DrawMeshRenderers(rendering.MeshRenderers, camera);
         DrawSkinnedRenderers(rendering.SkinnedRenderers, camera);
+        _opaque.Flush(_shader, _instancedShader);
         DrawTransparent();
         Raylib.EndMode3D();
         Rlgl.SetCullFace(1);
@@ -73,7 +76,10 @@ public sealed class SceneDrawer : IDisposable
             color = EngineToRaylib.Rgb(lights[i].Color) * lights[i].Intensity;
             break;
         }
-        _shader.SetFrame(Vector3.Normalize(EngineToRaylib.Point(direction)), color, EngineToRaylib.Rgb(rendering.AmbientColor), rlViewPosition);
+        var rlDirection = Vector3.Normalize(EngineToRaylib.Point(direction));
+        var ambient = EngineToRaylib.Rgb(rendering.AmbientColor);
+        _shader.SetFrame(rlDirection, color, ambient, rlViewPosition);
+        _instancedShader.SetFrame(rlDirection, color, ambient, rlViewPosition);
     }
 
     private Camera3D ToRaylib(EngineCamera camera)
@@ -121,7 +127,9 @@ public sealed class SceneDrawer : IDisposable
         bool transparent = renderer.EffectiveTransparent || (material != null && material.Transparent && !renderer.HasPropertyBlock);
         if (!transparent)
         {
-            DrawOne(renderer, mesh, material, model);
+            if (!_meshes.TryGet(mesh, out var gpu)) return;
+            SurfaceOf(renderer, material, out var color, out var emission, out bool unlit);
+            _opaque.Add(gpu, color, emission, unlit, EngineToRaylib.Model(model));
             return;
         }
         if (_transparentCount == _transparent.Length) Array.Resize(ref _transparent, _transparent.Length * 2);
@@ -158,16 +166,24 @@ public sealed class SceneDrawer : IDisposable
     private void DrawOne(Renderer renderer, EngineMesh mesh, EngineMaterial? material, in Matrix4x4 model)
     {
         if (!_meshes.TryGet(mesh, out var gpu)) return;
-        // A part with its own material keeps its colour; otherwise the renderer's overrides apply.
-        var color = material != null && !ReferenceEquals(material, renderer.SharedMaterial) ? material.Color : renderer.EffectiveColor;
-        var emission = material == null ? Vector3.Zero : EngineToRaylib.Rgb(material.Emission);
-        _shader.SetSurface(EngineToRaylib.Color(color), emission, material?.Unlit ?? false);
+        SurfaceOf(renderer, material, out var color, out var emission, out bool unlit);
+        _shader.SetSurface(color, emission, unlit);
         Raylib.DrawMesh(gpu, _shader.Material, EngineToRaylib.Model(model));
+    }
+
+    // A part with its own material keeps its colour; otherwise the renderer's overrides apply.
+    private static void SurfaceOf(Renderer renderer, EngineMaterial? material, out Raylib_cs.Color color, out Vector3 emission, out bool unlit)
+    {
+        var engineColor = material != null && !ReferenceEquals(material, renderer.SharedMaterial) ? material.Color : renderer.EffectiveColor;
+        color = EngineToRaylib.Color(engineColor);
+        emission = material == null ? Vector3.Zero : EngineToRaylib.Rgb(material.Emission);
+        unlit = material?.Unlit ?? false;
     }
 
     public void Dispose()
     {
         _meshes.Dispose();
         _shader.Dispose();
+        _instancedShader.Dispose();
     }
 }
