@@ -25,7 +25,7 @@ public static class BenchRunner
 {
     public const string SceneName = "Bench";
 
-    public static int Run(int count, float seconds)
+    public static int Run(int count, float seconds, bool boxesOnly)
     {
         var started = Stopwatch.StartNew();
         long processStartTicks = (long)((DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds);
@@ -44,7 +44,7 @@ public static class BenchRunner
         });
         using var sprites = new SpriteFactory();
         sprites.DefineAll(SpriteLibrary.Current);
-        world.Scenes.Register(SceneName, _ => Build(count));
+        world.Scenes.Register(SceneName, _ => Build(count, boxesOnly));
         world.Scenes.LoadScene(SceneName);
 
         window.PollEvents();
@@ -55,24 +55,31 @@ public static class BenchRunner
         int frames = 0;
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
+        var stepping = new Stopwatch();
+        var drawing = new Stopwatch();
         while (clock.Elapsed.TotalSeconds < seconds && window.PollEvents())
         {
+            stepping.Start();
             world.Step(1f / 60f);
+            stepping.Stop();
+            drawing.Start();
             window.Draw();
+            drawing.Stop();
             frames++;
         }
         double elapsed = clock.Elapsed.TotalSeconds;
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        Console.WriteLine($"primitives: {count}");
+        Console.WriteLine($"primitives: {count} ({(boxesOnly ? "boxes" : "boxes, spheres, capsules, cylinders")})");
         Console.WriteLine($"window: 540x960, renderer: {Rlgl.GetVersion()}");
         Console.WriteLine($"first frame after process start: {firstFrameMs:F0} ms");
         Console.WriteLine($"frames: {frames} in {elapsed:F2} s = {frames / elapsed:F1} fps");
+        Console.WriteLine($"per frame: engine step {stepping.Elapsed.TotalMilliseconds / Math.Max(1, frames):F2} ms, drawing and swap {drawing.Elapsed.TotalMilliseconds / Math.Max(1, frames):F2} ms");
         Console.WriteLine($"managed allocation per frame: {(frames > 0 ? allocated / frames : 0)} bytes");
         fonts?.Dispose();
         return 0;
     }
 
-    private static void Build(int count)
+    private static void Build(int count, bool boxesOnly)
     {
         var camera = new SceneObject("Main Camera") { Tag = Tags.MainCamera };
         camera.Transform.Position = new Vector3(0f, 14f, -14.5f);
@@ -81,7 +88,7 @@ public static class BenchRunner
         var sun = new SceneObject("Sun");
         sun.Transform.Rotation = Rotations.Euler(55f, -35f, 0f);
         sun.AddComponent<Light>();
-        var shapes = Environment.GetEnvironmentVariable("BOXES") != null ? new[] { PrimitiveMeshes.Box } : new[] { PrimitiveMeshes.Box, PrimitiveMeshes.Sphere, PrimitiveMeshes.Capsule, PrimitiveMeshes.Cylinder };
+        var shapes = boxesOnly ? new[] { PrimitiveMeshes.Box } : new[] { PrimitiveMeshes.Box, PrimitiveMeshes.Sphere, PrimitiveMeshes.Capsule, PrimitiveMeshes.Cylinder };
         var materials = new Material[8];
         for (int i = 0; i < materials.Length; i++)
             materials[i] = new Material("Bench " + i, EngineColor.FromBytes((byte)(80 + i * 20), (byte)(200 - i * 15), (byte)(120 + i * 10)));

@@ -34,8 +34,10 @@ public static class StowawayCommand
 
         var benchCount = new Option<int>("--count") { Description = "Lit primitives in the scene", DefaultValueFactory = _ => 2000 };
         var benchSeconds = new Option<string?>("--seconds") { Description = "Seconds to measure (default 5)" };
+        var benchShapes = new Option<string>("--shapes") { Description = "mixed (boxes, spheres, capsules, cylinders) or boxes", DefaultValueFactory = _ => "mixed" };
         var bench = new Command("bench", "Frames per second for a scene of lit primitives, and time to the first frame");
         bench.Options.Add(benchCount);
+        bench.Options.Add(benchShapes);
         bench.Options.Add(benchSeconds);
         root.Subcommands.Add(bench);
         // Playing is the root's own job; the parse result is read below, so the action only marks the root as runnable.
@@ -50,7 +52,9 @@ public static class StowawayCommand
             if (!TryPositive(parse.GetValue(benchSeconds) ?? "5", "--seconds", out float measure, out var benchError)) return Fail(benchError!);
             int count = parse.GetValue(benchCount);
             if (count <= 0) return Fail("--count must be positive");
-            return Bench.BenchRunner.Run(count, measure);
+            var shapes = parse.GetValue(benchShapes);
+            if (shapes != "mixed" && shapes != "boxes") return Fail("--shapes takes mixed or boxes, got '" + shapes + "'");
+            return Bench.BenchRunner.Run(count, measure, shapes == "boxes");
         }
 
         // Help and version print through System.CommandLine's own actions.

@@ -129,8 +129,9 @@ public sealed class CanvasDrawer
         bool textured = SpriteDrawer.TryTexture(image.Sprite, out var texture);
         var centre = new Vector2(box.X + box.Width / 2f, box.Y + box.Height / 2f);
         int segments = Math.Max(2, (int)(RadialSegments * MathF.Abs(sweep) / 360f));
-        Rlgl.SetTexture(textured ? texture.Id : Rlgl.GetTextureIdDefault());
+        // A new batch entry starts with the default texture, so the texture is set after Begin.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(textured ? texture.Id : Rlgl.GetTextureIdDefault());
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (int i = 0; i < segments; i++)
         {
@@ -139,10 +140,11 @@ public sealed class CanvasDrawer
             // Screen Y grows down, the engine's angles count up.
             var p0 = Edge(centre, a0, box);
             var p1 = Edge(centre, a1, box);
-            bool ccw = sweep > 0f;
+            // raylib keeps 2D triangles wound counter-clockwise on screen (Y down); others are culled.
+            bool counterClockwiseOnScreen = sweep < 0f;
             Vertex(centre, box);
-            Vertex(ccw ? p1 : p0, box);
-            Vertex(ccw ? p0 : p1, box);
+            Vertex(counterClockwiseOnScreen ? p1 : p0, box);
+            Vertex(counterClockwiseOnScreen ? p0 : p1, box);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);

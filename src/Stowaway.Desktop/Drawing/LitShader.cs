@@ -10,6 +10,8 @@ namespace Stowaway.Desktop.Drawing;
 public sealed unsafe class LitShader : IDisposable
 {
     // One draw per mesh takes its model matrix as a uniform; an instanced draw takes one per instance.
+    // Normals use M * S^-2 (S from the column lengths), exact for rotate-and-scale matrices and far
+    // cheaper per vertex than inverting the matrix on a software renderer.
     private const string Vertex = @"#version 330
 in vec3 vertexPosition;
 in vec3 vertexNormal;
@@ -21,7 +23,8 @@ out vec3 fragNormal;
 out vec4 fragColor;
 void main() {
     fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-    fragNormal = normalize(mat3(transpose(inverse(matModel))) * vertexNormal);
+    mat3 m = mat3(matModel);
+    fragNormal = normalize(m * (vertexNormal / vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]))));
     fragColor = vertexColor;
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }";
@@ -37,7 +40,8 @@ out vec3 fragNormal;
 out vec4 fragColor;
 void main() {
     fragPosition = vec3(instanceTransform * vec4(vertexPosition, 1.0));
-    fragNormal = normalize(mat3(transpose(inverse(instanceTransform))) * vertexNormal);
+    mat3 m = mat3(instanceTransform);
+    fragNormal = normalize(m * (vertexNormal / vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]))));
     fragColor = vertexColor;
     gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
 }";

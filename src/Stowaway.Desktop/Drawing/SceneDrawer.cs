@@ -23,6 +23,8 @@ public sealed class SceneDrawer : IDisposable
     private TransparentDraw[] _transparent = new TransparentDraw[64];
     private int _transparentCount;
     private Vector3 _viewPosition;
+    // Pixels across per world unit at distance 1 from the camera, for choosing distant meshes.
+    private float _pixelsPerUnitAtOne;
 
     public SceneDrawer(World world) => _world = world;
 
@@ -49,6 +51,9 @@ public sealed class SceneDrawer : IDisposable
         var rl = ToRaylib(camera);
         LastCamera = rl;
         _viewPosition = camera.Transform.Position;
+        _pixelsPerUnitAtOne = camera.Orthographic
+            ? Raylib.GetScreenHeight() / (2f * camera.OrthographicSize)
+            : Raylib.GetScreenHeight() / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
         SetLighting(rendering, rl.Position);
 
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
@@ -127,6 +132,7 @@ public sealed class SceneDrawer : IDisposable
         bool transparent = renderer.EffectiveTransparent || (material != null && material.Transparent && !renderer.HasPropertyBlock);
         if (!transparent)
         {
+            mesh = Detail(mesh, model);
             if (!_meshes.TryGet(mesh, out var gpu)) return;
             SurfaceOf(renderer, material, out var color, out var emission, out bool unlit);
             _opaque.Add(gpu, color, emission, unlit, EngineToRaylib.Model(model));
@@ -140,6 +146,18 @@ public sealed class SceneDrawer : IDisposable
         entry.Model = model;
         entry.SortingOrder = renderer.SortingOrder;
         entry.Distance = Vector3.DistanceSquared(model.Translation, _viewPosition);
+    }
+
+    private EngineMesh Detail(EngineMesh mesh, in Matrix4x4 model)
+    {
+        var coarse = DistantMeshes.For(mesh, out float extent);
+        if (coarse == null) return mesh;
+        // The longest axis of the model matrix, times the primitive's longest side, bounds its size on screen.
+        float size = extent * MathF.Sqrt(MathF.Max(new Vector3(model.M11, model.M12, model.M13).LengthSquared(),
+            MathF.Max(new Vector3(model.M21, model.M22, model.M23).LengthSquared(), new Vector3(model.M31, model.M32, model.M33).LengthSquared())));
+        float distance = MathF.Max(0.01f, Vector3.Distance(model.Translation, _viewPosition));
+        float pixels = size * _pixelsPerUnitAtOne / distance;
+        return pixels < DistantMeshes.PixelThreshold ? coarse : mesh;
     }
 
     private void DrawTransparent()

@@ -33,7 +33,7 @@ public static class TestSceneBuilder
         camera.Transform.Rotation = Rotations.Euler(43f, 0f, 0f);
         var cam = camera.AddComponent<Camera>();
         cam.ClearColor = Color.FromBytes(18, 24, 38);
-        cam.FieldOfView = 48f;
+        cam.FieldOfView = 50f;
 
         var sun = new SceneObject("Directional Light");
         sun.Transform.Rotation = Rotations.Euler(55f, -35f, 0f);
@@ -51,7 +51,7 @@ public static class TestSceneBuilder
         gem.AddComponent<Spin>();
         Solid("Lamp", PrimitiveMeshes.Cylinder, new Vector3(-2.5f, 0.3f, 4f), new Vector3(0.6f, 0.15f, 0.6f), Color.FromBytes(255, 200, 90), Quaternion.Identity)
             .GetComponent<MeshRenderer>()!.SharedMaterial!.Emission = Color.FromBytes(140, 90, 20);
-        var cone = Solid("Vision Cone", PrimitiveMeshes.Plane, new Vector3(0f, 0.05f, 0.6f), new Vector3(0.22f, 1f, 0.22f), Color.FromBytes(255, 190, 80, 90), Quaternion.Identity);
+        var cone = Solid("Glow Pad", PrimitiveMeshes.Plane, new Vector3(0f, 0.05f, 0.6f), new Vector3(0.22f, 1f, 0.22f), Color.FromBytes(255, 190, 80, 90), Quaternion.Identity);
         var coneMaterial = cone.GetComponent<MeshRenderer>()!.SharedMaterial!;
         coneMaterial.Surface = SurfaceType.Transparent;
         coneMaterial.Unlit = true;
@@ -112,7 +112,7 @@ public static class TestSceneBuilder
         var panelImage = panel.AddComponent<EngineImage>();
         panelImage.Sprite = sprites.Get("panel");
         panelImage.Type = ImageType.Sliced;
-        panelImage.Color = new Color(0.08f, 0.1f, 0.16f, 0.85f);
+        panelImage.Color = new Color(0.2f, 0.26f, 0.4f, 0.92f);
 
         var label = Ui("Level Label", panel.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(500f, 120f)).AddComponent<Label>();
         label.Text = "<sprite=0> 关卡 1";
