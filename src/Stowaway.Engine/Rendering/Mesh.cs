@@ -51,7 +51,10 @@ public sealed class Mesh
 
     public Bounds Bounds { get; private set; }
 
-    /// <summary>Replaces the positions. Other attributes keep their values for the vertices both sizes share.</summary>
+    /// <summary>
+    /// Replaces the positions. Other attributes keep their values for the vertices both sizes share;
+    /// triangles that would point past a smaller vertex count are dropped, to be set again after.
+    /// </summary>
     public bool SetVertices(ReadOnlySpan<Vector3> vertices)
     {
         if (!Writable()) return false;
@@ -151,6 +154,19 @@ public sealed class Mesh
         Version++;
     }
 
+    /// <summary>A writable copy of this mesh, for a renderer that changes its geometry.</summary>
+    public Mesh Clone(string? name = null)
+    {
+        var copy = new Mesh(name ?? Name);
+        copy.SetVertices(Vertices);
+        copy.SetNormals(Normals);
+        copy.SetUV(UV);
+        copy.SetColors(Colors);
+        copy.SetTriangles(Triangles);
+        copy.Bounds = Bounds;
+        return copy;
+    }
+
     /// <summary>Marks the mesh read-only, with its bounds computed; for meshes shared by many renderers.</summary>
     public Mesh Freeze()
     {
@@ -208,7 +224,6 @@ public sealed class Mesh
         for (int i = 0; i < _indexCount; i++)
         {
             if (_triangles[i] < _vertexCount) continue;
-            Log.Error($"Mesh '{Name}': its triangles point past its new {_vertexCount} vertices and were cleared");
             _indexCount = 0;
             return;
         }

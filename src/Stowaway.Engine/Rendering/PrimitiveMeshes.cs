@@ -33,6 +33,78 @@ public static class PrimitiveMeshes
         _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, null),
     };
 
+    /// <summary>
+    /// A new box of <paramref name="size"/> whose edges and corners are rounded with
+    /// <paramref name="radius"/> (at most half the smallest side), in <paramref name="segments"/> steps.
+    /// </summary>
+    public static Mesh CreateRoundedBox(Vector3 size, float radius, int segments = 4)
+    {
+        var half = Vector3.Abs(size) * 0.5f;
+        radius = Math.Clamp(radius, 0f, MathF.Min(half.X, MathF.Min(half.Y, half.Z)));
+        segments = Math.Max(1, segments);
+        var inner = half - new Vector3(radius);
+        var b = new MeshBuilder();
+        for (int axis = 0; axis < 3; axis++)
+        {
+            int uAxis = (axis + 1) % 3, vAxis = (axis + 2) % 3;
+            var uCoords = RoundedCoordinates(Component(half, uAxis), radius, segments);
+            var vCoords = RoundedCoordinates(Component(half, vAxis), radius, segments);
+            for (int sign = -1; sign <= 1; sign += 2)
+            {
+                int first = b.VertexCount;
+                for (int j = 0; j < vCoords.Length; j++)
+                {
+                    for (int i = 0; i < uCoords.Length; i++)
+                    {
+                        var p = Vector3.Zero;
+                        SetComponent(ref p, axis, sign * Component(half, axis));
+                        SetComponent(ref p, uAxis, uCoords[i]);
+                        SetComponent(ref p, vAxis, vCoords[j]);
+                        // The surface is the inner box grown by the radius: push each point out from its nearest inner point.
+                        var nearest = Vector3.Clamp(p, -inner, inner);
+                        var offset = p - nearest;
+                        var normal = Vector3.Zero;
+                        if (offset.LengthSquared() > 1e-12f) normal = Vector3.Normalize(offset);
+                        else SetComponent(ref normal, axis, sign);
+                        b.AddVertex(nearest + normal * radius, normal,
+                            new Vector2((float)i / (uCoords.Length - 1), (float)j / (vCoords.Length - 1)));
+                    }
+                }
+                int row = uCoords.Length;
+                for (int j = 0; j + 1 < vCoords.Length; j++)
+                    for (int i = 0; i + 1 < row; i++)
+                    {
+                        int a = first + j * row + i;
+                        b.AddQuad(a, a + 1, a + row + 1, a + row);
+                    }
+            }
+        }
+        return b.ToMesh("RoundedBox").Freeze();
+    }
+
+    // Grid coordinates along one side: dense over the rounded bands, one step across the flat middle.
+    private static float[] RoundedCoordinates(float half, float radius, int segments)
+    {
+        float inner = half - radius;
+        var coords = new float[(segments + 1) * 2];
+        for (int k = 0; k <= segments; k++)
+        {
+            float angle = MathF.PI * 0.5f * k / segments;
+            coords[k] = -inner - radius * MathF.Cos(angle);
+            coords[segments + 1 + k] = inner + radius * MathF.Sin(angle);
+        }
+        return coords;
+    }
+
+    private static float Component(Vector3 v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
+
+    private static void SetComponent(ref Vector3 v, int axis, float value)
+    {
+        if (axis == 0) v.X = value;
+        else if (axis == 1) v.Y = value;
+        else v.Z = value;
+    }
+
     private static Mesh BuildBox()
     {
         var b = new MeshBuilder();

@@ -47,7 +47,7 @@ public interface IAdMediation
     event Action? RewardedVideoStarted;
     event Action? RewardedVideoEnded;
     /// <summary>The viewer earned the reward; carries the placement name.</summary>
-    event Action<string>? RewardedVideoRewarded;
+    event Action<string>? RewardedVideoGranted;
     event Action<string>? RewardedVideoShowFailed;
     event Action<string>? RewardedVideoClicked;
     event Action? RewardedVideoClosed;

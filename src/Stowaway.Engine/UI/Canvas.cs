@@ -11,9 +11,13 @@ namespace Stowaway.Engine.UI;
 /// </summary>
 public sealed class Canvas : Component
 {
-    private int _sortingOrder;
+    [SerializeField] private int _sortingOrder;
     private RectTransform? _rectTransform;
     private bool _registered;
+    private ScaleKey _scaleKey;
+    private float _scale = 1f;
+
+    private readonly record struct ScaleKey(float Width, float Height, bool Scaled, CanvasScaleMode Mode, Vector2 Reference, float Match, float Factor);
 
     public RenderMode RenderMode = RenderMode.ScreenSpaceOverlay;
 
@@ -89,7 +93,16 @@ public sealed class Canvas : Component
         }
         float width = Screen.Width, height = Screen.Height;
         var scaler = SceneObject.GetComponent<CanvasScaler>();
-        scale = scaler != null && scaler.Enabled ? scaler.ComputeScaleFactor(width, height) : 1f;
+        var key = scaler != null && scaler.Enabled
+            ? new ScaleKey(width, height, true, scaler.ScaleMode, scaler.ReferenceResolution, scaler.Match, scaler.ScaleFactor)
+            : new ScaleKey(width, height, false, default, default, 0f, 0f);
+        // Every rectangle query checks the canvas size, so the logarithms run only when something changed.
+        if (key != _scaleKey)
+        {
+            _scaleKey = key;
+            _scale = key.Scaled ? scaler!.ComputeScaleFactor(width, height) : 1f;
+        }
+        scale = _scale;
         return new Vector2(width / scale, height / scale);
     }
 

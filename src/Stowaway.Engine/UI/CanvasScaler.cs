@@ -1,5 +1,7 @@
 using System.Numerics;
 
+using Stowaway.Engine.Scenes;
+
 namespace Stowaway.Engine.UI;
 
 /// <summary>
@@ -7,9 +9,9 @@ namespace Stowaway.Engine.UI;
 /// laid out at <see cref="ReferenceResolution"/> and scaled by a blend, in log space, of the width and
 /// height ratios (<see cref="Match"/> 0 follows the width, 1 the height).
 /// </summary>
-public sealed class CanvasScaler : Scenes.Component
+public sealed class CanvasScaler : Component
 {
-    private float _match;
+    [SerializeField] private float _match;
 
     public CanvasScaleMode ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
 

@@ -89,7 +89,12 @@ public sealed class EventSystem
         _seenPointer = true;
         if (!Enabled) return;
 
-        if (input.PointerPressed) Press(position);
+        if (input.PointerPressed)
+        {
+            // A release the host never reported still ends the old press first.
+            if (p.IsPressed) Release(position);
+            Press(position);
+        }
         if (p.IsPressed && input.PointerHeld) ProcessDrag(position);
         if (p.IsPressed && input.PointerReleased) Release(position);
     }

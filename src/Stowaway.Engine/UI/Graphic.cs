@@ -10,9 +10,14 @@ namespace Stowaway.Engine.UI;
 /// </summary>
 public abstract class Graphic : Component, IColorTarget
 {
+    [SerializeField] private Color _color = Color.White;
     private RectTransform? _rectTransform;
 
-    public Color Color { get; set; } = Color.White;
+    public Color Color
+    {
+        get => _color;
+        set => _color = value;
+    }
 
     /// <summary>Set by a button or toggle for press and disabled feedback; multiplies <see cref="Color"/>.</summary>
     public Color Tint { get; set; } = Color.White;

@@ -1,4 +1,5 @@
 using Stowaway.Engine.Mathematics;
+using Stowaway.Engine.Scenes;
 using Stowaway.Engine.Tweens;
 
 namespace Stowaway.Engine.UI;
@@ -10,7 +11,7 @@ namespace Stowaway.Engine.UI;
 /// </summary>
 public sealed class Image : Graphic, IFillTarget
 {
-    private float _fillAmount = 1f;
+    [SerializeField] private float _fillAmount = 1f;
 
     public Sprite? Sprite;
 

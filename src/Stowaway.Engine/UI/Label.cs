@@ -1,4 +1,5 @@
 using Stowaway.Engine.Mathematics;
+using Stowaway.Engine.Scenes;
 
 namespace Stowaway.Engine.UI;
 
@@ -10,8 +11,8 @@ namespace Stowaway.Engine.UI;
 public sealed class Label : Graphic
 {
     private readonly List<TextRun> _runs = new();
-    private string _text = "";
-    private bool _richText = true;
+    [SerializeField] private string _text = "";
+    [SerializeField] private bool _richText = true;
     private bool _parsed;
 
     public float FontSize = 36f;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Stowaway.Engine.Mathematics;
-using Stowaway.Engine.Platform;
 using Stowaway.Engine.Scenes;
 
 namespace Stowaway.Engine.UI;
@@ -16,14 +15,15 @@ public sealed class RectTransform : Component
 {
     private static int _versionCounter;
 
-    private Vector2 _anchorMin = new(0.5f, 0.5f);
-    private Vector2 _anchorMax = new(0.5f, 0.5f);
-    private Vector2 _pivot = new(0.5f, 0.5f);
-    private Vector2 _anchoredPosition;
-    private Vector2 _sizeDelta = new(100f, 100f);
+    [SerializeField] private Vector2 _anchorMin = new(0.5f, 0.5f);
+    [SerializeField] private Vector2 _anchorMax = new(0.5f, 0.5f);
+    [SerializeField] private Vector2 _pivot = new(0.5f, 0.5f);
+    [SerializeField] private Vector2 _anchoredPosition;
+    [SerializeField] private Vector2 _sizeDelta = new(100f, 100f);
 
     private bool _dirty = true;
     private bool _synced;
+    private bool _positionSet;
     private int _seenStamp;
     private int _seenParentVersion;
     private RectTransform? _seenParent;
@@ -33,6 +33,8 @@ public sealed class RectTransform : Component
     private Rect _rect;
     private int _version;
     internal Canvas? _ownCanvas;
+    private Transform? _parentTransform;
+    private RectTransform? _parentRect;
 
     public Vector2 AnchorMin
     {
@@ -56,7 +58,7 @@ public sealed class RectTransform : Component
     public Vector2 AnchoredPosition
     {
         get { Sync(); return _anchoredPosition; }
-        set { Sync(); if (_anchoredPosition != value) { _anchoredPosition = value; Changed(); } }
+        set { Sync(); if (_anchoredPosition != value) { _anchoredPosition = value; _positionSet = true; Changed(); } }
     }
 
     /// <summary>The size minus the size of the anchors' span in the parent.</summary>
@@ -76,6 +78,7 @@ public sealed class RectTransform : Component
             var change = value - (_anchoredPosition - _sizeDelta * _pivot);
             _sizeDelta -= change;
             _anchoredPosition += change * (Vector2.One - _pivot);
+            _positionSet = true;
             Changed();
         }
     }
@@ -90,6 +93,7 @@ public sealed class RectTransform : Component
             var change = value - (_anchoredPosition + _sizeDelta * (Vector2.One - _pivot));
             _sizeDelta += change;
             _anchoredPosition += change * _pivot;
+            _positionSet = true;
             Changed();
         }
     }
@@ -132,15 +136,33 @@ public sealed class RectTransform : Component
         get
         {
             Sync();
-            var m = Transform.LocalToWorld;
-            var a = Vector3.Transform(new Vector3(_rect.XMin, _rect.YMin, 0f), m);
-            var b = Vector3.Transform(new Vector3(_rect.XMax, _rect.YMin, 0f), m);
-            var c = Vector3.Transform(new Vector3(_rect.XMin, _rect.YMax, 0f), m);
-            var d = Vector3.Transform(new Vector3(_rect.XMax, _rect.YMax, 0f), m);
-            var min = new Vector2(MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)));
-            var max = new Vector2(MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)), MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)));
-            return Rect.FromMinMax(min, max);
+            return ToScreenRect(_rect);
         }
+    }
+
+    /// <summary>Screen pixels per unit of this rectangle on each axis (the canvas scale times every local scale).</summary>
+    public Vector2 ScreenScale
+    {
+        get
+        {
+            Sync();
+            var scale = Transform.LossyScale;
+            return new Vector2(scale.X, scale.Y);
+        }
+    }
+
+    /// <summary>A rectangle in this object's own units (as <see cref="Rect"/>, or an image's filled part) on screen, as its bounds when rotated.</summary>
+    public Rect ToScreenRect(Rect localRect)
+    {
+        Sync();
+        var m = Transform.LocalToWorld;
+        var a = Vector3.Transform(new Vector3(localRect.XMin, localRect.YMin, 0f), m);
+        var b = Vector3.Transform(new Vector3(localRect.XMax, localRect.YMin, 0f), m);
+        var c = Vector3.Transform(new Vector3(localRect.XMin, localRect.YMax, 0f), m);
+        var d = Vector3.Transform(new Vector3(localRect.XMax, localRect.YMax, 0f), m);
+        var min = new Vector2(MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)));
+        var max = new Vector2(MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)), MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)));
+        return Rect.FromMinMax(min, max);
     }
 
     /// <summary>The four corners in world space: lower left, upper left, upper right, lower right.</summary>
@@ -159,15 +181,10 @@ public sealed class RectTransform : Component
     public bool ScreenPointToLocalPoint(Vector2 screenPoint, out Vector2 localPoint)
     {
         Sync();
-        var m = Transform.LocalToWorld;
-        if (!Matrix4x4.Invert(m, out var inverse))
-        {
-            localPoint = default;
-            return false;
-        }
-        var local = Vector3.Transform(new Vector3(screenPoint, m.Translation.Z), inverse);
+        var local = Vector3.Transform(new Vector3(screenPoint, Transform.LocalToWorld.Translation.Z), Transform.WorldToLocal);
         localPoint = new Vector2(local.X, local.Y);
-        return true;
+        // A rectangle scaled to nothing maps no point.
+        return float.IsFinite(local.X) && float.IsFinite(local.Y);
     }
 
     /// <summary>A screen point (pixels) as an anchored position of a child placed in this rectangle with centred anchors.</summary>
@@ -203,7 +220,28 @@ public sealed class RectTransform : Component
         Sync();
     }
 
-    private RectTransform? ParentRect => Transform.Parent?.SceneObject.GetComponent<RectTransform>();
+    // Brings every rectangle below up to date, so Transforms read by game code follow screen and layout changes.
+    internal static void SyncTree(Transform node)
+    {
+        if (!node.SceneObject.ActiveInHierarchy) return;
+        node.SceneObject.GetComponent<RectTransform>()?.Sync();
+        var children = node._children;
+        for (int i = 0; i < children.Count; i++) SyncTree(children[i]);
+    }
+
+    // The parent's rectangle is looked up once per parent; a missing one is looked for again, as it may be added later.
+    private RectTransform? ParentRect
+    {
+        get
+        {
+            var parent = Transform.Parent;
+            if (parent == null) return null;
+            if (ReferenceEquals(parent, _parentTransform) && _parentRect != null && !_parentRect._destroyed) return _parentRect;
+            _parentTransform = parent;
+            _parentRect = parent.SceneObject.GetComponent<RectTransform>();
+            return _parentRect;
+        }
+    }
 
     private void Changed()
     {
@@ -214,7 +252,7 @@ public sealed class RectTransform : Component
     private void Sync()
     {
         var parent = ParentRect;
-        bool isRootCanvas = _ownCanvas != null && parent == null;
+        bool isRootCanvas = parent == null && !EngineObject.IsGone(_ownCanvas);
         parent?.Sync();
         int parentVersion = parent?._version ?? 0;
         Vector2 canvasSize = default;
@@ -245,8 +283,10 @@ public sealed class RectTransform : Component
             var anchorSpan = _anchorMax - _anchorMin;
             var referencePoint = parentRect.Min + parentRect.Size * (_anchorMin + anchorSpan * _pivot);
             // A move of the Transform by anyone else (a tween, a world position) becomes the anchored position.
-            if (_synced && !_dirty && (local.X != _writtenLocal.X || local.Y != _writtenLocal.Y))
-                _anchoredPosition = new Vector2(local.X, local.Y) - referencePoint;
+            // Without a parent rectangle (a world-space canvas on a character) the Transform's place is kept from the start.
+            bool moved = local.X != _writtenLocal.X || local.Y != _writtenLocal.Y;
+            bool absorb = parent == null ? !_positionSet && (moved || !_synced) : _synced && !_dirty && moved;
+            if (absorb) _anchoredPosition = new Vector2(local.X, local.Y) - referencePoint;
             var size = parentRect.Size * anchorSpan + _sizeDelta;
             _rect = new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
             var wanted = referencePoint + _anchoredPosition;
@@ -255,6 +295,7 @@ public sealed class RectTransform : Component
         }
 
         _synced = true;
+        _positionSet = false;
         _dirty = false;
         _seenParent = parent;
         _seenParentVersion = parentVersion;

@@ -15,17 +15,29 @@ public static class RichTextParser
 
     private readonly record struct Tag(int Start, int End, TagKind Kind, bool Closing, Color Color, float Number);
 
+    // Scratch reused between parses (interface code runs on the main thread only), so a label counting up allocates only its run texts.
+    private static readonly List<Tag> Tags = new();
+    private static readonly List<bool> Matched = new();
+    private static readonly List<int> Open = new();
+    private static readonly List<Color> Colors = new();
+    private static readonly List<float> Sizes = new();
+    private static readonly StringBuilder Builder = new();
+
     /// <summary>Parses <paramref name="text"/> into <paramref name="runs"/> (cleared first).</summary>
     public static void Parse(string text, List<TextRun> runs)
     {
         runs.Clear();
         if (string.IsNullOrEmpty(text)) return;
-        var tags = FindTags(text);
-        var matched = MatchPairs(tags);
-
-        var builder = new StringBuilder(text.Length);
-        var colors = new List<Color>();
-        var sizes = new List<float>();
+        var tags = Tags;
+        var matched = Matched;
+        var builder = Builder;
+        var colors = Colors;
+        var sizes = Sizes;
+        FindTags(text, tags);
+        MatchPairs(tags, matched);
+        builder.Clear();
+        colors.Clear();
+        sizes.Clear();
         int bold = 0, italic = 0;
         int position = 0;
         for (int t = 0; t < tags.Count; t++)
@@ -56,6 +68,7 @@ public static class RichTextParser
         }
         builder.Append(text, position, text.Length - position);
         Flush(builder, runs, colors, sizes, bold, italic);
+        tags.Clear();
     }
 
     private static void Flush(StringBuilder builder, List<TextRun> runs, List<Color> colors, List<float> sizes, int bold, int italic)
@@ -74,9 +87,9 @@ public static class RichTextParser
         sizes.Count > 0 ? sizes[^1] : 0f,
         -1);
 
-    private static List<Tag> FindTags(string text)
+    private static void FindTags(string text, List<Tag> tags)
     {
-        var tags = new List<Tag>();
+        tags.Clear();
         int i = 0;
         while (i < text.Length)
         {
@@ -94,7 +107,6 @@ public static class RichTextParser
             if (tag.Kind != TagKind.None) tags.Add(tag);
             i = close + 1;
         }
-        return tags;
     }
 
     private static Tag ReadTag(ReadOnlySpan<char> body, int start, int end)
@@ -136,29 +148,28 @@ public static class RichTextParser
     private static ReadOnlySpan<char> Unquote(ReadOnlySpan<char> value) =>
         value.Length >= 2 && value[0] == '"' && value[^1] == '"' ? value[1..^1] : value;
 
+    private static readonly (string Name, Color Color)[] NamedColors =
+    [
+        ("red", Color.Red), ("green", Color.Green), ("blue", Color.Blue), ("yellow", Color.Yellow),
+        ("white", Color.White), ("black", Color.Black), ("grey", Color.Gray), ("gray", Color.Gray),
+        ("orange", new Color(1f, 0.5f, 0f)), ("purple", new Color(0.63f, 0.13f, 0.94f)),
+    ];
+
     private static Color? ParseColor(ReadOnlySpan<char> value)
     {
         if (value.Length > 0 && value[0] == '#') return Color.FromHex(value.ToString());
-        return value.ToString().ToLowerInvariant() switch
-        {
-            "red" => Color.Red,
-            "green" => Color.Green,
-            "blue" => Color.Blue,
-            "yellow" => Color.Yellow,
-            "white" => Color.White,
-            "black" => Color.Black,
-            "grey" or "gray" => Color.Gray,
-            "orange" => new Color(1f, 0.5f, 0f),
-            "purple" => new Color(0.63f, 0.13f, 0.94f),
-            _ => null,
-        };
+        foreach (var (name, color) in NamedColors)
+            if (value.Equals(name, StringComparison.OrdinalIgnoreCase)) return color;
+        return null;
     }
 
     // An opening tag counts only with a later closing tag of its kind, and the other way round; sprites stand alone.
-    private static bool[] MatchPairs(List<Tag> tags)
+    private static void MatchPairs(List<Tag> tags, List<bool> matched)
     {
-        var matched = new bool[tags.Count];
-        var open = new List<int>();
+        matched.Clear();
+        for (int i = 0; i < tags.Count; i++) matched.Add(false);
+        var open = Open;
+        open.Clear();
         for (int i = 0; i < tags.Count; i++)
         {
             var tag = tags[i];
@@ -181,6 +192,5 @@ public static class RichTextParser
                 break;
             }
         }
-        return matched;
     }
 }

@@ -9,7 +9,7 @@ namespace Stowaway.Engine.UI;
 /// </summary>
 public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHandler
 {
-    private bool _interactable = true;
+    [SerializeField] private bool _interactable = true;
     private bool _pressed;
 
     /// <summary>The graphic that is tinted for feedback; its own object's graphic when unset.</summary>
@@ -29,8 +29,8 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         {
             if (_interactable == value) return;
             _interactable = value;
-            if (!value) _pressed = false;
-            ApplyTint();
+            if (!value && _pressed) SetPressed(false);
+            else ApplyTint();
         }
     }
 

@@ -1,12 +1,24 @@
+using Stowaway.Engine.Scenes;
+
 namespace Stowaway.Engine.UI;
 
 /// <summary>An on/off control: a tap flips <see cref="IsOn"/>, shows or hides its check mark and tells the listeners.</summary>
 public sealed class Toggle : Selectable, IPointerClickHandler
 {
-    private bool _isOn;
+    [SerializeField] private bool _isOn;
+
+    [SerializeField] private Graphic? _checkmark;
 
     /// <summary>Shown while on.</summary>
-    public Graphic? Checkmark;
+    public Graphic? Checkmark
+    {
+        get => _checkmark;
+        set
+        {
+            _checkmark = value;
+            if (value != null) value.Enabled = _isOn;
+        }
+    }
 
     public UiEvent<bool> OnValueChanged { get; } = new();
 
@@ -28,14 +40,14 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     internal override void EngineEnable()
     {
         base.EngineEnable();
-        if (Checkmark != null) Checkmark.Enabled = _isOn;
+        if (_checkmark != null) _checkmark.Enabled = _isOn;
     }
 
     private void Set(bool value, bool notify)
     {
         if (_isOn == value) return;
         _isOn = value;
-        if (Checkmark != null) Checkmark.Enabled = value;
+        if (_checkmark != null) _checkmark.Enabled = value;
         if (notify) OnValueChanged.Invoke(value);
     }
 }

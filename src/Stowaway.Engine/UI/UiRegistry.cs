@@ -42,9 +42,12 @@ public sealed class UiRegistry
 
     internal void RemoveLayoutGroup(LayoutGroup group) => _layoutGroups.Remove(group);
 
-    internal void RunLayouts()
+    /// <summary>After the frame's late update: layout groups arrange, then every shown rectangle is brought up to date.</summary>
+    internal void AfterLateUpdate()
     {
         for (int i = 0; i < _layoutGroups.Count; i++) _layoutGroups[i].SetLayout();
+        for (int i = 0; i < _canvases.Count; i++)
+            if (_canvases[i].IsRootCanvas) RectTransform.SyncTree(_canvases[i].Transform);
     }
 
     private void Insert(Canvas canvas)

@@ -15,7 +15,7 @@ internal sealed class UiSystem
         EventSystem = new EventSystem(world, Registry);
         Sprites = new SpriteLibrary();
         world.AddHook(FrameStage.Input, EventSystem.Process);
-        world.AddHook(FrameStage.AfterLateUpdate, Registry.RunLayouts);
+        world.AddHook(FrameStage.AfterLateUpdate, Registry.AfterLateUpdate);
     }
 
     public UiRegistry Registry { get; }

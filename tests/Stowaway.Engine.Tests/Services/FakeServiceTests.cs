@@ -27,8 +27,10 @@ public class FakeServiceTests
     [Fact]
     public void Ad_fake_raises_opened_and_closed_only_when_simulated()
     {
-        new HeadlessHost().World.Services.Register<IAdMediation>(new FakeAdMediation { InterstitialIsReady = true });
-        var ads = (FakeAdMediation)World.Current.Services.Get<IAdMediation>()!;
+        var fakes = FakeServices.Install(new HeadlessHost().World.Services);
+        var ads = fakes.Ads;
+        ads.InterstitialIsReady = true;
+        Assert.Same(ads, World.Current.Services.Get<IAdMediation>());
         var seen = new List<string>();
         ads.InterstitialOpened += () => seen.Add("opened");
         ads.InterstitialClosed += () => seen.Add("closed");

@@ -88,7 +88,7 @@ public sealed class FakeAdMediation : IAdMediation
     public void SimulateRewardGranted(string placement = "DefaultRewardedVideo")
     {
         RewardedVideoEnded?.Invoke();
-        RewardedVideoRewarded?.Invoke(placement);
+        RewardedVideoGranted?.Invoke(placement);
     }
 
     public void SimulateRewardedShowFailed(string error) => RewardedVideoShowFailed?.Invoke(error);
@@ -109,7 +109,7 @@ public sealed class FakeAdMediation : IAdMediation
     public event Action? RewardedVideoOpened;
     public event Action? RewardedVideoStarted;
     public event Action? RewardedVideoEnded;
-    public event Action<string>? RewardedVideoRewarded;
+    public event Action<string>? RewardedVideoGranted;
     public event Action<string>? RewardedVideoShowFailed;
     public event Action<string>? RewardedVideoClicked { add { } remove { } }
     public event Action? RewardedVideoClosed;
