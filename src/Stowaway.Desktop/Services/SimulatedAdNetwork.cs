@@ -181,7 +181,7 @@ public sealed class SimulatedAdNetwork : IAdMediation
         if (kind == AdKind.Interstitial) Queue(() => InterstitialClosed?.Invoke());
         else
         {
-            if (completed) Queue(() => RewardedVideoRewarded?.Invoke(RewardPlacement));
+            if (completed) Queue(() => RewardedVideoGranted?.Invoke(RewardPlacement));
             Queue(() => RewardedVideoClosed?.Invoke());
         }
     }
@@ -220,7 +220,7 @@ public sealed class SimulatedAdNetwork : IAdMediation
     public event Action? RewardedVideoOpened;
     public event Action? RewardedVideoStarted;
     public event Action? RewardedVideoEnded;
-    public event Action<string>? RewardedVideoRewarded;
+    public event Action<string>? RewardedVideoGranted;
     public event Action<string>? RewardedVideoShowFailed;
     public event Action<string>? RewardedVideoClicked;
     public event Action? RewardedVideoClosed;

@@ -56,6 +56,7 @@ public static class TestSceneBuilder
         coneMaterial.Surface = SurfaceType.Transparent;
         coneMaterial.Unlit = true;
 
+        BuildOverheadLabel(new Vector3(0f, 2.4f, -1.5f));
         BuildHud();
         GameEvents.Report("test_scene_built");
     }
@@ -158,6 +159,20 @@ public static class TestSceneBuilder
         handleImage.Sprite = sprites.Get("joystick_handle");
         handle.AddComponent<PointerProbe>();
         handle.AddComponent<DragProbe>();
+    }
+
+    // A world-space canvas over the figure, as crewmates carry their names.
+    private static void BuildOverheadLabel(Vector3 at)
+    {
+        var o = new SceneObject("Overhead");
+        o.Transform.Position = at;
+        o.Transform.Rotation = Rotations.Euler(43f, 0f, 0f);
+        var canvas = o.AddComponent<Canvas>();
+        canvas.RenderMode = RenderMode.WorldSpace;
+        canvas.RectTransform.SizeDelta = new Vector2(3f, 0.7f);
+        var label = Ui("Name", o.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(3f, 0.7f)).AddComponent<Label>();
+        label.Text = "<color=#FFB02E>Orange</color> 橙色";
+        label.FontSize = 0.5f;
     }
 
     private static SceneObject Ui(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)

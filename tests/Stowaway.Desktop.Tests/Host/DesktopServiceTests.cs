@@ -11,7 +11,7 @@ public sealed class DesktopServiceTests
     {
         var log = new List<string>();
         ads.RewardedVideoOpened += () => log.Add("opened");
-        ads.RewardedVideoRewarded += p => log.Add("rewarded " + p);
+        ads.RewardedVideoGranted += p => log.Add("granted " + p);
         ads.RewardedVideoClosed += () => log.Add("closed");
         ads.InterstitialReady += () => log.Add("interstitial ready");
         ads.InterstitialClosed += () => log.Add("interstitial closed");
@@ -36,7 +36,7 @@ public sealed class DesktopServiceTests
         ads.Tick(0.1f);
 
         Assert.Equal(AdKind.None, ads.Showing);
-        Assert.Equal(granted, log.Contains("rewarded " + SimulatedAdNetwork.RewardPlacement));
+        Assert.Equal(granted, log.Contains("granted " + SimulatedAdNetwork.RewardPlacement));
         Assert.Equal("closed", log[^1]);
     }
 
