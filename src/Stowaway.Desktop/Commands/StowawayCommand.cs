@@ -40,6 +40,11 @@ public static class StowawayCommand
         bench.Options.Add(benchShapes);
         bench.Options.Add(benchSeconds);
         root.Subcommands.Add(bench);
+        var spritesOut = new Option<string>("--out") { Description = "Folder for the PNGs", Required = true };
+        var sprites = new Command("sprites", "Writes the generated sprites as PNG files, and one sheet of them all");
+        sprites.Options.Add(spritesOut);
+        sprites.SetAction(_ => 0);
+        root.Subcommands.Add(sprites);
         // Playing is the root's own job; the parse result is read below, so the action only marks the root as runnable.
         root.SetAction(_ => 0);
         bench.SetAction(_ => 0);
@@ -55,6 +60,13 @@ public static class StowawayCommand
             var shapes = parse.GetValue(benchShapes);
             if (shapes != "mixed" && shapes != "boxes") return Fail("--shapes takes mixed or boxes, got '" + shapes + "'");
             return Bench.BenchRunner.Run(count, measure, shapes == "boxes");
+        }
+
+        if (parse.CommandResult.Command == sprites)
+        {
+            int written = Sprites.SpriteFactory.ExportAll(parse.GetValue(spritesOut)!);
+            Console.WriteLine(written + " sprites written to " + parse.GetValue(spritesOut));
+            return 0;
         }
 
         // Help and version print through System.CommandLine's own actions.
