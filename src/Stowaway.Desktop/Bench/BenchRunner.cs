@@ -37,10 +37,12 @@ public static class BenchRunner
         var haptics = new CameraNudgeHaptics();
         var caption = SceneObject.CreateTemplate("Ad Caption").AddComponent<Label>();
         FontSet? fonts = null;
+        FrameDrawer? drawer = null;
         using var window = new DesktopWindow(world, platform, 540, 960, _ =>
         {
             fonts = new FontSet(ContentCodepoints.Gather());
-            return new FrameDrawer(world, fonts, ads, haptics, caption);
+            drawer = new FrameDrawer(world, fonts, ads, haptics, caption);
+            return drawer;
         });
         using var sprites = new SpriteFactory();
         sprites.DefineAll(SpriteLibrary.Current);
@@ -73,6 +75,7 @@ public static class BenchRunner
         Console.WriteLine($"window: 540x960, renderer: {Rlgl.GetVersion()}");
         Console.WriteLine($"first frame after process start: {firstFrameMs:F0} ms");
         Console.WriteLine($"frames: {frames} in {elapsed:F2} s = {frames / elapsed:F1} fps");
+        Console.WriteLine($"opaque triangles per frame: {drawer!.OpaqueStats.Triangles}, draw calls: {drawer.OpaqueStats.DrawCalls}");
         Console.WriteLine($"per frame: engine step {stepping.Elapsed.TotalMilliseconds / Math.Max(1, frames):F2} ms, drawing and swap {drawing.Elapsed.TotalMilliseconds / Math.Max(1, frames):F2} ms");
         Console.WriteLine($"managed allocation per frame: {(frames > 0 ? allocated / frames : 0)} bytes");
         fonts?.Dispose();

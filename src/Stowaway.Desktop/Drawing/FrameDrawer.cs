@@ -28,6 +28,8 @@ public sealed class FrameDrawer : IFrameDrawer, IDisposable
         _ads = new AdOverlayDrawer(ads, text, adCaption);
     }
 
+    public (int Triangles, int DrawCalls) OpaqueStats => _scene.OpaqueStats;
+
     public void Draw()
     {
         _scene.CameraNudge = _haptics.Advance(_world.Clock.UnscaledDeltaTime);

@@ -39,8 +39,15 @@ public sealed class OpaqueBatcher
         batch.Models[batch.Count++] = rlModel;
     }
 
+    /// <summary>Triangles and draw calls sent by the last flush.</summary>
+    public int Triangles { get; private set; }
+
+    public int DrawCalls { get; private set; }
+
     public void Flush(LitShader single, LitShader instanced)
     {
+        Triangles = 0;
+        DrawCalls = _active.Count;
         for (int i = 0; i < _active.Count; i++)
         {
             var batch = _active[i];
@@ -54,6 +61,7 @@ public sealed class OpaqueBatcher
                 instanced.SetSurface(batch.Color, batch.Emission, batch.Unlit);
                 Raylib.DrawMeshInstanced(batch.Mesh, instanced.Material, batch.Models, batch.Count);
             }
+            Triangles += batch.Mesh.TriangleCount * batch.Count;
             batch.Count = 0;
         }
         _active.Clear();

@@ -31,6 +31,9 @@ public sealed class SceneDrawer : IDisposable
     /// <summary>An extra offset on the camera this frame (the haptic nudge).</summary>
     public Vector3 CameraNudge { get; set; }
 
+    /// <summary>Opaque triangles and draw calls of the last frame, for the bench.</summary>
+    public (int Triangles, int DrawCalls) OpaqueStats => (_opaque.Triangles, _opaque.DrawCalls);
+
     /// <summary>The raylib camera of the last frame, for world-space canvases.</summary>
     public Camera3D LastCamera { get; private set; }
 
@@ -150,14 +153,11 @@ public sealed class SceneDrawer : IDisposable
 
     private EngineMesh Detail(EngineMesh mesh, in Matrix4x4 model)
     {
-        var coarse = DistantMeshes.For(mesh, out float extent);
-        if (coarse == null) return mesh;
-        // The longest axis of the model matrix, times the primitive's longest side, bounds its size on screen.
-        float size = extent * MathF.Sqrt(MathF.Max(new Vector3(model.M11, model.M12, model.M13).LengthSquared(),
+        // The longest axis of the model matrix and the distance give the pixels per unit of the mesh on screen.
+        float scale = MathF.Sqrt(MathF.Max(new Vector3(model.M11, model.M12, model.M13).LengthSquared(),
             MathF.Max(new Vector3(model.M21, model.M22, model.M23).LengthSquared(), new Vector3(model.M31, model.M32, model.M33).LengthSquared())));
         float distance = MathF.Max(0.01f, Vector3.Distance(model.Translation, _viewPosition));
-        float pixels = size * _pixelsPerUnitAtOne / distance;
-        return pixels < DistantMeshes.PixelThreshold ? coarse : mesh;
+        return DistantMeshes.For(mesh, scale * _pixelsPerUnitAtOne / distance);
     }
 
     private void DrawTransparent()
