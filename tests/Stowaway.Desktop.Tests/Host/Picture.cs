@@ -45,12 +45,12 @@ public sealed class Picture
         return seen.Count;
     }
 
-    /// <summary>Mean column of the pixels matching <paramref name="match"/>, or -1 when none does.</summary>
-    public double MeanColumnOf(Func<Color, bool> match)
+    /// <summary>Mean column of the pixels matching <paramref name="match"/> inside a box of rows and columns, or -1 when none does.</summary>
+    public double MeanColumnOf(Func<Color, bool> match, int top = 0, int bottom = int.MaxValue, int left = 0, int right = int.MaxValue)
     {
         long sum = 0, count = 0;
-        for (int y = 0; y < Height; y++)
-            for (int x = 0; x < Width; x++)
+        for (int y = top; y < Math.Min(bottom, Height); y++)
+            for (int x = left; x < Math.Min(right, Width); x++)
                 if (match(_pixels[x, y]))
                 {
                     sum += x;

@@ -26,6 +26,11 @@ public sealed class WindowSmokeTests
         double blue = picture.MeanColumnOf(c => c.B > 170 && c.R < 90 && c.G < 140);
         Assert.True(red > picture.Width / 2.0, $"red (+X) should be on the right, mean column {red}");
         Assert.True(blue >= 0 && blue < picture.Width / 2.0, $"blue (-X) should be on the left, mean column {blue}");
+
+        // The level label "<sprite=0> 关卡 1" sits in the top panel: a cyan gem left of white glyphs.
+        double gem = picture.MeanColumnOf(c => c.G > 200 && c.B > 200 && c.R < 120, top: 40, bottom: 110, left: 140, right: 400);
+        double glyphs = picture.MeanColumnOf(c => c.R > 230 && c.G > 230 && c.B > 230, top: 40, bottom: 110, left: 140, right: 400);
+        Assert.True(gem > 0 && glyphs > gem, $"gem at column {gem}, text at column {glyphs}");
     }
 
     [Fact]
