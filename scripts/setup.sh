@@ -10,11 +10,20 @@ else
     SUDO=
 fi
 
-$SUDO apt-get update
-$SUDO env DEBIAN_FRONTEND=noninteractive apt-get install -y --no-install-recommends \
-    fonts-dejavu-core fonts-wqy-microhei fontconfig \
-    libgl1 libegl1 libx11-6 libxrandr2 libxinerama1 libxcursor1 libxi6 libxext6 \
-    libasound2 libpulse0 \
-    xvfb xauth
+PACKAGES="fonts-dejavu-core fonts-wqy-microhei fontconfig
+    libgl1 libegl1 libx11-6 libxrandr2 libxinerama1 libxcursor1 libxi6 libxext6
+    libasound2 libpulse0
+    xvfb xauth"
+
+# Nothing to do when every package is there already (a second run, or CI on a prepared machine).
+missing=""
+for package in $PACKAGES; do
+    dpkg-query -W -f='${Status}' "$package" 2>/dev/null | grep -q "install ok installed" || missing="$missing $package"
+done
+if [ -n "$missing" ]; then
+    $SUDO apt-get update
+    # shellcheck disable=SC2086
+    $SUDO env DEBIAN_FRONTEND=noninteractive apt-get install -y --no-install-recommends $missing
+fi
 
 echo "Set-up done. Play with: dotnet run --project src/Stowaway.Desktop -c Release"
