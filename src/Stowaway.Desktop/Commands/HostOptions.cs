@@ -1,0 +1,24 @@
+namespace Stowaway.Desktop.Commands;
+
+/// <summary>What one run of the host was asked to do, read from the command line.</summary>
+public sealed class HostOptions
+{
+    public string? DataDirectory { get; init; }
+    public int? Seed { get; init; }
+    /// <summary>Every frame advances exactly this many seconds; null follows the real clock.</summary>
+    public float? FixedDelta { get; init; }
+    public string? ScriptPath { get; init; }
+    public IReadOnlyList<ScreenshotRequest> Screenshots { get; init; } = Array.Empty<ScreenshotRequest>();
+    public float? QuitAfterSeconds { get; init; }
+    public int? QuitAfterFrames { get; init; }
+    public string? EventsPath { get; init; }
+    public bool Headless { get; init; }
+    public string? TelemetryUrl { get; init; }
+    /// <summary>Ad availability pinned from the command line; null lets it vary over time.</summary>
+    public bool? AdsFill { get; init; }
+    public bool Verbose { get; init; }
+    /// <summary>Open the host's own test scene instead of the game.</summary>
+    public bool TestScene { get; init; }
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+}

@@ -1,0 +1,161 @@
+using Stowaway.Desktop.Drawing;
+using Stowaway.Desktop.Events;
+using Stowaway.Desktop.Hosting;
+using Stowaway.Desktop.Input;
+using Stowaway.Desktop.Services;
+using Stowaway.Desktop.Sound;
+using Stowaway.Desktop.Sprites;
+using Stowaway.Desktop.TestScene;
+using Stowaway.Desktop.Text;
+using Stowaway.Desktop.Window;
+using Stowaway.Engine;
+using Stowaway.Engine.Hosting;
+using Stowaway.Engine.Logging;
+using Stowaway.Engine.Platform;
+using Stowaway.Engine.Randomness;
+using Stowaway.Engine.Scenes;
+using Stowaway.Engine.Services;
+using Stowaway.Engine.UI;
+
+namespace Stowaway.Desktop.Commands;
+
+/// <summary>Puts one run together: world, services, the game's entry or the test scene, window or headless loop.</summary>
+public static class PlayRunner
+{
+    public const string IdentifierSetting = "STOWAWAY_APP_ID";
+    public const string DefaultIdentifier = "com.stowaway.game";
+
+    public static int Run(HostOptions options)
+    {
+        var dataDirectory = DataDirectory(options.DataDirectory);
+        try
+        {
+            Directory.CreateDirectory(dataDirectory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("stowaway: cannot use the data directory '" + dataDirectory + "': " + e.Message);
+            return StowawayCommand.BadArguments;
+        }
+        InputScript? script = null;
+        if (options.ScriptPath != null)
+        {
+            script = InputScript.Load(options.ScriptPath, out var error);
+            if (script == null)
+            {
+                Console.Error.WriteLine("stowaway: " + error);
+                return StowawayCommand.BadArguments;
+            }
+        }
+        Log.Enabled = true;
+        if (options.Seed is int seed) RandomSource.Reseed(seed);
+
+        var identifier = Environment.GetEnvironmentVariable(IdentifierSetting) is { Length: > 0 } id ? id : DefaultIdentifier;
+        IPlatform platform;
+        DesktopPlatform? desktop = null;
+        if (options.Headless)
+        {
+            platform = new HeadlessPlatform { DataDirectory = dataDirectory, Identifier = identifier, Version = DesktopPlatform.AssemblyVersion(), SystemLanguage = DesktopPlatform.LanguageName(System.Globalization.CultureInfo.CurrentUICulture), ScreenWidth = options.Width, ScreenHeight = options.Height };
+        }
+        else
+        {
+            desktop = new DesktopPlatform(dataDirectory, identifier, new UrlOpener(), options.Width, options.Height);
+            platform = desktop;
+        }
+        var world = World.Create(platform);
+        world.Clock.TargetFrameRate = 60;
+
+        var ads = new SimulatedAdNetwork(options.AdsFill);
+        var haptics = new CameraNudgeHaptics();
+        world.Services.Register<IAdMediation>(ads);
+        world.Services.Register<IAttribution>(new JsonLinesAttribution(dataDirectory));
+        world.Services.Register<IPushMessaging>(new LocalPushMessaging(dataDirectory));
+        world.Services.Register<IHaptics>(haptics);
+        world.Services.Register<IDeviceServices>(new DesktopDeviceServices());
+        world.Services.Register(new LaunchOptions(options.TelemetryUrl, options.Headless, options.Seed));
+        world.AddHook(Engine.FrameStage.Input, () => ads.Tick(world.Clock.UnscaledDeltaTime));
+
+        JsonLinesEventSink? sink = null;
+        if (options.EventsPath != null)
+        {
+            sink = new JsonLinesEventSink(options.EventsPath, world);
+            GameEvents.AddSink(sink);
+        }
+        world.Scenes.SceneLoaded += scene => GameEvents.Report("scene_loaded", new Dictionary<string, object?> { ["scene"] = scene.Name });
+
+        try
+        {
+            if (options.Headless) return RunHeadless(world, options, script);
+            return RunWindowed(world, desktop!, ads, haptics, options, script);
+        }
+        finally
+        {
+            if (sink != null)
+            {
+                GameEvents.RemoveSink(sink);
+                sink.Dispose();
+            }
+        }
+    }
+
+    private static int RunHeadless(World world, HostOptions options, InputScript? script)
+    {
+        if (options.QuitAfterFrames == null && options.QuitAfterSeconds == null)
+            Log.Warning("A headless run without --frames or --seconds runs until the game quits");
+        // Clips exist by name for the game even when nothing plays them.
+        foreach (var (name, _, samples) in ClipRecipes.All()) world.Audio.Clips.Add(new Engine.Audio.AudioClip(name, samples.Length / (float)Synth.SampleRate));
+        DefineSpriteSizes();
+        Start(world, options);
+        var loop = new HostLoop(world, options, null, script, () => ((HeadlessPlatform)world.Platform).QuitRequested);
+        return loop.Run();
+    }
+
+    private static int RunWindowed(World world, DesktopPlatform platform, SimulatedAdNetwork ads, CameraNudgeHaptics haptics, HostOptions options, InputScript? script)
+    {
+        if (!options.Verbose) Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        var caption = SceneObject.CreateTemplate("Ad Caption").AddComponent<Label>();
+        FontSet? fonts = null;
+        using var window = new DesktopWindow(world, platform, options.Width, options.Height, _ =>
+        {
+            fonts = new FontSet(ContentCodepoints.Gather());
+            return new FrameDrawer(world, fonts, ads, haptics, caption);
+        });
+        using var sprites = new SpriteFactory();
+        sprites.DefineAll(SpriteLibrary.Current);
+        using var audio = new DesktopAudio(world, wantDevice: true);
+        world.AddHook(Engine.FrameStage.AfterLateUpdate, audio.Play);
+        Start(world, options);
+        var loop = new HostLoop(world, options, window, script, () => platform.QuitRequested);
+        loop.BeforeStep += () =>
+        {
+            if (world.Input.PointerPressed)
+                ads.HandlePress(new System.Numerics.Vector2(world.Input.PointerPosition.X, window.WindowHeight - world.Input.PointerPosition.Y), Raylib_cs.Raylib.GetScreenWidth(), window.WindowHeight);
+        };
+        int code = loop.Run();
+        fonts?.Dispose();
+        return code;
+    }
+
+    // Headless runs draw nothing, but layout reads sprite sizes.
+    private static void DefineSpriteSizes()
+    {
+        foreach (var (name, width, height, border, _) in IconPainters.All)
+            SpriteLibrary.Current.Define(name, width, height, new System.Numerics.Vector4(border));
+    }
+
+    private static void Start(World world, HostOptions options)
+    {
+        TestSceneBuilder.Register(world);
+        var entry = options.TestScene ? null : GameEntryLocator.Find();
+        var first = entry?.RegisterScenes(world) ?? TestSceneBuilder.SceneName;
+        world.Scenes.LoadScene(first);
+    }
+
+    public static string DataDirectory(string? configured)
+    {
+        if (!string.IsNullOrEmpty(configured)) return Path.GetFullPath(configured);
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var baseDir = !string.IsNullOrEmpty(xdg) ? xdg : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(baseDir, "stowaway");
+    }
+}

@@ -1,0 +1,149 @@
+using System.CommandLine;
+using System.Globalization;
+
+namespace Stowaway.Desktop.Commands;
+
+/// <summary>
+/// The `stowaway` command line: plays by default, with options for tests and automation, and the
+/// `bench` subcommand. Bad arguments print a clear message and exit with code 2.
+/// </summary>
+public static class StowawayCommand
+{
+    public const int BadArguments = 2;
+
+    public static int Run(string[] args)
+    {
+        var dataDir = new Option<string?>("--data-dir") { Description = "Where progress and service files live (default $XDG_DATA_HOME/stowaway or ~/.local/share/stowaway)" };
+        var seed = new Option<int?>("--seed") { Description = "Seed of the game's random generator" };
+        var fixedDt = new Option<string?>("--fixed-dt") { Description = "Every frame advances exactly SECONDS", HelpName = "SECONDS" };
+        var script = new Option<string?>("--script") { Description = "Timed pointer and key events, one JSON object a line", HelpName = "FILE" };
+        var screenshot = new Option<string[]>("--screenshot-at") { Description = "Save a picture after the frame that reaches SECONDS (repeatable)", HelpName = "SECONDS=PATH", AllowMultipleArgumentsPerToken = false, Arity = ArgumentArity.ZeroOrMore };
+        var seconds = new Option<string?>("--seconds") { Description = "Quit after this many seconds of frames" };
+        var frames = new Option<int?>("--frames") { Description = "Quit after this many frames" };
+        var events = new Option<string?>("--events") { Description = "Write one JSON line per game event to FILE", HelpName = "FILE" };
+        var headless = new Option<bool>("--headless") { Description = "Run the same loop with no window, drawing or sound" };
+        var telemetry = new Option<string?>("--telemetry-url") { Description = "Telemetry server to connect to" };
+        var ads = new Option<string?>("--ads") { Description = "Pin the simulated ad network's fill: fill or empty", HelpName = "fill|empty" };
+        var verbose = new Option<bool>("--verbose") { Description = "Keep log output on" };
+        var testScene = new Option<bool>("--test-scene") { Description = "Open the host's test scene instead of the game" };
+        var size = new Option<string?>("--size") { Description = "Window size, WIDTHxHEIGHT (default 540x960)" };
+
+        var root = new RootCommand("Stowaway: a stealth game on a spaceship. Plays by default.");
+        foreach (var option in new Option[] { dataDir, seed, fixedDt, script, screenshot, seconds, frames, events, headless, telemetry, ads, verbose, testScene, size })
+            root.Options.Add(option);
+
+        var benchCount = new Option<int>("--count") { Description = "Lit primitives in the scene", DefaultValueFactory = _ => 2000 };
+        var benchSeconds = new Option<string?>("--seconds") { Description = "Seconds to measure (default 5)" };
+        var benchShapes = new Option<string>("--shapes") { Description = "mixed (boxes, spheres, capsules, cylinders) or boxes", DefaultValueFactory = _ => "mixed" };
+        var bench = new Command("bench", "Frames per second for a scene of lit primitives, and time to the first frame");
+        bench.Options.Add(benchCount);
+        bench.Options.Add(benchShapes);
+        bench.Options.Add(benchSeconds);
+        root.Subcommands.Add(bench);
+        var spritesOut = new Option<string>("--out") { Description = "Folder for the PNGs", Required = true };
+        var sprites = new Command("sprites", "Writes the generated sprites as PNG files, and one sheet of them all");
+        sprites.Options.Add(spritesOut);
+        sprites.SetAction(_ => 0);
+        root.Subcommands.Add(sprites);
+        // Playing is the root's own job; the parse result is read below, so the action only marks the root as runnable.
+        root.SetAction(_ => 0);
+        bench.SetAction(_ => 0);
+
+        var parse = root.Parse(args);
+        if (parse.Errors.Count > 0) return Fail(string.Join(Environment.NewLine, parse.Errors.Select(e => e.Message)));
+
+        if (parse.CommandResult.Command == bench)
+        {
+            if (!TryPositive(parse.GetValue(benchSeconds) ?? "5", "--seconds", out float measure, out var benchError)) return Fail(benchError!);
+            int count = parse.GetValue(benchCount);
+            if (count <= 0) return Fail("--count must be positive");
+            var shapes = parse.GetValue(benchShapes);
+            if (shapes != "mixed" && shapes != "boxes") return Fail("--shapes takes mixed or boxes, got '" + shapes + "'");
+            return Bench.BenchRunner.Run(count, measure, shapes == "boxes");
+        }
+
+        if (parse.CommandResult.Command == sprites)
+        {
+            int written = Sprites.SpriteFactory.ExportAll(parse.GetValue(spritesOut)!);
+            Console.WriteLine(written + " sprites written to " + parse.GetValue(spritesOut));
+            return 0;
+        }
+
+        // Help and version print through System.CommandLine's own actions.
+        if (parse.Action is not null && parse.CommandResult.Command == root && (args.Contains("--help") || args.Contains("-h") || args.Contains("-?") || args.Contains("--version")))
+            return parse.Invoke();
+
+        float? dt = null;
+        if (parse.GetValue(fixedDt) is string dtText)
+        {
+            if (!TryPositive(dtText, "--fixed-dt", out float value, out var error)) return Fail(error!);
+            dt = value;
+        }
+        float? quitSeconds = null;
+        if (parse.GetValue(seconds) is string secondsText)
+        {
+            if (!TryPositive(secondsText, "--seconds", out float value, out var error)) return Fail(error!);
+            quitSeconds = value;
+        }
+        int? quitFrames = parse.GetValue(frames);
+        if (quitFrames is <= 0) return Fail("--frames must be a positive number of frames");
+        bool? adsFill = null;
+        if (parse.GetValue(ads) is string adsText)
+        {
+            if (adsText != "fill" && adsText != "empty") return Fail("--ads takes fill or empty, got '" + adsText + "'");
+            adsFill = adsText == "fill";
+        }
+        var shots = new List<ScreenshotRequest>();
+        foreach (var text in parse.GetValue(screenshot) ?? Array.Empty<string>())
+        {
+            var shot = ScreenshotRequest.Parse(text, out var error);
+            if (shot == null) return Fail(error!);
+            shots.Add(shot);
+        }
+        if (parse.GetValue(telemetry) is string url && !Uri.TryCreate(url, UriKind.Absolute, out _)) return Fail("--telemetry-url needs an absolute URL, got '" + url + "'");
+        int width = 540, height = 960;
+        if (parse.GetValue(size) is string sizeText && !TrySize(sizeText, out width, out height)) return Fail("--size takes WIDTHxHEIGHT, got '" + sizeText + "'");
+
+        var options = new HostOptions
+        {
+            DataDirectory = parse.GetValue(dataDir),
+            Seed = parse.GetValue(seed),
+            FixedDelta = dt,
+            ScriptPath = parse.GetValue(script),
+            Screenshots = shots,
+            QuitAfterSeconds = quitSeconds,
+            QuitAfterFrames = quitFrames,
+            EventsPath = parse.GetValue(events),
+            Headless = parse.GetValue(headless),
+            TelemetryUrl = parse.GetValue(telemetry),
+            AdsFill = adsFill,
+            Verbose = parse.GetValue(verbose),
+            TestScene = parse.GetValue(testScene),
+            Width = width,
+            Height = height,
+        };
+        return PlayRunner.Run(options);
+    }
+
+    private static int Fail(string message)
+    {
+        Console.Error.WriteLine("stowaway: " + message);
+        Console.Error.WriteLine("Try 'stowaway --help'.");
+        return BadArguments;
+    }
+
+    private static bool TryPositive(string text, string option, out float value, out string? error)
+    {
+        error = null;
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && value > 0f && !float.IsInfinity(value)) return true;
+        error = option + " needs a positive number of seconds, got '" + text + "'";
+        return false;
+    }
+
+    private static bool TrySize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text.Split('x', 'X');
+        return parts.Length == 2 && int.TryParse(parts[0], out width) && int.TryParse(parts[1], out height) && width >= 64 && height >= 64;
+    }
+}

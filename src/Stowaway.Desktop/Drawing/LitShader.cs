@@ -1,0 +1,120 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Stowaway.Desktop.Drawing;
+
+/// <summary>
+/// Our surface shader: ambient plus diffuse from the directional light, a soft rim toward the
+/// viewer's silhouette edges, an emission term and an unlit switch for cones and screens.
+/// </summary>
+public sealed unsafe class LitShader : IDisposable
+{
+    // One draw per mesh takes its model matrix as a uniform; an instanced draw takes one per instance.
+    // Normals use M * S^-2 (S from the column lengths), exact for rotate-and-scale matrices and far
+    // cheaper per vertex than inverting the matrix on a software renderer.
+    private const string Vertex = @"#version 330
+in vec3 vertexPosition;
+in vec3 vertexNormal;
+in vec4 vertexColor;
+uniform mat4 mvp;
+uniform mat4 matModel;
+out vec3 fragPosition;
+out vec3 fragNormal;
+out vec4 fragColor;
+void main() {
+    fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+    mat3 m = mat3(matModel);
+    fragNormal = normalize(m * (vertexNormal / vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]))));
+    fragColor = vertexColor;
+    gl_Position = mvp * vec4(vertexPosition, 1.0);
+}";
+
+    private const string InstancedVertex = @"#version 330
+in vec3 vertexPosition;
+in vec3 vertexNormal;
+in vec4 vertexColor;
+in mat4 instanceTransform;
+uniform mat4 mvp;
+out vec3 fragPosition;
+out vec3 fragNormal;
+out vec4 fragColor;
+void main() {
+    fragPosition = vec3(instanceTransform * vec4(vertexPosition, 1.0));
+    mat3 m = mat3(instanceTransform);
+    fragNormal = normalize(m * (vertexNormal / vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]))));
+    fragColor = vertexColor;
+    gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+}";
+
+    private const string Fragment = @"#version 330
+in vec3 fragPosition;
+in vec3 fragNormal;
+in vec4 fragColor;
+uniform vec4 colDiffuse;
+uniform vec3 lightDirection;
+uniform vec3 lightColor;
+uniform vec3 ambientColor;
+uniform vec3 viewPosition;
+uniform vec3 emission;
+uniform float unlit;
+out vec4 finalColor;
+void main() {
+    vec4 base = colDiffuse * fragColor;
+    if (unlit > 0.5) { finalColor = vec4(base.rgb + emission, base.a); return; }
+    vec3 n = normalize(fragNormal);
+    vec3 toLight = normalize(-lightDirection);
+    float diffuse = max(dot(n, toLight), 0.0);
+    // Wrap the terminator a little so rounded bodies read soft, toy-like.
+    diffuse = diffuse * 0.8 + 0.2 * max(dot(n, toLight) * 0.5 + 0.5, 0.0);
+    vec3 toView = normalize(viewPosition - fragPosition);
+    float rim = pow(1.0 - max(dot(n, toView), 0.0), 3.0) * 0.35;
+    vec3 lit = base.rgb * (ambientColor + lightColor * diffuse) + rim * (ambientColor + lightColor) * 0.5 + emission;
+    finalColor = vec4(lit, base.a);
+}";
+
+    private readonly int _lightDirection, _lightColor, _ambientColor, _viewPosition, _emission, _unlit;
+
+    public LitShader(bool instanced)
+    {
+        Shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertex : Vertex, Fragment);
+        // raylib feeds instance matrices through the model-matrix slot as a vertex attribute.
+        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = instanced
+            ? Raylib.GetShaderLocationAttrib(Shader, "instanceTransform")
+            : Raylib.GetShaderLocation(Shader, "matModel");
+        _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
+        _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
+        _ambientColor = Raylib.GetShaderLocation(Shader, "ambientColor");
+        _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
+        _emission = Raylib.GetShaderLocation(Shader, "emission");
+        _unlit = Raylib.GetShaderLocation(Shader, "unlit");
+        Material = Raylib.LoadMaterialDefault();
+        Material.Shader = Shader;
+    }
+
+    public Shader Shader { get; }
+
+    public Material Material;
+
+    /// <summary>Whether the GPU compiled it (false falls back to raylib's default shader).</summary>
+    public bool IsReady => Raylib.IsShaderValid(Shader);
+
+    public void SetFrame(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 viewPosition)
+    {
+        Raylib.SetShaderValue(Shader, _lightDirection, lightDirection, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _lightColor, lightColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _ambientColor, ambient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _viewPosition, viewPosition, ShaderUniformDataType.Vec3);
+    }
+
+    public void SetSurface(Color color, Vector3 emission, bool unlit)
+    {
+        Material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+        Raylib.SetShaderValue(Shader, _emission, emission, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadShader(Shader);
+    }
+}

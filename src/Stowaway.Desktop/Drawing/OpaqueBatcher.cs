@@ -1,0 +1,74 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Stowaway.Desktop.Drawing;
+
+/// <summary>
+/// Gathers the frame's opaque draws by mesh and surface and sends each group as one instanced
+/// call (a lone draw goes out plainly). Groups and their matrix buffers live on between frames.
+/// </summary>
+public sealed class OpaqueBatcher
+{
+    private readonly Dictionary<BatchKey, Batch> _batches = new();
+    private readonly List<Batch> _active = new(64);
+
+    private sealed class Batch
+    {
+        public Mesh Mesh;
+        public Color Color;
+        public Vector3 Emission;
+        public bool Unlit;
+        public Matrix4x4[] Models = new Matrix4x4[16];
+        public int Count;
+    }
+
+    public void Add(in Mesh mesh, Color color, Vector3 emission, bool unlit, in Matrix4x4 rlModel)
+    {
+        var key = new BatchKey(mesh.VaoId, Pack(color), Pack(emission), unlit);
+        if (!_batches.TryGetValue(key, out var batch))
+        {
+            batch = new Batch { Mesh = mesh, Color = color, Emission = emission, Unlit = unlit };
+            _batches.Add(key, batch);
+        }
+        if (batch.Count == 0)
+        {
+            batch.Mesh = mesh;
+            _active.Add(batch);
+        }
+        if (batch.Count == batch.Models.Length) Array.Resize(ref batch.Models, batch.Models.Length * 2);
+        batch.Models[batch.Count++] = rlModel;
+    }
+
+    /// <summary>Triangles and draw calls sent by the last flush.</summary>
+    public int Triangles { get; private set; }
+
+    public int DrawCalls { get; private set; }
+
+    public void Flush(LitShader single, LitShader instanced)
+    {
+        Triangles = 0;
+        DrawCalls = _active.Count;
+        for (int i = 0; i < _active.Count; i++)
+        {
+            var batch = _active[i];
+            if (batch.Count == 1)
+            {
+                single.SetSurface(batch.Color, batch.Emission, batch.Unlit);
+                Raylib.DrawMesh(batch.Mesh, single.Material, batch.Models[0]);
+            }
+            else
+            {
+                instanced.SetSurface(batch.Color, batch.Emission, batch.Unlit);
+                Raylib.DrawMeshInstanced(batch.Mesh, instanced.Material, batch.Models, batch.Count);
+            }
+            Triangles += batch.Mesh.TriangleCount * batch.Count;
+            batch.Count = 0;
+        }
+        _active.Clear();
+    }
+
+    private static uint Pack(Color c) => (uint)(c.R << 24 | c.G << 16 | c.B << 8 | c.A);
+
+    private static uint Pack(Vector3 v) =>
+        (uint)((int)(Math.Clamp(v.X, 0f, 1f) * 255f) << 16 | (int)(Math.Clamp(v.Y, 0f, 1f) * 255f) << 8 | (int)(Math.Clamp(v.Z, 0f, 1f) * 255f));
+}

@@ -1,0 +1,207 @@
+using System.Numerics;
+using Raylib_cs;
+using Stowaway.Engine;
+using Stowaway.Engine.Rendering;
+using EngineCamera = Stowaway.Engine.Rendering.Camera;
+using EngineMaterial = Stowaway.Engine.Rendering.Material;
+using EngineMesh = Stowaway.Engine.Rendering.Mesh;
+
+namespace Stowaway.Desktop.Drawing;
+
+/// <summary>
+/// Draws the main camera's view of every shown renderer: opaque surfaces first with depth writes,
+/// then blended ones in sorting order and back to front without depth writes, all lit by the
+/// first directional light through <see cref="LitShader"/>.
+/// </summary>
+public sealed class SceneDrawer : IDisposable
+{
+    private readonly World _world;
+    private readonly GpuMeshCache _meshes = new();
+    private readonly LitShader _shader = new(instanced: false);
+    private readonly LitShader _instancedShader = new(instanced: true);
+    private readonly OpaqueBatcher _opaque = new();
+    private TransparentDraw[] _transparent = new TransparentDraw[64];
+    private int _transparentCount;
+    private Vector3 _viewPosition;
+    // Pixels across per world unit at distance 1 from the camera, for choosing distant meshes.
+    private float _pixelsPerUnitAtOne;
+
+    public SceneDrawer(World world) => _world = world;
+
+    /// <summary>An extra offset on the camera this frame (the haptic nudge).</summary>
+    public Vector3 CameraNudge { get; set; }
+
+    /// <summary>Opaque triangles and draw calls of the last frame, for the bench.</summary>
+    public (int Triangles, int DrawCalls) OpaqueStats => (_opaque.Triangles, _opaque.DrawCalls);
+
+    /// <summary>The raylib camera of the last frame, for world-space canvases.</summary>
+    public Camera3D LastCamera { get; private set; }
+
+    /// <summary>The engine camera of the last frame, or null when there was none.</summary>
+    public EngineCamera? LastEngineCamera { get; private set; }
+
+    public void Draw()
+    {
+        var rendering = _world.Rendering;
+        var camera = rendering.MainCamera;
+        LastEngineCamera = camera;
+        if (camera == null)
+        {
+            Raylib.ClearBackground(new Raylib_cs.Color(12, 16, 26, 255));
+            return;
+        }
+        Raylib.ClearBackground(EngineToRaylib.Color(camera.ClearColor with { A = 1f }));
+        var rl = ToRaylib(camera);
+        LastCamera = rl;
+        _viewPosition = camera.Transform.Position;
+        _pixelsPerUnitAtOne = camera.Orthographic
+            ? Raylib.GetScreenHeight() / (2f * camera.OrthographicSize)
+            : Raylib.GetScreenHeight() / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
+        SetLighting(rendering, rl.Position);
+
+        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        Raylib.BeginMode3D(rl);
+        // Mirroring X turns the engine's outward faces clockwise, so GL's front faces are our backs.
+        Rlgl.SetCullFace(0);
+        _transparentCount = 0;
+        DrawMeshRenderers(rendering.MeshRenderers, camera);
+        DrawSkinnedRenderers(rendering.SkinnedRenderers, camera);
+        _opaque.Flush(_shader, _instancedShader);
+        DrawTransparent();
+        Raylib.EndMode3D();
+        Rlgl.SetCullFace(1);
+    }
+
+    private void SetLighting(RenderRegistry rendering, Vector3 rlViewPosition)
+    {
+        var direction = new Vector3(0.3f, -1f, 0.4f);
+        var color = Vector3.Zero;
+        var lights = rendering.Lights;
+        for (int i = 0; i < lights.Count; i++)
+        {
+            if (lights[i].Type != LightType.Directional) continue;
+            direction = lights[i].Direction;
+            color = EngineToRaylib.Rgb(lights[i].Color) * lights[i].Intensity;
+            break;
+        }
+        var rlDirection = Vector3.Normalize(EngineToRaylib.Point(direction));
+        var ambient = EngineToRaylib.Rgb(rendering.AmbientColor);
+        _shader.SetFrame(rlDirection, color, ambient, rlViewPosition);
+        _instancedShader.SetFrame(rlDirection, color, ambient, rlViewPosition);
+    }
+
+    private Camera3D ToRaylib(EngineCamera camera)
+    {
+        var t = camera.Transform;
+        var position = t.Position + CameraNudge;
+        return new Camera3D
+        {
+            Position = EngineToRaylib.Point(position),
+            Target = EngineToRaylib.Point(position + t.Forward),
+            Up = EngineToRaylib.Point(t.Up),
+            FovY = camera.Orthographic ? camera.OrthographicSize * 2f : camera.FieldOfView,
+            Projection = camera.Orthographic ? Raylib_cs.CameraProjection.Orthographic : Raylib_cs.CameraProjection.Perspective,
+        };
+    }
+
+    private void DrawMeshRenderers(IReadOnlyList<MeshRenderer> renderers, EngineCamera camera)
+    {
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Mesh == null || !camera.DrawsLayer(r.SceneObject.Layer)) continue;
+            Submit(r, r.Mesh, r.SharedMaterial, r.Transform.LocalToWorld);
+        }
+    }
+
+    private void DrawSkinnedRenderers(IReadOnlyList<SkinnedMeshRenderer> renderers, EngineCamera camera)
+    {
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!camera.DrawsLayer(r.SceneObject.Layer)) continue;
+            if (r.Mesh != null) Submit(r, r.Mesh, r.SharedMaterial, r.MeshMatrix);
+            var parts = r.Parts;
+            for (int p = 0; p < parts.Length; p++)
+            {
+                if (!r.TryGetPartMatrix(p, out var model)) continue;
+                Submit(r, parts[p].Mesh, parts[p].Material ?? r.SharedMaterial, model);
+            }
+        }
+    }
+
+    private void Submit(Renderer renderer, EngineMesh mesh, EngineMaterial? material, in Matrix4x4 model)
+    {
+        bool transparent = renderer.EffectiveTransparent || (material != null && material.Transparent && !renderer.HasPropertyBlock);
+        if (!transparent)
+        {
+            mesh = Detail(mesh, model);
+            if (!_meshes.TryGet(mesh, out var gpu)) return;
+            SurfaceOf(renderer, material, out var color, out var emission, out bool unlit);
+            _opaque.Add(gpu, color, emission, unlit, EngineToRaylib.Model(model));
+            return;
+        }
+        if (_transparentCount == _transparent.Length) Array.Resize(ref _transparent, _transparent.Length * 2);
+        ref var entry = ref _transparent[_transparentCount++];
+        entry.Mesh = mesh;
+        entry.Material = material;
+        entry.Renderer = renderer;
+        entry.Model = model;
+        entry.SortingOrder = renderer.SortingOrder;
+        entry.Distance = Vector3.DistanceSquared(model.Translation, _viewPosition);
+    }
+
+    private EngineMesh Detail(EngineMesh mesh, in Matrix4x4 model)
+    {
+        // The longest axis of the model matrix and the distance give the pixels per unit of the mesh on screen.
+        float scale = MathF.Sqrt(MathF.Max(new Vector3(model.M11, model.M12, model.M13).LengthSquared(),
+            MathF.Max(new Vector3(model.M21, model.M22, model.M23).LengthSquared(), new Vector3(model.M31, model.M32, model.M33).LengthSquared())));
+        float distance = MathF.Max(0.01f, Vector3.Distance(model.Translation, _viewPosition));
+        return DistantMeshes.For(mesh, scale * _pixelsPerUnitAtOne / distance);
+    }
+
+    private void DrawTransparent()
+    {
+        if (_transparentCount == 0) return;
+        Array.Sort(_transparent, 0, _transparentCount);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        // Cones and beams are single sheets seen from either side.
+        Rlgl.DisableBackfaceCulling();
+        for (int i = 0; i < _transparentCount; i++)
+        {
+            ref var entry = ref _transparent[i];
+            DrawOne(entry.Renderer, entry.Mesh, entry.Material, entry.Model);
+            entry.Renderer = null!;
+            entry.Mesh = null!;
+            entry.Material = null;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawOne(Renderer renderer, EngineMesh mesh, EngineMaterial? material, in Matrix4x4 model)
+    {
+        if (!_meshes.TryGet(mesh, out var gpu)) return;
+        SurfaceOf(renderer, material, out var color, out var emission, out bool unlit);
+        _shader.SetSurface(color, emission, unlit);
+        Raylib.DrawMesh(gpu, _shader.Material, EngineToRaylib.Model(model));
+    }
+
+    // A part with its own material keeps its colour; otherwise the renderer's overrides apply.
+    private static void SurfaceOf(Renderer renderer, EngineMaterial? material, out Raylib_cs.Color color, out Vector3 emission, out bool unlit)
+    {
+        var engineColor = material != null && !ReferenceEquals(material, renderer.SharedMaterial) ? material.Color : renderer.EffectiveColor;
+        color = EngineToRaylib.Color(engineColor);
+        emission = material == null ? Vector3.Zero : EngineToRaylib.Rgb(material.Emission);
+        unlit = material?.Unlit ?? false;
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _shader.Dispose();
+        _instancedShader.Dispose();
+    }
+}

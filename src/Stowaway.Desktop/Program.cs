@@ -1,0 +1,3 @@
+using Stowaway.Desktop.Commands;
+
+return StowawayCommand.Run(args);

@@ -1,0 +1,102 @@
+using System.Text.Json;
+using Stowaway.Engine.Logging;
+using Stowaway.Engine.Services;
+
+namespace Stowaway.Desktop.Services;
+
+/// <summary>
+/// The desktop's push service: a token made once and kept, topic subscriptions kept in a JSON file
+/// in the data directory, and messages that tests or tools inject. Answers complete at once.
+/// </summary>
+public sealed class LocalPushMessaging : IPushMessaging
+{
+    public const string FileName = "push.json";
+    private readonly string _path;
+    private readonly State _state;
+
+    private sealed class State
+    {
+        public string Token { get; set; } = "";
+        public List<string> Topics { get; set; } = new();
+        public Dictionary<string, string> UserProperties { get; set; } = new();
+    }
+
+    public LocalPushMessaging(string dataDirectory)
+    {
+        _path = Path.Combine(dataDirectory, FileName);
+        _state = Load(_path);
+        if (_state.Token.Length == 0)
+        {
+            _state.Token = "local-" + Guid.NewGuid().ToString("N");
+            Save();
+        }
+    }
+
+    public string Token => _state.Token;
+
+    public IReadOnlyList<string> Topics => _state.Topics;
+
+    public Task<PushDependencyStatus> CheckAndFixDependenciesAsync() => Task.FromResult(PushDependencyStatus.Available);
+
+    /// <summary>Permission is granted at once; the token follows, as on a phone.</summary>
+    public Task RequestPermissionAsync()
+    {
+        TokenReceived?.Invoke(_state.Token);
+        return Task.CompletedTask;
+    }
+
+    public Task SubscribeAsync(string topic)
+    {
+        if (string.IsNullOrWhiteSpace(topic)) return Task.FromException(new PushMessagingException("InvalidArgument", "A topic needs a name"));
+        if (!_state.Topics.Contains(topic))
+        {
+            _state.Topics.Add(topic);
+            Save();
+        }
+        return Task.CompletedTask;
+    }
+
+    public Task UnsubscribeAsync(string topic)
+    {
+        if (_state.Topics.Remove(topic)) Save();
+        return Task.CompletedTask;
+    }
+
+    public void SetUserProperty(string name, string value)
+    {
+        _state.UserProperties[name] = value;
+        Save();
+    }
+
+    /// <summary>Delivers a message as if it had arrived from the service.</summary>
+    public void Inject(PushMessage message) => MessageReceived?.Invoke(message);
+
+    public event Action<string>? TokenReceived;
+    public event Action<PushMessage>? MessageReceived;
+
+    private static State Load(string path)
+    {
+        try
+        {
+            if (File.Exists(path)) return JsonSerializer.Deserialize<State>(File.ReadAllText(path)) ?? new State();
+        }
+        catch (Exception e) when (e is IOException or JsonException)
+        {
+            Log.Warning("Push subscriptions could not be read, starting afresh: " + e.Message);
+        }
+        return new State();
+    }
+
+    private void Save()
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+            File.WriteAllText(_path, JsonSerializer.Serialize(_state));
+        }
+        catch (IOException e)
+        {
+            Log.Warning("Push subscriptions could not be saved: " + e.Message);
+        }
+    }
+}

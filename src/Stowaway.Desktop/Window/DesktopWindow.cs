@@ -1,0 +1,104 @@
+using System.Numerics;
+using Raylib_cs;
+using Stowaway.Desktop.Hosting;
+using Stowaway.Engine;
+using Stowaway.Engine.Input;
+using Stowaway.Engine.Logging;
+
+namespace Stowaway.Desktop.Window;
+
+/// <summary>
+/// The native window: opens portrait and resizable, paces at the game's frame rate, toggles
+/// fullscreen on F11, reports its size to the platform and minimise/restore as application pause.
+/// </summary>
+public sealed class DesktopWindow : IHostFrontend, IDisposable
+{
+    public const string Title = "Stowaway";
+    private readonly World _world;
+    private readonly DesktopPlatform _platform;
+    private readonly DesktopInput _input = new();
+    private readonly IFrameDrawer _drawer;
+    private int _pacedAt = int.MinValue;
+    private bool _minimised;
+
+    public DesktopWindow(World world, DesktopPlatform platform, int width, int height, Func<DesktopWindow, IFrameDrawer> drawer)
+    {
+        _world = world;
+        _platform = platform;
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(width, height, Title);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        _platform.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _drawer = drawer(this);
+    }
+
+    public int WindowHeight => Raylib.GetScreenHeight();
+
+    public float RealDelta => Raylib.GetFrameTime();
+
+    public bool PollEvents()
+    {
+        if (Raylib.WindowShouldClose()) return false;
+        Pace();
+        ApplyRequestedResolution();
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
+        _platform.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        bool minimised = Raylib.IsWindowMinimized();
+        if (minimised != _minimised)
+        {
+            _minimised = minimised;
+            _world.SetApplicationPaused(minimised);
+        }
+        return true;
+    }
+
+    public void ReadInput(InputState input, bool pointerFromDevice) => _input.Read(input, pointerFromDevice, Raylib.GetScreenHeight());
+
+    public void Draw()
+    {
+        Raylib.BeginDrawing();
+        _drawer.Draw();
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Saves a picture of the current frame.</summary>
+    public bool SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var directory = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
+        // Read-back of the last swapped frame is unreliable, so the frame is drawn again into the back buffer first.
+        Raylib.BeginDrawing();
+        _drawer.Draw();
+        // 2D drawing is batched; flush it so the read-back holds the interface too.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
+        bool ok = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        if (!ok) Log.Error("Could not write the picture " + path);
+        return ok;
+    }
+
+    public void Dispose()
+    {
+        (_drawer as IDisposable)?.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    private void Pace()
+    {
+        int target = _world.Clock.TargetFrameRate;
+        if (target == _pacedAt) return;
+        _pacedAt = target;
+        Raylib.SetTargetFPS(target > 0 ? target : 0);
+    }
+
+    private void ApplyRequestedResolution()
+    {
+        if (_platform.RequestedResolution is not { } request) return;
+        _platform.RequestedResolution = null;
+        if (request.FullScreen != Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
+        if (!request.FullScreen && request.Width > 0 && request.Height > 0) Raylib.SetWindowSize(request.Width, request.Height);
+    }
+}

@@ -1,0 +1,7 @@
+namespace Stowaway.Desktop.Window;
+
+/// <summary>Draws one frame of the world between the window's begin and end of drawing.</summary>
+public interface IFrameDrawer
+{
+    void Draw();
+}
