@@ -82,6 +82,7 @@ public sealed class VentTests
         Assert.True(scene.Player.SceneObject.ActiveSelf);
         Assert.False(other.goNavigation!.ActiveSelf);
         Assert.False(scene.Joystick.SceneObject.ActiveSelf);
+        Assert.Same(scene.Player.Transform, scene.VirtualCamera.Follow);
 
         scene.Host.RunSeconds(0.52f);
         // Gravity is back on for the frame after the climb ends, so the hunter has just begun to settle.
