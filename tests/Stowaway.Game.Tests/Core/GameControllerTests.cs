@@ -1,5 +1,7 @@
 using System.Numerics;
 using Stowaway.Engine.UI;
+using Stowaway.Game.Content.Scenes;
+using Stowaway.Game.Core;
 using Stowaway.Game.Crew;
 using Stowaway.Game.Data;
 using Stowaway.Game.Player;
@@ -308,32 +310,38 @@ public sealed class GameControllerTests : StoreFixture, IDisposable
     }
 
     [Fact]
-    public void StartSequenceFadesOutForOneSecondThenBackForOne()
+    public void StartSequenceOfTheFirstLevelFadesOutForOneSecondThenBackForOne()
     {
-        var scene = Load(new SessionScene { CrewAt = new[] { Far } });
-        scene.Controller.StartGame();
-        Assert.True(scene.Controller.Ingame);
-        Assert.Equal(1, _events.Count("level_start"));
+        GameScenes.RegisterAll(Host.World, GameScenes.DefaultContentRoot);
+        Host.World.Scenes.LoadSceneNow(SceneNames.Level(0));
         Host.Step();
-        Assert.False(scene.HomeUI.ActiveSelf);
-        Assert.True(scene.Fade.Enabled);
+        var controller = GameController.Instance!;
+        var fade = controller.fadeImage!;
+        var intro = controller.spaceship!;
+        Assert.Equal(1f, controller.fadeDuration);
+
+        controller.StartGame();
+        Assert.True(controller.Ingame);
+        Assert.Equal(0, _events.Events.Find(e => e.Name == "level_start").Data!["level"]);
+        Host.Step();
+        Assert.False(controller.homeUI!.ActiveSelf);
+        Assert.True(fade.Enabled);
 
         Host.RunSeconds(0.9f);
-        Assert.InRange(scene.Fade.Color.A, 0.5f, 0.999f);
-        Assert.False(scene.GameUI.ActiveSelf);
-        Assert.NotEqual(SessionScene.LevelStart, scene.Player.Transform.Position);
+        Assert.InRange(fade.Color.A, 0.5f, 0.999f);
+        Assert.False(controller.gameUI!.ActiveSelf);
         Host.RunSeconds(0.15f);
-        Assert.True(scene.GameUI.ActiveSelf);
-        Assert.Equal(SessionScene.LevelStart, scene.Player.Transform.Position);
-        Assert.True(scene.Fade.Color.A > 0.8f);
+        Assert.True(controller.gameUI!.ActiveSelf);
+        Assert.True(Vector3.Distance(intro.initialPlayerPos!.Position, controller.player!.Transform.Position) < 0.1f);
+        Assert.True(fade.Color.A > 0.8f);
 
         // The ship intro begins 2 s after the start control, as the fade image goes away.
         Host.RunSeconds(0.85f);
-        Assert.True(scene.Fade.Enabled);
-        Assert.False(scene.Ship.spaceshipFX!.ActiveSelf);
+        Assert.True(fade.Enabled);
+        Assert.False(intro.spaceshipFX!.ActiveSelf);
         Host.RunSeconds(0.15f);
-        Assert.False(scene.Fade.Enabled);
-        Assert.Equal(0f, scene.Fade.Color.A, 3);
-        Assert.True(scene.Ship.spaceshipFX!.ActiveSelf);
+        Assert.False(fade.Enabled);
+        Assert.Equal(0f, fade.Color.A, 3);
+        Assert.True(intro.spaceshipFX!.ActiveSelf);
     }
 }

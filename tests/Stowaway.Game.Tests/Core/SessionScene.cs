@@ -30,11 +30,7 @@ internal sealed class SessionScene
     public SceneObject EjectScene = null!;
     public SceneObject PausePanel = null!;
     public Image Fade = null!;
-    public SpaceShipSequence Ship = null!;
     public Image ProgressBar = null!;
-
-    /// <summary>Where the ship intro puts the player character when play begins.</summary>
-    public static readonly Vector3 LevelStart = new(0f, 0f, -6f);
 
     public Vector3[] CrewAt = Array.Empty<Vector3>();
     public Vector3[] SwitchesAt = Array.Empty<Vector3>();
@@ -100,12 +96,6 @@ internal sealed class SessionScene
         ProgressBar.FillAmount = 1f;
         barObject.AddComponent<OverallProgressUpdate>();
 
-        var shipObject = new SceneObject("Ship");
-        Ship = shipObject.AddComponent<SpaceShipSequence>();
-        Ship.spaceshipFX = new SceneObject("ShipFX", shipObject.Transform);
-        Ship.initialPlayerPos = new SceneObject("ShipStart").Transform;
-        Ship.initialPlayerPos.Position = LevelStart;
-
         new SceneObject("TouchBlocker").AddComponent<RaycastBlocker>();
 
         var stack = new SceneObject("UIStack").AddComponent<InGameUIStack>();
@@ -124,7 +114,6 @@ internal sealed class SessionScene
         Controller.winScene = WinScene;
         Controller.ejectScene = EjectScene;
         Controller.fadeImage = Fade;
-        Controller.spaceship = Ship;
     }
 
     private static SceneObject Hidden(string name, Transform? parent = null)
