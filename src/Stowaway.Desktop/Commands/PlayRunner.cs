@@ -115,7 +115,7 @@ public static class PlayRunner
         if (!options.Verbose) Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         var caption = SceneObject.CreateTemplate("Ad Caption").AddComponent<Label>();
         FontSet? fonts = null;
-        using var window = new DesktopWindow(world, platform, options.Width, options.Height, _ =>
+        using var window = new DesktopWindow(world, platform, options.Width, options.Height, () =>
         {
             fonts = new FontSet(ContentCodepoints.Gather());
             return new FrameDrawer(world, fonts, ads, haptics, caption);
@@ -128,8 +128,11 @@ public static class PlayRunner
         var loop = new HostLoop(world, options, window, script, () => platform.QuitRequested);
         loop.BeforeStep += () =>
         {
-            if (world.Input.PointerPressed)
-                ads.HandlePress(new System.Numerics.Vector2(world.Input.PointerPosition.X, window.WindowHeight - world.Input.PointerPosition.Y), Raylib_cs.Raylib.GetScreenWidth(), window.WindowHeight);
+            var input = world.Input;
+            bool taken = input.PointerPressed &&
+                ads.HandlePress(new System.Numerics.Vector2(input.PointerPosition.X, window.WindowHeight - input.PointerPosition.Y), Raylib_cs.Raylib.GetScreenWidth(), window.WindowHeight);
+            // A full-window ad or the banner covers the game: the touches it takes go nowhere else.
+            if (taken || ads.Showing != AdKind.None) input.SetPointer(new System.Numerics.Vector2(-1f, -1f), false);
         };
         int code = loop.Run();
         fonts?.Dispose();
