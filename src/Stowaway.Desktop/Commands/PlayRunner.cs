@@ -126,13 +126,19 @@ public static class PlayRunner
         world.AddHook(Engine.FrameStage.AfterLateUpdate, audio.Play);
         Start(world, options);
         var loop = new HostLoop(world, options, window, script, () => platform.QuitRequested);
+        bool adHolds = false, wasHeld = false;
         loop.BeforeStep += () =>
         {
+            // The pointer as the device or script set it this frame, before an ad hides it from the game.
             var input = world.Input;
-            bool taken = input.PointerPressed &&
-                ads.HandlePress(new System.Numerics.Vector2(input.PointerPosition.X, window.WindowHeight - input.PointerPosition.Y), Raylib_cs.Raylib.GetScreenWidth(), window.WindowHeight);
-            // A full-window ad or the banner covers the game: the touches it takes go nowhere else.
-            if (taken || ads.Showing != AdKind.None) input.SetPointer(new System.Numerics.Vector2(-1f, -1f), false);
+            bool held = input.PointerHeld;
+            var at = input.PointerPosition;
+            if (held && !wasHeld)
+                adHolds = ads.HandlePress(new System.Numerics.Vector2(at.X, window.WindowHeight - at.Y), Raylib_cs.Raylib.GetScreenWidth(), window.WindowHeight);
+            wasHeld = held;
+            // A full-window ad or the banner covers the game: a touch it takes goes nowhere else until it lifts.
+            if (adHolds || ads.Showing != AdKind.None) input.SetPointer(new System.Numerics.Vector2(-1f, -1f), false);
+            if (!held) adHolds = false;
         };
         int code = loop.Run();
         fonts?.Dispose();
