@@ -38,7 +38,7 @@ public static class BenchRunner
         var caption = SceneObject.CreateTemplate("Ad Caption").AddComponent<Label>();
         FontSet? fonts = null;
         FrameDrawer? drawer = null;
-        using var window = new DesktopWindow(world, platform, 540, 960, _ =>
+        using var window = new DesktopWindow(world, platform, 540, 960, () =>
         {
             fonts = new FontSet(ContentCodepoints.Gather());
             drawer = new FrameDrawer(world, fonts, ads, haptics, caption);

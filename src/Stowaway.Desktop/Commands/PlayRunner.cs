@@ -115,7 +115,7 @@ public static class PlayRunner
         if (!options.Verbose) Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         var caption = SceneObject.CreateTemplate("Ad Caption").AddComponent<Label>();
         FontSet? fonts = null;
-        using var window = new DesktopWindow(world, platform, options.Width, options.Height, _ =>
+        using var window = new DesktopWindow(world, platform, options.Width, options.Height, () =>
         {
             fonts = new FontSet(ContentCodepoints.Gather());
             return new FrameDrawer(world, fonts, ads, haptics, caption);
@@ -126,10 +126,19 @@ public static class PlayRunner
         world.AddHook(Engine.FrameStage.AfterLateUpdate, audio.Play);
         Start(world, options);
         var loop = new HostLoop(world, options, window, script, () => platform.QuitRequested);
+        bool adHolds = false, wasHeld = false;
         loop.BeforeStep += () =>
         {
-            if (world.Input.PointerPressed)
-                ads.HandlePress(new System.Numerics.Vector2(world.Input.PointerPosition.X, window.WindowHeight - world.Input.PointerPosition.Y), Raylib_cs.Raylib.GetScreenWidth(), window.WindowHeight);
+            // The pointer as the device or script set it this frame, before an ad hides it from the game.
+            var input = world.Input;
+            bool held = input.PointerHeld;
+            var at = input.PointerPosition;
+            if (held && !wasHeld)
+                adHolds = ads.HandlePress(new System.Numerics.Vector2(at.X, window.WindowHeight - at.Y), Raylib_cs.Raylib.GetScreenWidth(), window.WindowHeight);
+            wasHeld = held;
+            // A full-window ad or the banner covers the game: a touch it takes goes nowhere else until it lifts.
+            if (adHolds || ads.Showing != AdKind.None) input.SetPointer(new System.Numerics.Vector2(-1f, -1f), false);
+            if (!held) adHolds = false;
         };
         int code = loop.Run();
         fonts?.Dispose();

@@ -13,7 +13,7 @@ public static class DistantMeshes
     /// <summary>Below this many pixels across, the coarse mesh is drawn.</summary>
     public const float CoarseBelow = 40f;
     /// <summary>Below this many pixels across, the medium mesh is drawn.</summary>
-    public const float MediumBelow = 120f;
+    public const float MediumBelow = 64f;
 
     private static readonly Mesh[] Coarse = Build(8, 2);
     private static readonly Mesh[] Medium = Build(12, 4);

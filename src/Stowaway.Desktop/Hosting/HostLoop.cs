@@ -52,8 +52,13 @@ public sealed class HostLoop
             float elapsedAfter = (float)(Elapsed + delta);
 
             _world.Input.BeginFrame();
-            _frontend?.ReadInput(_world.Input, pointerFromDevice: _script == null);
-            _script?.ApplyDue(elapsedAfter, _world.Input, ref _pointer, _frontend?.WindowHeight ?? _world.Platform.ScreenHeight);
+            // A scripted run listens to its script alone, so it replays the same whatever the desk does.
+            if (_script != null)
+            {
+                _script.ApplyDue(elapsedAfter, _world.Input, ref _pointer, _frontend?.WindowHeight ?? _world.Platform.ScreenHeight);
+                _world.Input.SteeringAxis = SteeringKeys.Axis(_world.Input);
+            }
+            else _frontend?.ReadInput(_world.Input);
 
             BeforeStep?.Invoke();
             _world.Step(delta);

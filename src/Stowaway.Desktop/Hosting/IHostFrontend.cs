@@ -14,8 +14,8 @@ public interface IHostFrontend
     /// <summary>Real seconds the last frame took.</summary>
     float RealDelta { get; }
 
-    /// <summary>Feeds mouse, keys and gamepad into the frame's input (the pointer only when no script drives it).</summary>
-    void ReadInput(InputState input, bool pointerFromDevice);
+    /// <summary>Feeds mouse, keys and gamepad into the frame's input.</summary>
+    void ReadInput(InputState input);
 
     void Draw();
 

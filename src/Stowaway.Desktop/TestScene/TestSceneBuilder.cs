@@ -56,7 +56,7 @@ public static class TestSceneBuilder
         coneMaterial.Surface = SurfaceType.Transparent;
         coneMaterial.Unlit = true;
 
-        BuildOverheadLabel(new Vector3(0f, 2.4f, -1.5f));
+        BuildOverheadLabel(new Vector3(0f, 2.2f, -1.5f));
         BuildHud();
         GameEvents.Report("test_scene_built");
     }
@@ -84,9 +84,9 @@ public static class TestSceneBuilder
 
     private static void BuildFigure(Vector3 at)
     {
-        var body = Solid("Figure", PrimitiveMeshes.Capsule, at + new Vector3(0f, 1f, 0f), new Vector3(1.2f, 0.55f, 1.2f), Color.FromBytes(255, 170, 40), Quaternion.Identity);
-        Solid("Visor", PrimitiveMeshes.Sphere, new Vector3(0f, 0.45f, 0.42f), new Vector3(0.7f, 0.45f, 0.35f), Color.FromBytes(170, 225, 255), Quaternion.Identity, body.Transform);
-        Solid("Backpack", PrimitiveMeshes.Box, new Vector3(0f, 0.1f, -0.55f), new Vector3(0.6f, 0.9f, 0.35f), Color.FromBytes(220, 130, 30), Quaternion.Identity, body.Transform);
+        var body = Solid("Figure", PrimitiveMeshes.Capsule, at + new Vector3(0f, 0.75f, 0f), new Vector3(1.1f, 0.75f, 1.1f), Color.FromBytes(255, 170, 40), Quaternion.Identity);
+        Solid("Visor", PrimitiveMeshes.Sphere, new Vector3(0f, 0.3f, 0.4f), new Vector3(0.75f, 0.4f, 0.35f), Color.FromBytes(170, 225, 255), Quaternion.Identity, body.Transform);
+        Solid("Backpack", PrimitiveMeshes.Box, new Vector3(0f, -0.05f, -0.55f), new Vector3(0.6f, 0.8f, 0.3f), Color.FromBytes(220, 130, 30), Quaternion.Identity, body.Transform);
     }
 
     private static SceneObject Solid(string name, Mesh mesh, Vector3 position, Vector3 scale, Color color, Quaternion rotation, Transform? parent = null)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Stowaway.Desktop.Input;
 using Stowaway.Engine.Input;
 
 namespace Stowaway.Desktop.Window;
@@ -17,31 +18,19 @@ public sealed class DesktopInput
         (KeyboardKey.F11, Key.F11),
     };
 
-    public void Read(InputState input, bool pointerFromDevice, int windowHeight)
+    public void Read(InputState input, int windowHeight)
     {
-        if (pointerFromDevice)
-        {
-            var mouse = Raylib.GetMousePosition();
-            input.SetPointer(new Vector2(mouse.X, windowHeight - mouse.Y), Raylib.IsMouseButtonDown(MouseButton.Left));
-        }
+        var mouse = Raylib.GetMousePosition();
+        input.SetPointer(new Vector2(mouse.X, windowHeight - mouse.Y), Raylib.IsMouseButtonDown(MouseButton.Left));
         for (int i = 0; i < Keys.Length; i++) input.SetKey(Keys[i].Engine, Raylib.IsKeyDown(Keys[i].Device));
-        input.SteeringAxis = Steering();
-    }
-
-    private static Vector2 Steering()
-    {
-        var axis = Vector2.Zero;
-        if (Raylib.IsKeyDown(KeyboardKey.D) || Raylib.IsKeyDown(KeyboardKey.Right)) axis.X += 1f;
-        if (Raylib.IsKeyDown(KeyboardKey.A) || Raylib.IsKeyDown(KeyboardKey.Left)) axis.X -= 1f;
-        if (Raylib.IsKeyDown(KeyboardKey.W) || Raylib.IsKeyDown(KeyboardKey.Up)) axis.Y += 1f;
-        if (Raylib.IsKeyDown(KeyboardKey.S) || Raylib.IsKeyDown(KeyboardKey.Down)) axis.Y -= 1f;
+        var axis = SteeringKeys.Axis(input);
         if (axis == Vector2.Zero && Raylib.IsGamepadAvailable(0))
         {
             // The stick's Y grows downward; the engine's steering Y is forward.
             var stick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
-            if (stick.Length() > StickDeadZone) axis = stick;
+            float length = stick.Length();
+            if (length > StickDeadZone) axis = length > 1f ? stick / length : stick;
         }
-        float length = axis.Length();
-        return length > 1f ? axis / length : axis;
+        input.SteeringAxis = axis;
     }
 }

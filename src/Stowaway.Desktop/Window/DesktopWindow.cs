@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 using Stowaway.Desktop.Hosting;
 using Stowaway.Engine;
@@ -21,7 +20,7 @@ public sealed class DesktopWindow : IHostFrontend, IDisposable
     private int _pacedAt = int.MinValue;
     private bool _minimised;
 
-    public DesktopWindow(World world, DesktopPlatform platform, int width, int height, Func<DesktopWindow, IFrameDrawer> drawer)
+    public DesktopWindow(World world, DesktopPlatform platform, int width, int height, Func<IFrameDrawer> drawer)
     {
         _world = world;
         _platform = platform;
@@ -29,7 +28,8 @@ public sealed class DesktopWindow : IHostFrontend, IDisposable
         Raylib.InitWindow(width, height, Title);
         Raylib.SetExitKey(KeyboardKey.Null);
         _platform.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        _drawer = drawer(this);
+        // The drawer loads fonts and shaders, which need the window's GL context.
+        _drawer = drawer();
     }
 
     public int WindowHeight => Raylib.GetScreenHeight();
@@ -52,7 +52,7 @@ public sealed class DesktopWindow : IHostFrontend, IDisposable
         return true;
     }
 
-    public void ReadInput(InputState input, bool pointerFromDevice) => _input.Read(input, pointerFromDevice, Raylib.GetScreenHeight());
+    public void ReadInput(InputState input) => _input.Read(input, Raylib.GetScreenHeight());
 
     public void Draw()
     {
