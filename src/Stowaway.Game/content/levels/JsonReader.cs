@@ -91,6 +91,23 @@ internal readonly struct JsonReader
 
     public Vector2 Vec2(string field, Vector2 fallback) => Has(field) ? Vec2(field) : fallback;
 
+    /// <summary>The strings of an array field (empty when the field is absent).</summary>
+    public List<string> Strings(string field)
+    {
+        var list = new List<string>();
+        if (!Has(field)) return list;
+        var value = _element.GetProperty(field);
+        if (value.ValueKind != JsonValueKind.Array) throw Error(field, "expected an array of strings");
+        int i = 0;
+        foreach (var item in value.EnumerateArray())
+        {
+            if (item.ValueKind != JsonValueKind.String) throw new LevelFileException(File, $"{Join(Path, field)}[{i}]", "expected a string");
+            list.Add(item.GetString()!);
+            i++;
+        }
+        return list;
+    }
+
     public Vector3 Vec3(string field)
     {
         var numbers = Numbers(field, 3);

@@ -17,6 +17,7 @@ public sealed class LevelDefinition
     public IReadOnlyList<WallSegment> Walls { get; init; } = Array.Empty<WallSegment>();
     public IReadOnlyList<Prop> Props { get; init; } = Array.Empty<Prop>();
     public IReadOnlyList<Lamp> Lamps { get; init; } = Array.Empty<Lamp>();
+    public CrewLayout Crew { get; init; } = CrewLayout.Empty;
     public required HomeRoom Home { get; init; }
     public required ShipIntro Intro { get; init; }
 }

@@ -49,6 +49,7 @@ public static class LevelFileReader
                 Walls = root.Array("walls").Select(ReadWall).ToList(),
                 Props = root.Array("props").Select(ReadProp).ToList(),
                 Lamps = root.Array("lamps").Select(ReadLamp).ToList(),
+                Crew = CrewFileReader.Read(root),
                 Home = ReadHome(root.Object("home")),
                 Intro = ReadIntro(root.Object("intro")),
             };
@@ -122,6 +123,7 @@ public static class LevelFileReader
         var home = level.Home;
         if (MathF.Abs(home.PlayerStart.X - home.Center.X) > home.Size.X / 2f || MathF.Abs(home.PlayerStart.Y - home.Center.Y) > home.Size.Y / 2f)
             throw root.Error("home.playerStart", "is outside the home room");
+        CrewFileReader.Validate(root, level);
     }
 
     private static bool OnFloor(LevelDefinition level, System.Numerics.Vector2 point)

@@ -4,6 +4,7 @@ using Stowaway.Engine.Rendering;
 using Stowaway.Engine.Scenes;
 using Stowaway.Game.Content.Art;
 using Stowaway.Game.Content.Characters;
+using Stowaway.Game.Content.Crew;
 using Stowaway.Game.Content.Hud;
 using Stowaway.Game.Content.Levels;
 using Stowaway.Game.Content.Ship;
@@ -69,6 +70,7 @@ public static class LevelSceneBuilder
         controller.sabotages = Array.Empty<SabotageToggle>();
         controller.criticalPatrolPoints = new List<PatrolWrapper>();
         controller.keysForChest = level.KeysForChest;
+        CrewBuilder.Build(level.Crew, controller);
         return controller;
     }
 
