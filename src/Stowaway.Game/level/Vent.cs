@@ -1,21 +1,44 @@
+using System.Numerics;
+using Stowaway.Engine.Logging;
 using Stowaway.Engine.Scenes;
+using Stowaway.Engine.Tweens;
+using Stowaway.Engine.UI;
 using PlayerCharacter = Stowaway.Game.Player.Player;
 
 namespace Stowaway.Game.Level;
 
 /// <summary>
-/// A floor hatch the player character can hide in and travel between.
-/// Minimal form: its aim point, take-in button, arrow group, the dive in and the climb out; the
-/// links between vents, the arrows' transports and the cover animation arrive with the vent network.
+/// A floor hatch the player character can hide in and crawl between: its take-in button, its four
+/// arrows toward the vents it links to (one way), and its sliding cover.
 /// </summary>
 public sealed class Vent : Component
 {
+    // Every direction logs the same text: the message predates the other three arrows.
+    private const string MissingNeighbour = "Left Vent doesn't exist";
+    private const float CoverSlide = 0.2f;
+    private const float CoverOpenTime = 0.8f;
+    private const float BounceDuration = 0.3f;
+    private static readonly Vector3 BouncePunch = new(0f, 2f, 0f);
+
+    public Vent? topVent;
+    public Vent? rightVent;
+    public Vent? bottomVent;
+    public Vent? leftVent;
+
     /// <summary>The point the player character's reach test aims at.</summary>
     public Transform? markable;
 
-    public SceneObject? goTakeIn;
-
     public SceneObject? goNavigation;
+    public SceneObject? goTakeIn;
+    public Button? goTopNavi;
+    public Button? goRightNavi;
+    public Button? goBottomNavi;
+    public Button? goLeftNavi;
+
+    /// <summary>The hatch cover, resting at local (0, y, 0).</summary>
+    public Transform? goCover;
+
+    private float _coverY;
 
     public void ShowTakeIn(bool active) => goTakeIn?.SetActive(active);
 
@@ -23,6 +46,7 @@ public sealed class Vent : Component
     public void TakeIn()
     {
         PlayerCharacter.Instance?.JumpToVent(this);
+        Open();
         goTakeIn?.SetActive(false);
     }
 
@@ -30,8 +54,78 @@ public sealed class Vent : Component
     public void TakeOut()
     {
         PlayerCharacter.Instance?.JumpOutVent();
+        Open();
         ShowNavigation(false);
     }
 
-    public void ShowNavigation(bool active) => goNavigation?.SetActive(active);
+    public void TransportTop() => Transport(topVent);
+
+    public void TransportRight() => Transport(rightVent);
+
+    public void TransportDown() => Transport(bottomVent);
+
+    public void TransportLeft() => Transport(leftVent);
+
+    /// <summary>Shows the arrows toward this vent's links, each bouncing; hides them all with false.</summary>
+    public void ShowNavigation(bool active)
+    {
+        goNavigation?.SetActive(active);
+        if (!active) return;
+        SetClickable(goTopNavi, topVent);
+        SetClickable(goBottomNavi, bottomVent);
+        SetClickable(goRightNavi, rightVent);
+        SetClickable(goLeftNavi, leftVent);
+        Bounce(goTopNavi, topVent);
+        Bounce(goBottomNavi, bottomVent);
+        Bounce(goRightNavi, rightVent);
+        Bounce(goLeftNavi, leftVent);
+    }
+
+    /// <summary>Slides the cover open for about a second, starting again from wherever it stands.</summary>
+    public void Open()
+    {
+        if (goCover == null) return;
+        Tweens.Kill(goCover);
+        _coverY = goCover.LocalPosition.Y;
+        goCover.LocalMove(new Vector3(0f, _coverY, -1f), CoverSlide).OnComplete(CloseCover);
+    }
+
+    public void TakePlayer(bool firstJump)
+    {
+        if (firstJump) Open();
+        else ShowNavigation(true);
+    }
+
+    public void KickPlayer() => ShowNavigation(false);
+
+    private void CloseCover()
+    {
+        if (goCover == null) return;
+        goCover.LocalMove(new Vector3(0f, _coverY, 0f), CoverSlide).SetDelay(CoverOpenTime);
+    }
+
+    private void Transport(Vent? neighbour)
+    {
+        if (neighbour == null)
+        {
+            Log.Error(MissingNeighbour);
+            return;
+        }
+        ShowNavigation(false);
+        PlayerCharacter.Instance?.TeleportTo(neighbour);
+        neighbour.ShowNavigation(true);
+    }
+
+    private static void SetClickable(Button? arrow, Vent? neighbour)
+    {
+        if (arrow != null) arrow.Interactable = neighbour != null;
+    }
+
+    // A running bounce is left alone, so showing the arrows again stacks another one on top.
+    private static void Bounce(Button? arrow, Vent? neighbour)
+    {
+        if (arrow == null) return;
+        if (neighbour != null) arrow.Transform.PunchPosition(BouncePunch, BounceDuration, 10, 0f).SetLoops(-1);
+        else Tweens.Kill(arrow.Transform);
+    }
 }
