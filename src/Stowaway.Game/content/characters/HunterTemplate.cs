@@ -2,6 +2,7 @@ using System.Numerics;
 using Stowaway.Engine.Animation;
 using Stowaway.Engine.Physics;
 using Stowaway.Engine.Scenes;
+using Stowaway.Game.Content.Outfits;
 using Stowaway.Game.Player;
 using PlayerCharacter = Stowaway.Game.Player.Player;
 
@@ -60,10 +61,7 @@ public static class HunterTemplate
         player.minInterval = 4f;
         player.maxInterval = 8f;
 
-        var rig = root.AddComponent<PlayerRig>();
-        rig.petHolderTrans = parts.PetHolder;
-        rig.crewPetHolderTrans = parts.PetHolder;
-        rig.petHolder = parts.PetHolder.SceneObject.AddComponent<PartHolder>();
+        PlayerRigBuilder.AddTo(root, parts.Bones, parts.PetHolder);
 
         parts.Overhead.AddComponent<PlayerInfo>().progress = parts.OverheadIndicator;
         return root;
