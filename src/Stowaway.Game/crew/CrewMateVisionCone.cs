@@ -133,7 +133,8 @@ public sealed class CrewMateVisionCone : Component
     protected override void LateUpdate()
     {
         timer += Time.DeltaTime;
-        if (target == null)
+        // A transform is gone once its object is destroyed.
+        if (target == null || !target.SceneObject.IsAlive)
         {
             SceneObject.Destroy(SceneObject);
             return;
