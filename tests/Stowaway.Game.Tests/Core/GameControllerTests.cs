@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stowaway.Engine.Timing;
 using Stowaway.Engine.UI;
 using Stowaway.Game.Content.Scenes;
 using Stowaway.Game.Core;
@@ -273,6 +274,38 @@ public sealed class GameControllerTests : StoreFixture, IDisposable
         Assert.Equal(0.75f, critical.taskSpeedMult);
         Assert.Equal(2, critical.patrolPoints.Count);
         Assert.Same(extra, critical.patrolPoints[1]);
+    }
+
+    [Fact]
+    public void CleanUpPopupFreezesTheLevelUntilABodyIsCleanedAway()
+    {
+        var scene = Load(new SessionScene { CrewAt = new[] { Far, Far } });
+        var body = scene.Crew[0];
+        scene.Controller.CrewMateKilled(body);
+
+        // Without gems the gem button does nothing and the popup stays open.
+        _data.MinusGem(_data.Gem);
+        scene.Controller.OpenCleanupPopup(body);
+        Assert.True(scene.CleanUp.SceneObject.ActiveSelf);
+        Assert.Equal(0f, Time.TimeScale);
+        scene.CleanUp.gemCleanupButton!.OnClick.Invoke();
+        Assert.True(body.SceneObject.ActiveSelf);
+        Assert.Equal(0f, Time.TimeScale);
+
+        _data.AddGem(1);
+        scene.CleanUp.gemCleanupButton!.OnClick.Invoke();
+        Assert.Equal(CrewState.Cleaned, body.State);
+        Assert.False(body.SceneObject.ActiveSelf);
+        Assert.Equal(0, _data.Gem);
+        Assert.False(scene.CleanUp.SceneObject.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+
+        // The back action closes it too, and the level runs again.
+        scene.Controller.OpenCleanupPopup(scene.Crew[1]);
+        InGameUIStack.Instance!.Back();
+        Assert.False(scene.CleanUp.SceneObject.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(CrewState.Alive, scene.Crew[1].State);
     }
 
     [Fact]

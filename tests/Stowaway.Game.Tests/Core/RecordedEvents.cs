@@ -3,7 +3,7 @@ using Stowaway.Engine.Hosting;
 namespace Stowaway.Game.Tests.Core;
 
 /// <summary>Collects the game events reported while it is attached; detach it when done.</summary>
-internal sealed class RecordedEvents : IGameEventSink, IDisposable
+public sealed class RecordedEvents : IGameEventSink, IDisposable
 {
     public readonly List<(string Name, IReadOnlyDictionary<string, object?>? Data)> Events = new();
 

@@ -13,7 +13,8 @@ namespace Stowaway.Game.Tests.Core;
 /// <summary>
 /// A small level assembled the way a level builder sets the controller's fields: the player
 /// character at the origin, crewmates, switches and vents at the given places, the home and play
-/// overlays, the fade image, the win and eject views and a pause panel under the panel stack.
+/// overlays, the fade image, the win and eject views, and the pause panel and clean-up popup under
+/// the panel stack.
 /// </summary>
 internal sealed class SessionScene
 {
@@ -29,6 +30,7 @@ internal sealed class SessionScene
     public SceneObject WinScene = null!;
     public SceneObject EjectScene = null!;
     public SceneObject PausePanel = null!;
+    public CleanUpPopup CleanUp = null!;
     public Image Fade = null!;
     public Image ProgressBar = null!;
 
@@ -100,7 +102,11 @@ internal sealed class SessionScene
 
         var stack = new SceneObject("UIStack").AddComponent<InGameUIStack>();
         PausePanel = Hidden("Pause");
-        stack.panels = new[] { PausePanel };
+        var cleanUpPanel = Hidden("CleanUp");
+        CleanUp = cleanUpPanel.AddComponent<CleanUpPopup>();
+        CleanUp.gemCleanupButton = new SceneObject("GemButton", cleanUpPanel.Transform).AddComponent<Button>();
+        CleanUp.adCleanupButton = new SceneObject("AdButton", cleanUpPanel.Transform).AddComponent<Button>();
+        stack.panels = new[] { PausePanel, cleanUpPanel };
 
         var controllerObject = new SceneObject("GameController");
         Controller = controllerObject.AddComponent<GameController>();
@@ -114,6 +120,7 @@ internal sealed class SessionScene
         Controller.winScene = WinScene;
         Controller.ejectScene = EjectScene;
         Controller.fadeImage = Fade;
+        Controller.cleanupPopup = CleanUp;
     }
 
     private static SceneObject Hidden(string name, Transform? parent = null)
