@@ -96,8 +96,9 @@ public sealed class LevelSceneTests : StoreFixture
         Assert.False(joystick.Enabled);
 
         controller.StartGame();
-        // Fade out and in (2 s), then 0.75 s to the door and the walk of 5 units at 5 units a second.
-        Host.RunSeconds(2f * level.FadeDuration + 0.75f + 1f + 0.2f);
+        // Fade out and in, then 0.75 s to the door and the walk in at 5 units a second.
+        float walk = Vector2.Distance(level.Intro.InitialPlayerPos, level.Intro.TargetPlayerPos) / 5f;
+        Host.RunSeconds(2f * level.FadeDuration + 0.75f + walk + 0.2f);
 
         var target = new Vector3(level.Intro.TargetPlayerPos.X, 0f, level.Intro.TargetPlayerPos.Y);
         var flat = player.Transform.Position with { Y = 0f };

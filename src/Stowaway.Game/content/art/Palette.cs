@@ -19,6 +19,8 @@ public static class Palette
     public static readonly Color WallTop = FromHex(0xC9D6E8);
     public static readonly Color WallBase = FromHex(0x4A5668);
     public static readonly Color Trim = FromHex(0x33404F);
+    public static readonly Color HullTop = FromHex(0x56647A);
+    public static readonly Color HullVent = FromHex(0x3A4658);
     public static readonly Color Crate = FromHex(0x8A7A5C);
     public static readonly Color CrateBand = FromHex(0x5E523E);
     public static readonly Color Console = FromHex(0x3E4A5E);

@@ -5,8 +5,10 @@ using Stowaway.Engine.Scenes;
 using Stowaway.Game.Content.Art;
 using Stowaway.Game.Content.Characters;
 using Stowaway.Game.Content.Crew;
+using Stowaway.Game.Content.Hazards;
 using Stowaway.Game.Content.Hud;
 using Stowaway.Game.Content.Levels;
+using Stowaway.Game.Content.Objects;
 using Stowaway.Game.Content.Ship;
 using Stowaway.Game.Core;
 using Stowaway.Game.Crew;
@@ -71,6 +73,8 @@ public static class LevelSceneBuilder
         controller.criticalPatrolPoints = new List<PatrolWrapper>();
         controller.keysForChest = level.KeysForChest;
         CrewBuilder.Build(level.Crew, controller);
+        controller.drones = LevelHazardsBuilder.Build(level);
+        LevelObjectsBuilder.Build(level, controller);
         return controller;
     }
 
@@ -95,7 +99,15 @@ public static class LevelSceneBuilder
         foreach (var wall in level.Walls) WallBuilder.Build(ship, wall.From, wall.To, wall.Thickness, wall.Height);
         foreach (var prop in level.Props) PropBuilder.Build(ship, prop);
         foreach (var lamp in level.Lamps) LampBuilder.Build(ship, lamp.Position, lamp.Color);
+        HullFillBuilder.Build(ship, new FloorCoverage(level.Floors), LowestWall(level));
         NavigationBaker.Bake(ship, level);
+    }
+
+    private static float LowestWall(LevelDefinition level)
+    {
+        float lowest = float.MaxValue;
+        foreach (var wall in level.Walls) lowest = MathF.Min(lowest, wall.Height);
+        return lowest == float.MaxValue ? 1.5f : lowest;
     }
 
     private static (Transform Player, Transform Camera) HomePoints(HomeRoom home)

@@ -14,7 +14,7 @@ namespace Stowaway.Game.Content.Ship;
 /// </summary>
 public static class EntryDoorBuilder
 {
-    private const float Height = 2.2f;
+    private const float Height = 1.7f;
     private const float Thickness = 0.3f;
 
     public static Barricade Build(Transform parent, EntryDoor entry)
