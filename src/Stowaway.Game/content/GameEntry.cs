@@ -1,11 +1,12 @@
 using Stowaway.Engine;
+using Stowaway.Engine.Hosting;
 using Stowaway.Game.Content.Scenes;
 using Stowaway.Game.Core;
 
 namespace Stowaway.Game.Content;
 
 /// <summary>How a host starts the game: register every scene, then load the boot scene.</summary>
-public sealed class GameEntry
+public sealed class GameEntry : IGameEntry
 {
     public const string FirstScene = SceneNames.Boot;
 
