@@ -1,3 +1,5 @@
+using Stowaway.Engine;
+using Stowaway.Engine.Input;
 using Stowaway.Engine.Logging;
 using Stowaway.Engine.Scenes;
 using Stowaway.Game.Ads;
@@ -6,10 +8,8 @@ using Stowaway.Game.Core;
 namespace Stowaway.Game.UI;
 
 /// <summary>
-/// The level's overlays, opened by name and closed top first.
-/// Minimal form: the stack over the panels a scene registers and its back action; the device back
-/// key and the panels themselves arrive with the panel kit, so until then no panel is registered
-/// and opening one does nothing.
+/// The level's overlays, registered by name and opened by it, closed top first by the back action
+/// and the device's back key. A name no registered panel bears opens nothing.
 /// </summary>
 public sealed class InGameUIStack : HumbleSingleton<InGameUIStack>
 {
@@ -18,6 +18,11 @@ public sealed class InGameUIStack : HumbleSingleton<InGameUIStack>
     public SceneObject[] panels = Array.Empty<SceneObject>();
 
     private readonly Stack<SceneObject> _stack = new();
+
+    protected override void Update()
+    {
+        if (World.Current.Input.GetKeyDown(Key.Escape)) Back();
+    }
 
     /// <summary>Opens the registered panel of that name; an unknown name does nothing.</summary>
     public void OpenPanel(string namePanel)

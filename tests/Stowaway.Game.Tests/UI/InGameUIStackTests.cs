@@ -1,4 +1,5 @@
 using Stowaway.Engine.Hosting;
+using Stowaway.Engine.Input;
 using Stowaway.Engine.Logging;
 using Stowaway.Engine.Scenes;
 using Stowaway.Game.UI;
@@ -54,6 +55,25 @@ public sealed class InGameUIStackTests
         Assert.True(_plain.ActiveSelf);
         _stack.Back();
         Assert.False(_plain.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheDeviceBackKeyClosesTheTopPanel()
+    {
+        _stack.OpenPanel("Setting");
+        _stack.OpenPanel("NotEnough");
+        _host.Step();
+        var input = _host.World.Input;
+        input.BeginFrame();
+        input.SetKey(Key.Escape, true);
+        _host.Step();
+        Assert.False(_stackable.ActiveSelf);
+        Assert.True(_plain.ActiveSelf);
+
+        // Held down, the key counts once.
+        input.BeginFrame();
+        _host.Step();
+        Assert.True(_plain.ActiveSelf);
     }
 
     [Fact]
