@@ -18,6 +18,10 @@ public sealed class LevelDefinition
     public IReadOnlyList<Prop> Props { get; init; } = Array.Empty<Prop>();
     public IReadOnlyList<Lamp> Lamps { get; init; } = Array.Empty<Lamp>();
     public CrewLayout Crew { get; init; } = CrewLayout.Empty;
+    public IReadOnlyList<VentSpec> Vents { get; init; } = Array.Empty<VentSpec>();
+    public IReadOnlyList<DoorSpec> Doors { get; init; } = Array.Empty<DoorSpec>();
+    public IReadOnlyList<SwitchSpec> Switches { get; init; } = Array.Empty<SwitchSpec>();
+    public IReadOnlyList<RoomSpec> Rooms { get; init; } = Array.Empty<RoomSpec>();
     public required HomeRoom Home { get; init; }
     public required ShipIntro Intro { get; init; }
 }

@@ -50,6 +50,10 @@ public static class LevelFileReader
                 Props = root.Array("props").Select(ReadProp).ToList(),
                 Lamps = root.Array("lamps").Select(ReadLamp).ToList(),
                 Crew = CrewFileReader.Read(root),
+                Vents = LevelObjectsReader.ReadVents(root),
+                Doors = LevelObjectsReader.ReadDoors(root),
+                Switches = LevelObjectsReader.ReadSwitches(root),
+                Rooms = LevelObjectsReader.ReadRooms(root),
                 Home = ReadHome(root.Object("home")),
                 Intro = ReadIntro(root.Object("intro")),
             };
@@ -124,6 +128,7 @@ public static class LevelFileReader
         if (MathF.Abs(home.PlayerStart.X - home.Center.X) > home.Size.X / 2f || MathF.Abs(home.PlayerStart.Y - home.Center.Y) > home.Size.Y / 2f)
             throw root.Error("home.playerStart", "is outside the home room");
         CrewFileReader.Validate(root, level);
+        LevelObjectsReader.Validate(root, level);
     }
 
     private static bool OnFloor(LevelDefinition level, System.Numerics.Vector2 point)
