@@ -9,12 +9,13 @@ using Stowaway.Game.Level;
 namespace Stowaway.Game.Content.Ship;
 
 /// <summary>
-/// The sliding door the hunter enters by: a striped panel on the obstacle layer between two posts,
+/// The sliding door the hunter enters by: a low striped panel on the obstacle layer between two posts,
 /// closed at the start and slid sideways into the wall while the hunter walks in.
 /// </summary>
 public static class EntryDoorBuilder
 {
-    private const float Height = 1.7f;
+    private const float Height = 1.4f;
+    private const float PostHeight = 1.6f;
     private const float Thickness = 0.3f;
 
     public static Barricade Build(Transform parent, EntryDoor entry)
@@ -35,9 +36,11 @@ public static class EntryDoorBuilder
 
         var frame = Materials.Solid(Palette.Trim);
         float post = entry.Width / 2f + 0.15f;
-        Shapes.Box(root.Transform, "Post", frame, new Vector3(-post, Height / 2f + 0.1f, 0f), new Vector3(0.3f, Height + 0.2f, Thickness + 0.3f));
-        Shapes.Box(root.Transform, "Post", frame, new Vector3(post, Height / 2f + 0.1f, 0f), new Vector3(0.3f, Height + 0.2f, Thickness + 0.3f));
-        Shapes.Box(root.Transform, "Lintel", frame, new Vector3(0f, Height + 0.15f, 0f), new Vector3(entry.Width + 0.6f, 0.3f, Thickness + 0.3f));
+        // No lintel: the camera looks over the door, and a beam would hide the hunter walking in.
+        Shapes.Box(root.Transform, "Post", frame, new Vector3(-post, PostHeight / 2f, 0f), new Vector3(0.3f, PostHeight, Thickness + 0.3f));
+        Shapes.Box(root.Transform, "Post", frame, new Vector3(post, PostHeight / 2f, 0f), new Vector3(0.3f, PostHeight, Thickness + 0.3f));
+        Shapes.Box(root.Transform, "Post Light", Materials.Glow(Palette.DoorStripe), new Vector3(-post, PostHeight + 0.03f, 0f), new Vector3(0.2f, 0.06f, 0.2f));
+        Shapes.Box(root.Transform, "Post Light", Materials.Glow(Palette.DoorStripe), new Vector3(post, PostHeight + 0.03f, 0f), new Vector3(0.2f, 0.06f, 0.2f));
 
         var barricade = root.AddComponent<Barricade>();
         barricade.door = panel;
