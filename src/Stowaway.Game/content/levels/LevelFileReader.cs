@@ -71,7 +71,7 @@ public static class LevelFileReader
 
     private static WallSegment ReadWall(JsonReader r)
     {
-        var wall = new WallSegment(r.Vec2("from"), r.Vec2("to"), Positive(r, "thickness", r.Float("thickness", 0.5f)), Positive(r, "height", r.Float("height", 2f)));
+        var wall = new WallSegment(r.Vec2("from"), r.Vec2("to"), Positive(r, "thickness", r.Float("thickness", 0.5f)), Positive(r, "height", r.Float("height", 1.5f)));
         if (wall.From == wall.To) throw r.Error("to", "is the same point as from");
         return wall;
     }
