@@ -8,8 +8,8 @@ using Stowaway.Game.Level;
 namespace Stowaway.Game.Content.Hud;
 
 /// <summary>
-/// The in-level HUD along the top of the screen: the pause control, the level's number and the gem
-/// counter. Shown by the level session once play starts.
+/// The in-level HUD along the top of the screen: the pause control, the level's number, the gem
+/// counter and the chest key slots. Shown by the level session once play starts.
 /// </summary>
 public static class HudBuilder
 {
@@ -31,8 +31,9 @@ public static class HudBuilder
         var icon = UiParts.Rect(gems.Transform, "Icon", new Vector2(0f, 0.5f), new Vector2(0f, 0f), new Vector2(110f, 110f));
         UiParts.Image(icon, "gem", Palette.Text).RaycastTarget = false;
         var amount = UiParts.Rect(gems.Transform, "Amount", new Vector2(0.5f, 0.5f), new Vector2(20f, 0f), new Vector2(170f, 90f));
-        UiParts.Label(amount, "0", 56f, Palette.Gem, TextAnchor.MiddleRight);
-        gems.SceneObject.AddComponent<GemUpdate>();
+        var amountLabel = UiParts.Label(amount, "0", 56f, Palette.Gem, TextAnchor.MiddleRight);
+        gems.SceneObject.AddComponent<GemUpdate>()._quantity = amountLabel;
+        KeySlotsBuilder.Build(hud.Transform);
 
         hud.SceneObject.SetActive(false);
         return hud.SceneObject;

@@ -22,6 +22,10 @@ public sealed class LevelDefinition
     public IReadOnlyList<DoorSpec> Doors { get; init; } = Array.Empty<DoorSpec>();
     public IReadOnlyList<SwitchSpec> Switches { get; init; } = Array.Empty<SwitchSpec>();
     public IReadOnlyList<RoomSpec> Rooms { get; init; } = Array.Empty<RoomSpec>();
+    public IReadOnlyList<LaserSpec> Lasers { get; init; } = Array.Empty<LaserSpec>();
+    public IReadOnlyList<DroneSpec> Drones { get; init; } = Array.Empty<DroneSpec>();
+    public IReadOnlyList<GemPickupSpec> Gems { get; init; } = Array.Empty<GemPickupSpec>();
+    public IReadOnlyList<ChestKeySpec> ChestKeys { get; init; } = Array.Empty<ChestKeySpec>();
     public required HomeRoom Home { get; init; }
     public required ShipIntro Intro { get; init; }
 }

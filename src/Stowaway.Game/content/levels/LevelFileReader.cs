@@ -54,6 +54,10 @@ public static class LevelFileReader
                 Doors = LevelObjectsReader.ReadDoors(root),
                 Switches = LevelObjectsReader.ReadSwitches(root),
                 Rooms = LevelObjectsReader.ReadRooms(root),
+                Lasers = HazardsReader.ReadLasers(root),
+                Drones = HazardsReader.ReadDrones(root),
+                Gems = HazardsReader.ReadGems(root),
+                ChestKeys = HazardsReader.ReadChestKeys(root),
                 Home = ReadHome(root.Object("home")),
                 Intro = ReadIntro(root.Object("intro")),
             };
@@ -128,6 +132,7 @@ public static class LevelFileReader
         if (MathF.Abs(home.PlayerStart.X - home.Center.X) > home.Size.X / 2f || MathF.Abs(home.PlayerStart.Y - home.Center.Y) > home.Size.Y / 2f)
             throw root.Error("home.playerStart", "is outside the home room");
         CrewFileReader.Validate(root, level);
+        HazardsReader.Validate(root, level);
         LevelObjectsReader.Validate(root, level);
     }
 
