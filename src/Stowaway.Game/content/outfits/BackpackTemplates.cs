@@ -68,22 +68,24 @@ public static class BackpackTemplates
         return s.ToTemplate("Backpack Satchel", M(OutfitColors.Brown));
     }
 
+    // Each wing fans three rounded feathers out and up from a root behind the shoulder.
     private static SceneObject Wings()
     {
         var feather = M(OutfitColors.White);
         var tip = M(OutfitColors.SkyBlue);
         var s = new SkinnedShapes()
             .Box(Bone, new Vector3(0f, -0.02f, -0.03f), new Vector3(0.64f, 0.66f, 0.34f));
-        float[] lengths = { 0.8f, 0.66f, 0.5f };
+        float[] angles = { 50f, 28f, 8f };
+        float[] lengths = { 0.95f, 0.8f, 0.62f };
         for (int side = -1; side <= 1; side += 2)
         {
-            for (int i = 0; i < lengths.Length; i++)
+            var root = new Vector3(side * 0.2f, 0.12f, -0.24f);
+            for (int i = 0; i < angles.Length; i++)
             {
-                float length = lengths[i];
-                float y = 0.22f - i * 0.14f;
-                float angle = side * (28f - i * 12f);
-                float reach = 0.3f + length * 0.45f;
-                s.Box(Bone, new Vector3(side * reach, y + length * 0.2f, -0.26f), new Vector3(length, 0.18f, 0.05f), i == 0 ? tip : feather, new Vector3(0f, side * -12f, angle));
+                float a = angles[i] * MathF.PI / 180f;
+                var along = new Vector3(side * MathF.Cos(a), MathF.Sin(a), 0f);
+                s.Ball(Bone, root + along * (lengths[i] * 0.5f), new Vector3(lengths[i], 0.24f, 0.07f), feather, new Vector3(0f, 0f, side * angles[i]));
+                s.Ball(Bone, root + along * (lengths[i] * 0.88f) + new Vector3(0f, 0f, -0.01f), new Vector3(lengths[i] * 0.3f, 0.16f, 0.07f), tip, new Vector3(0f, 0f, side * angles[i]));
             }
         }
         return s.ToTemplate("Backpack Wings", M(OutfitColors.Gold));

@@ -81,13 +81,12 @@ public static class HatTemplates
     {
         var hat = Hat("Hat Cowboy", out var t);
         var brown = M(OutfitColors.Tan);
-        Shapes.Cylinder(t, "Brim", brown, new Vector3(0f, 0.02f, 0f), 1f, 0.03f).Transform.LocalScale = new Vector3(1.1f, 0.015f, 0.95f);
+        Shapes.Ball(t, "Brim", brown, new Vector3(0f, 0.02f, 0f), new Vector3(1.1f, 0.05f, 0.95f));
         for (int side = -1; side <= 1; side += 2)
-            Shapes.Box(t, "Curl", brown, new Vector3(side * 0.5f, 0.07f, 0f), new Vector3(0.14f, 0.03f, 0.6f), new Vector3(0f, 0f, side * 35f));
+            Shapes.Ball(t, "Curl", brown, new Vector3(side * 0.46f, 0.07f, 0f), new Vector3(0.24f, 0.05f, 0.72f), new Vector3(0f, 0f, side * 40f));
         Shapes.Cylinder(t, "Crown", brown, new Vector3(0f, 0.18f, 0f), 0.5f, 0.3f);
-        Shapes.Ball(t, "Top", brown, new Vector3(0f, 0.33f, 0f), new Vector3(0.5f, 0.12f, 0.5f));
-        Shapes.Box(t, "Dent", M(OutfitColors.BrownDark), new Vector3(0f, 0.39f, 0f), new Vector3(0.06f, 0.03f, 0.36f));
-        Shapes.Cylinder(t, "Band", M(OutfitColors.BrownDark), new Vector3(0f, 0.07f, 0f), 0.52f, 0.06f);
+        Shapes.Ball(t, "Top", brown, new Vector3(0f, 0.33f, 0f), new Vector3(0.5f, 0.14f, 0.5f));
+        Shapes.Cylinder(t, "Band", M(OutfitColors.BrownDark), new Vector3(0f, 0.08f, 0f), 0.52f, 0.06f);
         return hat;
     }
 

@@ -15,8 +15,10 @@ public static class SkinTemplates
 {
     // The shell's body capsule on the spine bone: its centre and half extents.
     private const float BodyCenterY = 0.12f;
-    private const float BodyHalfWidth = 0.48f;
-    private const float BodyHalfDepth = 0.43f;
+    private const float BodyHalfWidth = 0.49f;
+    private const float BodyHalfDepth = 0.45f;
+    // The visor covers the front above this height on the spine, so chest details stay below it.
+    private const float ChestTop = 0.24f;
 
     public static SceneObject[] Create() => new[]
     {
@@ -49,13 +51,17 @@ public static class SkinTemplates
         return new Vector3((BodyHalfWidth + outset) * MathF.Sin(a), y, (BodyHalfDepth + outset) * MathF.Cos(a));
     }
 
+    // The scale of a cylinder ringing the body shell, height tall and grown by grow across.
+    private static Vector3 Band(float height, float grow = 0.03f) =>
+        new(BodyHalfWidth * 2f + grow, height * 0.5f, BodyHalfDepth * 2f + grow);
+
     private static Material M(Engine.Mathematics.Color color) => Materials.Solid(color);
 
     private static SceneObject Classic()
     {
         var shade = M(OutfitColors.CrimsonShade);
         return Suit(arms: shade)
-            .Cylinder(CrewSkeleton.Spine, new Vector3(0f, -0.14f, 0f), 0.99f, 0.06f, 0.89f, shade)
+            .Add(PrimitiveMeshes.Cylinder, CrewSkeleton.Spine, new Vector3(0f, -0.14f, 0f), Band(0.06f), material: shade)
             .Box(CrewSkeleton.Spine, OnFront(0f, -0.14f, 0.02f), new Vector3(0.12f, 0.08f, 0.03f), M(OutfitColors.Gold))
             .ToTemplate("Skin Classic", M(OutfitColors.Crimson));
     }
@@ -65,7 +71,7 @@ public static class SkinTemplates
         var white = M(OutfitColors.White);
         var s = Suit();
         foreach (float y in new[] { -0.1f, 0.06f, 0.22f, 0.36f })
-            s.Cylinder(CrewSkeleton.Spine, new Vector3(0f, y, 0f), 0.99f, 0.07f, 0.89f, white);
+            s.Add(PrimitiveMeshes.Cylinder, CrewSkeleton.Spine, new Vector3(0f, y, 0f), Band(0.07f), material: white);
         foreach (var arm in new[] { CrewSkeleton.ArmLeft, CrewSkeleton.ArmRight })
             s.Cylinder(arm, new Vector3(0f, -0.2f, 0f), 0.25f, 0.06f, 0.27f, white);
         foreach (var leg in new[] { CrewSkeleton.LegLeft, CrewSkeleton.LegRight })
@@ -79,13 +85,14 @@ public static class SkinTemplates
         var dark = M(OutfitColors.DenimDark);
         var gold = M(OutfitColors.Gold);
         var s = Suit(legs: denim)
-            .Ball(CrewSkeleton.Spine, new Vector3(0f, -0.16f, 0f), new Vector3(0.99f, 0.6f, 0.89f), denim)
-            .Box(CrewSkeleton.Spine, OnFront(0f, 0.2f, 0.02f), new Vector3(0.42f, 0.32f, 0.05f), denim)
-            .Box(CrewSkeleton.Spine, OnFront(0f, 0.16f, 0.05f), new Vector3(0.18f, 0.12f, 0.02f), dark);
+            .Ball(CrewSkeleton.Spine, new Vector3(0f, -0.16f, 0f), new Vector3(BodyHalfWidth * 2f + 0.03f, 0.6f, BodyHalfDepth * 2f + 0.03f), denim)
+            .Box(CrewSkeleton.Spine, OnFront(0f, 0.08f, 0.02f), new Vector3(0.42f, 0.3f, 0.05f), denim)
+            .Box(CrewSkeleton.Spine, OnFront(0f, 0.04f, 0.05f), new Vector3(0.18f, 0.12f, 0.02f), dark);
         for (int side = -1; side <= 1; side += 2)
         {
-            s.Box(CrewSkeleton.Spine, new Vector3(side * 0.15f, 0.44f, 0.38f), new Vector3(0.07f, 0.24f, 0.05f), dark, new Vector3(-25f, 0f, 0f));
-            s.Ball(CrewSkeleton.Spine, OnFront(side * 0.15f, 0.33f, 0.05f), new Vector3(0.06f, 0.06f, 0.06f), gold);
+            s.Box(CrewSkeleton.Spine, OnFront(side * 0.15f, ChestTop + 0.02f, 0.02f), new Vector3(0.07f, 0.14f, 0.05f), dark);
+            s.Box(CrewSkeleton.Spine, new Vector3(side * 0.15f, 0.3f, -0.44f), new Vector3(0.07f, 0.5f, 0.05f), dark);
+            s.Ball(CrewSkeleton.Spine, OnFront(side * 0.15f, 0.2f, 0.05f), new Vector3(0.06f, 0.06f, 0.06f), gold);
         }
         return s.ToTemplate("Skin Overalls", M(OutfitColors.Mustard));
     }
@@ -94,14 +101,14 @@ public static class SkinTemplates
     {
         var cream = M(OutfitColors.Cream);
         var s = Suit()
-            .Cylinder(CrewSkeleton.Spine, new Vector3(0f, -0.3f, 0f), 1.02f, 0.22f, 0.92f)
-            .Box(CrewSkeleton.Spine, OnFront(0f, 0.22f), new Vector3(0.14f, 0.34f, 0.03f), M(OutfitColors.SkyBlue))
-            .Box(CrewSkeleton.Spine, OnFront(0.24f, 0.12f), new Vector3(0.14f, 0.12f, 0.02f), cream, new Vector3(0f, 30f, 0f))
-            .Cylinder(CrewSkeleton.Spine, OnFront(0.27f, 0.19f, 0.02f), 0.025f, 0.14f, 0.025f, M(OutfitColors.Sapphire));
+            .Add(PrimitiveMeshes.Cylinder, CrewSkeleton.Spine, new Vector3(0f, -0.3f, 0f), Band(0.22f, 0.06f))
+            .Box(CrewSkeleton.Spine, OnFront(0f, 0.06f), new Vector3(0.14f, 0.36f, 0.03f), M(OutfitColors.SkyBlue))
+            .Box(CrewSkeleton.Spine, OnFront(0.26f, 0.02f), new Vector3(0.14f, 0.12f, 0.02f), cream, new Vector3(0f, 30f, 0f))
+            .Cylinder(CrewSkeleton.Spine, OnFront(0.29f, 0.09f, 0.02f), 0.025f, 0.14f, 0.025f, M(OutfitColors.Sapphire));
         for (int side = -1; side <= 1; side += 2)
-            s.Box(CrewSkeleton.Spine, OnFront(side * 0.11f, 0.24f, 0.015f), new Vector3(0.08f, 0.34f, 0.03f), cream, new Vector3(0f, 0f, side * 18f));
-        foreach (float y in new[] { 0.0f, -0.1f })
-            s.Ball(CrewSkeleton.Spine, OnFront(0f, y), new Vector3(0.05f, 0.05f, 0.05f), M(OutfitColors.SteelDark));
+            s.Box(CrewSkeleton.Spine, OnFront(side * 0.11f, 0.08f, 0.015f), new Vector3(0.08f, 0.34f, 0.03f), cream, new Vector3(0f, 0f, side * 18f));
+        foreach (float y in new[] { -0.04f, -0.12f })
+            s.Ball(CrewSkeleton.Spine, OnFront(0f, y, 0.02f), new Vector3(0.05f, 0.05f, 0.05f), M(OutfitColors.SteelDark));
         return s.ToTemplate("Skin Lab Coat", M(OutfitColors.White));
     }
 
@@ -111,13 +118,13 @@ public static class SkinTemplates
         var dark = M(OutfitColors.SteelDark);
         var gold = M(OutfitColors.Gold);
         var s = Suit()
-            .Box(CrewSkeleton.Spine, OnFront(0f, 0.18f, 0.01f), new Vector3(0.62f, 0.42f, 0.08f), plate)
-            .Box(CrewSkeleton.Spine, OnFront(0f, 0.18f, 0.05f), new Vector3(0.06f, 0.4f, 0.03f), dark)
-            .Cylinder(CrewSkeleton.Spine, new Vector3(0f, -0.12f, 0f), 1f, 0.1f, 0.9f, dark);
+            .Box(CrewSkeleton.Spine, OnFront(0f, 0.05f, 0.01f), new Vector3(0.62f, 0.38f, 0.08f), plate)
+            .Box(CrewSkeleton.Spine, OnFront(0f, 0.05f, 0.05f), new Vector3(0.06f, 0.36f, 0.03f), dark)
+            .Add(PrimitiveMeshes.Cylinder, CrewSkeleton.Spine, new Vector3(0f, -0.16f, 0f), Band(0.1f), material: dark);
         for (int side = -1; side <= 1; side += 2)
         {
-            s.Ball(CrewSkeleton.Spine, OnFront(side * 0.26f, 0.34f, 0.05f), new Vector3(0.05f, 0.05f, 0.05f), gold);
-            s.Ball(CrewSkeleton.Spine, OnFront(side * 0.26f, 0.02f, 0.05f), new Vector3(0.05f, 0.05f, 0.05f), gold);
+            s.Ball(CrewSkeleton.Spine, OnFront(side * 0.24f, 0.2f, 0.05f), new Vector3(0.05f, 0.05f, 0.05f), gold);
+            s.Ball(CrewSkeleton.Spine, OnFront(side * 0.24f, -0.08f, 0.05f), new Vector3(0.05f, 0.05f, 0.05f), gold);
         }
         foreach (var arm in new[] { CrewSkeleton.ArmLeft, CrewSkeleton.ArmRight })
             s.Ball(arm, new Vector3(0f, 0.03f, 0f), new Vector3(0.34f, 0.22f, 0.34f), plate);
@@ -132,15 +139,15 @@ public static class SkinTemplates
         var red = M(OutfitColors.Red);
         var black = M(OutfitColors.Black);
         var s = Suit()
-            .Box(CrewSkeleton.Spine, OnFront(0f, 0.2f, 0.005f), new Vector3(0.26f, 0.44f, 0.04f), white)
-            .Ball(CrewSkeleton.Spine, OnFront(0f, 0.4f, -0.02f), new Vector3(0.07f, 0.07f, 0.07f), red)
-            .Box(CrewSkeleton.Spine, OnFront(-0.3f, 0.24f, 0.01f), new Vector3(0.1f, 0.05f, 0.02f), white, new Vector3(0f, -40f, 0f));
+            .Box(CrewSkeleton.Spine, OnFront(0f, 0.05f, 0.005f), new Vector3(0.26f, 0.38f, 0.04f), white)
+            .Ball(CrewSkeleton.Spine, OnFront(0f, 0.19f, 0.03f), new Vector3(0.07f, 0.07f, 0.07f), red)
+            .Box(CrewSkeleton.Spine, OnFront(-0.3f, 0.12f, 0.01f), new Vector3(0.1f, 0.05f, 0.02f), white, new Vector3(0f, -40f, 0f));
         for (int side = -1; side <= 1; side += 2)
         {
-            s.Cone(CrewSkeleton.Spine, OnFront(side * 0.07f, 0.4f, -0.02f), 0.12f, 0.12f, red, new Vector3(0f, 0f, side * 90f));
-            s.Box(CrewSkeleton.Spine, OnFront(side * 0.17f, 0.24f, 0.01f), new Vector3(0.1f, 0.36f, 0.03f), M(OutfitColors.Charcoal), new Vector3(0f, 0f, -side * 15f));
+            s.Cone(CrewSkeleton.Spine, OnFront(side * 0.07f, 0.19f, 0.03f), 0.12f, 0.12f, red, new Vector3(0f, 0f, side * 90f));
+            s.Box(CrewSkeleton.Spine, OnFront(side * 0.17f, 0.06f, 0.01f), new Vector3(0.1f, 0.36f, 0.03f), M(OutfitColors.Charcoal), new Vector3(0f, 0f, -side * 15f));
         }
-        foreach (float y in new[] { 0.24f, 0.12f, 0.0f })
+        foreach (float y in new[] { 0.1f, 0.0f, -0.1f })
             s.Ball(CrewSkeleton.Spine, OnFront(0f, y, 0.03f), new Vector3(0.04f, 0.04f, 0.04f), black);
         return s.ToTemplate("Skin Tuxedo", black);
     }
@@ -165,13 +172,13 @@ public static class SkinTemplates
         var orange = M(OutfitColors.Orange);
         var dark = M(OutfitColors.SteelDark);
         var s = Suit()
-            .Box(CrewSkeleton.Spine, OnFront(0f, 0.2f, 0.01f), new Vector3(0.34f, 0.22f, 0.05f), orange)
-            .Cylinder(CrewSkeleton.Spine, new Vector3(0f, 0.5f, 0f), 0.9f, 0.08f, 0.8f, dark)
-            .Cylinder(CrewSkeleton.Spine, new Vector3(0f, -0.12f, 0f), 0.99f, 0.07f, 0.89f, dark)
+            .Box(CrewSkeleton.Spine, OnFront(0f, 0.08f, 0.01f), new Vector3(0.34f, 0.22f, 0.05f), orange)
+            .Cylinder(CrewSkeleton.Spine, new Vector3(0f, 0.5f, 0f), 0.94f, 0.08f, 0.84f, dark)
+            .Add(PrimitiveMeshes.Cylinder, CrewSkeleton.Spine, new Vector3(0f, -0.14f, 0f), Band(0.07f), material: dark)
             .Box(CrewSkeleton.ArmLeft, new Vector3(-0.12f, -0.12f, 0f), new Vector3(0.02f, 0.1f, 0.14f), M(OutfitColors.Sapphire));
         var buttons = new[] { M(OutfitColors.Red), Materials.Glow(OutfitColors.Signal), M(OutfitColors.Sapphire) };
         for (int i = 0; i < buttons.Length; i++)
-            s.Ball(CrewSkeleton.Spine, OnFront((i - 1) * 0.09f, 0.2f, 0.04f), new Vector3(0.06f, 0.06f, 0.04f), buttons[i]);
+            s.Ball(CrewSkeleton.Spine, OnFront((i - 1) * 0.09f, 0.08f, 0.04f), new Vector3(0.06f, 0.06f, 0.04f), buttons[i]);
         foreach (var leg in new[] { CrewSkeleton.LegLeft, CrewSkeleton.LegRight })
             s.Ball(leg, new Vector3(0f, -0.1f, 0.17f), new Vector3(0.22f, 0.16f, 0.12f), orange);
         return s.ToTemplate("Skin Astronaut", M(OutfitColors.White));
@@ -181,7 +188,7 @@ public static class SkinTemplates
     {
         var red = M(OutfitColors.Red);
         var s = Suit()
-            .Cylinder(CrewSkeleton.Spine, new Vector3(0f, -0.1f, 0f), 1f, 0.1f, 0.9f, red)
+            .Add(PrimitiveMeshes.Cylinder, CrewSkeleton.Spine, new Vector3(0f, -0.1f, 0f), Band(0.1f), material: red)
             .Box(CrewSkeleton.Spine, Around(110f, -0.2f, 0.02f), new Vector3(0.07f, 0.22f, 0.03f), red, new Vector3(0f, 110f, 12f))
             .Box(CrewSkeleton.Spine, Around(125f, -0.22f, 0.02f), new Vector3(0.07f, 0.2f, 0.03f), red, new Vector3(0f, 125f, -10f))
             .Cylinder(CrewSkeleton.Head, new Vector3(0f, 0.2f, -0.02f), 0.84f, 0.07f, 0.78f, red)
