@@ -8,6 +8,7 @@ using Stowaway.Game.Content.Crew;
 using Stowaway.Game.Content.Hazards;
 using Stowaway.Game.Content.Hud;
 using Stowaway.Game.Content.Levels;
+using Stowaway.Game.Content.Outfits;
 using Stowaway.Game.Content.Objects;
 using Stowaway.Game.Content.Ship;
 using Stowaway.Game.Core;
@@ -36,6 +37,8 @@ public static class LevelSceneBuilder
         var (playerStart, cameraStart) = HomePoints(level.Home);
 
         var camera = CameraRig(cameraStart);
+        // The rig dresses the hunter on its first frame from the templates the manager holds.
+        OutfitCatalog.StockEquipManager();
         var hunter = SceneObject.Instantiate(HunterTemplate.Create(), playerStart.Position, playerStart.Rotation);
         var player = hunter.GetComponent<PlayerCharacter>()!;
         var movement = hunter.GetComponent<PlayerMovementController>()!;
@@ -72,7 +75,7 @@ public static class LevelSceneBuilder
         controller.sabotages = Array.Empty<SabotageToggle>();
         controller.criticalPatrolPoints = new List<PatrolWrapper>();
         controller.keysForChest = level.KeysForChest;
-        CrewBuilder.Build(level.Crew, controller);
+        CrewBuilder.Build(level.Crew, controller, OutfitCatalog.CrewHats);
         controller.drones = LevelHazardsBuilder.Build(level);
         LevelObjectsBuilder.Build(level, controller);
         return controller;
