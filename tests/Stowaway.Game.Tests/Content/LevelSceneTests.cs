@@ -47,7 +47,7 @@ public sealed class LevelSceneTests : StoreFixture
         Assert.False(controller.gameUI!.ActiveSelf);
         Assert.Equal(level.FadeDuration, controller.fadeDuration);
         Assert.Equal(level.KeysForChest, controller.keysForChest);
-        Assert.Empty(controller.crewmates);
+        Assert.Equal(level.Crew.Crewmates.Count, controller.crewmates.Length);
         Assert.Empty(controller.drones);
         Assert.Empty(controller.sabotages);
         Assert.NotNull(controller.vents);
