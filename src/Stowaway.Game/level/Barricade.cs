@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stowaway.Engine.Hosting;
 using Stowaway.Engine.Physics;
 using Stowaway.Engine.Scenes;
 using Stowaway.Engine.Tweens;
@@ -62,6 +63,7 @@ public sealed class Barricade : Component
         _openSeq?.Play();
         _isOpen = true;
         AudioHandler.PlaySFX(SFX.Door);
+        GameEvents.Report("door_open", new Dictionary<string, object?> { ["door"] = SceneObject.Name });
     }
 
     /// <summary>Slides the door shut, turning back an opening motion where it stands.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stowaway.Engine.Hosting;
 using Stowaway.Engine.Logging;
 using Stowaway.Engine.Scenes;
 using Stowaway.Engine.Tweens;
@@ -48,6 +49,7 @@ public sealed class Vent : Component
         PlayerCharacter.Instance?.JumpToVent(this);
         Open();
         goTakeIn?.SetActive(false);
+        GameEvents.Report("vent_in", new Dictionary<string, object?> { ["vent"] = SceneObject.Name });
     }
 
     /// <summary>The player character climbs out of this vent.</summary>
@@ -56,6 +58,7 @@ public sealed class Vent : Component
         PlayerCharacter.Instance?.JumpOutVent();
         Open();
         ShowNavigation(false);
+        GameEvents.Report("vent_out", new Dictionary<string, object?> { ["vent"] = SceneObject.Name });
     }
 
     public void TransportTop() => Transport(topVent);
@@ -114,6 +117,7 @@ public sealed class Vent : Component
         ShowNavigation(false);
         PlayerCharacter.Instance?.TeleportTo(neighbour);
         neighbour.ShowNavigation(true);
+        GameEvents.Report("vent_move", new Dictionary<string, object?> { ["from"] = SceneObject.Name, ["to"] = neighbour.SceneObject.Name });
     }
 
     private static void SetClickable(Button? arrow, Vent? neighbour)

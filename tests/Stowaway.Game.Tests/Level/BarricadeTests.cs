@@ -20,7 +20,7 @@ public sealed class BarricadeTests
         var scene = new PlayerScene();
         scene.Player.SceneObject.Tag = Tags.Player;
         var holder = withHolder ? scene.AddCrewmate(new Vector3(20f, 0f, 20f), listed: false) : null;
-        var door = DoorBuilder.Build(scene.StartPoint.Parent!, new DoorSpec(DoorAt, 0f, 3f, state, keyRequired, withHolder ? 0 : null), holder);
+        var door = DoorBuilder.Build(scene.StartPoint.Parent!, "Door 1", new DoorSpec(DoorAt, 0f, 3f, state, keyRequired, withHolder ? 0 : null), holder);
         scene.Open();
         return (scene, door, holder);
     }

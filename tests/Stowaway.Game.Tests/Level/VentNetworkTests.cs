@@ -4,6 +4,7 @@ using Stowaway.Engine.UI;
 using Stowaway.Game.Content.Objects;
 using Stowaway.Game.Level;
 using Stowaway.Game.Player;
+using Stowaway.Game.Tests.Core;
 using Stowaway.Game.Tests.Player;
 
 namespace Stowaway.Game.Tests.Level;
@@ -92,6 +93,7 @@ public sealed class VentNetworkTests
         b.rightVent = c;
         c.leftVent = b;
         scene.Open();
+        using var events = new RecordedEvents();
         DiveInto(scene, a);
 
         Tap(a.goTopNavi!);
@@ -110,6 +112,8 @@ public sealed class VentNetworkTests
         scene.Host.RunSeconds(1.5f);
         Assert.Equal(PlayerState.Moving, scene.Player.State);
         Assert.Equal(0f, c.goCover.LocalPosition.Z, 3);
+        Assert.Equal(new[] { "vent_in", "vent_move", "vent_move", "vent_out" }, events.Events.Select(e => e.Name));
+        Assert.Equal("Vent C", events.Events[^1].Data!["vent"]);
     }
 
     [Fact]

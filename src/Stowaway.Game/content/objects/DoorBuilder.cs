@@ -21,9 +21,9 @@ public static class DoorBuilder
     public const float Thickness = 0.3f;
     public const float ApproachDepth = 3f;
 
-    public static Barricade Build(Transform parent, DoorSpec spec, Crewmate? keyHolder)
+    public static Barricade Build(Transform parent, string name, DoorSpec spec, Crewmate? keyHolder)
     {
-        var root = new SceneObject("Door", parent);
+        var root = new SceneObject(name, parent);
         root.Transform.LocalPosition = new Vector3(spec.Position.X, 0f, spec.Position.Y);
         root.Transform.LocalRotation = Rotations.Euler(0f, spec.Yaw, 0f);
 

@@ -23,8 +23,12 @@ public static class LevelObjectsBuilder
         var group = new SceneObject("Level Objects").Transform;
         controller.vents = BuildVents(group, level.Vents);
         var crew = controller.crewmates;
-        foreach (var door in level.Doors)
-            DoorBuilder.Build(group, door, door.KeyHolder is int holder && holder < crew.Length ? crew[holder] : null);
+        for (int i = 0; i < level.Doors.Count; i++)
+        {
+            var door = level.Doors[i];
+            var holder = door.KeyHolder is int index && index < crew.Length ? crew[index] : null;
+            DoorBuilder.Build(group, "Door " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), door, holder);
+        }
         var switches = new SabotageToggle[level.Switches.Count];
         for (int i = 0; i < switches.Length; i++) switches[i] = SwitchBuilder.Build(group, level.Switches[i]);
         controller.sabotages = switches;
