@@ -7,7 +7,7 @@ using Stowaway.Game.Content.Art;
 namespace Stowaway.Game.Content.Outfits;
 
 /// <summary>
-/// The four backpacks, by id: an oxygen tank, a twin-nozzle jetpack, a leather satchel with a strap
+/// The four backpacks, by id: an oxygen tank (the default), a twin-nozzle jetpack, a leather satchel with a strap
 /// across the chest, and a pair of feathered wings. Each is a skinned piece on the backpack bone
 /// big enough to enclose the hunter's own pack, so the silhouette changes with it.
 /// </summary>
@@ -32,7 +32,8 @@ public static class BackpackTemplates
             .Cylinder(Bone, new Vector3(0f, 0.42f, -0.05f), 0.1f, 0.12f, 0.1f, M(OutfitColors.SteelDark))
             .Cylinder(Bone, new Vector3(0f, 0.49f, -0.05f), 0.24f, 0.03f, 0.24f, gold)
             .Box(Bone, new Vector3(0f, -0.02f, -0.41f), new Vector3(0.18f, 0.12f, 0.02f), Materials.Glow(OutfitColors.Signal));
-        return s.ToTemplate("Backpack Tank", M(OutfitColors.Teal));
+        // The default pack, so it keeps the hunter's own dark crimson.
+        return s.ToTemplate("Backpack Tank", M(OutfitColors.CrimsonShade));
     }
 
     private static SceneObject Jetpack()

@@ -28,7 +28,6 @@ public static class OutfitColors
     public static readonly Color Red = FromHex(0xD8333A);
     public static readonly Color Gold = FromHex(0xFFC433);
     public static readonly Color Ivory = FromHex(0xEDE3CC);
-    public static readonly Color Teal = FromHex(0x2FA8A0);
     public static readonly Color Purple = FromHex(0x5B2E9A);
     public static readonly Color Magenta = FromHex(0xE0409A);
     public static readonly Color Green = FromHex(0x3DAA4F);
