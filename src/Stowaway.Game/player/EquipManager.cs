@@ -1,3 +1,4 @@
+using System.Numerics;
 using Stowaway.Engine.Logging;
 using Stowaway.Engine.Scenes;
 using Stowaway.Game.Core;
@@ -30,12 +31,12 @@ public sealed class EquipManager : PersistentSingleton<EquipManager>
         if (parent != null)
         {
             copy = SceneObject.Instantiate(template.SceneObject, parent);
-            copy.Transform.SetLocalPositionAndRotation(System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+            copy.Transform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
             if (type == ItemType.Skin || type == ItemType.BackPack) RigHelper.ApplyRig(copy.Transform, parent, true);
         }
         else
         {
-            copy = SceneObject.Instantiate(template.SceneObject, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+            copy = SceneObject.Instantiate(template.SceneObject, Vector3.Zero, Quaternion.Identity);
         }
         Log.Info($"Equipped {type} {id}: {copy.Name}");
         return copy.Transform;

@@ -1,14 +1,15 @@
+using System.Numerics;
 using Stowaway.Engine.Logging;
 using Stowaway.Engine.Mathematics;
 using Stowaway.Engine.Rendering;
 using Stowaway.Engine.Scenes;
-using System.Numerics;
 
 namespace Stowaway.Game.Player;
 
 /// <summary>
 /// Makes an outfit built for the crew skeleton's bone names deform with another character's bones:
-/// every bone of the outfit is swapped for the wearer's bone of the same name.
+/// every bone of the outfit is swapped for the wearer's bone of the same name, where a wearer's bone
+/// exported with a prefix ("Rig:Head") answers to the bare name.
 /// </summary>
 public static class RigHelper
 {
