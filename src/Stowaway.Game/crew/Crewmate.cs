@@ -127,7 +127,11 @@ public sealed class Crewmate : Component
         crewmateInfo?.SetInfo(0);
         _path = new NavPath();
         StartRoutine(IdleRoutine());
-        if (hasPet && petTransform != null) HeldPet()?.SetTarget(petTransform, true);
+        if (hasPet && petHolder != null)
+        {
+            petHolder.Equip(petId, null);
+            if (petTransform != null) HeldPet()?.SetTarget(petTransform, true);
+        }
     }
 
     /// <summary>The start of play: the label shows and the crewmate sets out on its round.</summary>

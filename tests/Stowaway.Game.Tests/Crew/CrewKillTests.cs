@@ -36,6 +36,8 @@ public sealed class CrewKillTests : CrewLevel
     {
         Load(TwoApart);
         int gems = GameDataHandler.Instance.Gem;
+        var hat = Crew[0].skin!.part!.SceneObject;
+        Assert.True(hat.ActiveInHierarchy);
 
         // From behind, within reach: the crewmate keeps living for 0.18 s, then falls.
         PlaceHunter(-8f, -2f);
@@ -45,6 +47,7 @@ public sealed class CrewKillTests : CrewLevel
         Seconds(0.1f);
         Assert.Equal(CrewState.Death, Crew[0].State);
         Assert.True(Crew[0].deathModel!.ActiveSelf);
+        Assert.False(hat.ActiveSelf);
         Assert.False(Crew[0].aliveModel!.ActiveSelf);
         Assert.InRange(GameDataHandler.Instance.Gem - gems, 1, 3);
         Assert.False(Controller.GameEnded);
