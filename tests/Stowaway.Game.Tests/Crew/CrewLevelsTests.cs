@@ -28,6 +28,7 @@ public sealed class CrewLevelsTests : StoreFixture
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
+    [InlineData(5)]
     public void EveryCrewmateWalksItsRoundWhileTheHunterWaitsSafelyAtTheLevelStart(int index)
     {
         var (level, controller) = LoadLevel(index);
