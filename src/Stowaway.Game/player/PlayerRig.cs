@@ -27,8 +27,9 @@ public sealed class PlayerRig : Component
     public void Init()
     {
         var data = GameDataHandler.Instance;
+        // Hat 0 is a real hat (none is -1), so a player who wears it keeps it on the next level.
         int hat = data.GetEquipped(ItemType.Hat);
-        if (hat != 0) hatHolder?.Equip(hat, hatHolderTrans);
+        if (hat >= 0) hatHolder?.Equip(hat, hatHolderTrans);
         else hatHolder?.EquipDefault(hatHolderTrans);
 
         WearSkinned(skinHolder, data.GetEquipped(ItemType.Skin));

@@ -62,16 +62,14 @@ public sealed class OutfitTests : IDisposable
     }
 
     [Fact]
-    public void AStoredHatZeroIsTakenForNoHatOnTheFirstFrame()
+    public void AStoredHatZeroIsWornOnTheFirstFrame()
     {
         _scene.Data.CollectItem(ItemType.Hat, 0);
         _scene.Data.Equip(ItemType.Hat, 0);
 
         var rig = _scene.SpawnCharacter();
 
-        Assert.Null(rig.hatHolder!.Part);
-        rig.Equip(ItemType.Hat, 0);
-        Assert.StartsWith(OutfitCatalog.Hats.prefabTrans[0].Name, rig.hatHolder.Part!.Name);
+        Assert.StartsWith(OutfitCatalog.Hats.prefabTrans[0].Name, rig.hatHolder!.Part!.Name);
     }
 
     [Fact]
