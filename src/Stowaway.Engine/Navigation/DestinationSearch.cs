@@ -86,7 +86,6 @@ internal sealed class DestinationSearch
         {
             int cell = _open.Pop();
             _mark[cell] = Settled;
-            if (cell == start) return true;
             int x = cell % width, z = cell / width;
             float cost = _cost[cell];
             bool west = Open(x - 1, z), east = Open(x + 1, z), south = Open(x, z - 1), north = Open(x, z + 1);
@@ -98,6 +97,9 @@ internal sealed class DestinationSearch
             if (east && south && Open(x + 1, z - 1)) Relax(cell + 1 - width, x + 1, z - 1, cost + Diagonal, cell);
             if (west && north && Open(x - 1, z + 1)) Relax(cell - 1 + width, x - 1, z + 1, cost + Diagonal, cell);
             if (east && north && Open(x + 1, z + 1)) Relax(cell + 1 + width, x + 1, z + 1, cost + Diagonal, cell);
+            // The start is expanded before stopping: a settled cell left unexpanded would cut the
+            // kept frontier, and later starts behind it would never be reached.
+            if (cell == start) return true;
         }
         return false;
     }
