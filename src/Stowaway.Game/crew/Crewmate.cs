@@ -26,6 +26,7 @@ namespace Stowaway.Game.Crew;
 public sealed class Crewmate : Component
 {
     private const float DeathDelay = 0.18f;
+    private const float ArrivalSlack = 0.02f;
     private const float ScareDuration = 1f;
     private const float AlertTaskSpeedMult = 0.75f;
     private const float AlertSpeedMult = 1.5f;
@@ -213,7 +214,9 @@ public sealed class Crewmate : Component
     {
         _destination = destination;
         _thresholdStopDistance = threshold;
-        if (agent != null) agent.StoppingDistance = threshold;
+        // The agent brakes to rest exactly at its stopping distance, so it stops a hair inside the
+        // arrival radius: standing right on the radius, rounding could keep it from ever arriving.
+        if (agent != null) agent.StoppingDistance = MathF.Max(0f, threshold - ArrivalSlack);
         _moving = true;
     }
 

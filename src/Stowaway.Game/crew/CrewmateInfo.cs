@@ -27,6 +27,7 @@ public sealed class CrewmateInfo : Component
     public Image? fillImage;
 
     private readonly WaitSeconds _moodWait = new(MoodDuration);
+    private Action? _hideProgress;
 
     /// <summary>Draws a name for the label and hides the icons at the end of the level; the task count is not used.</summary>
     public void SetInfo(int taskCount)
@@ -65,14 +66,20 @@ public sealed class CrewmateInfo : Component
         if (fillImage == null) return;
         Tweens.Kill(fillImage);
         fillImage.FillAmount = 0f;
-        fillImage.Fill(1f, tasktime).OnComplete(() =>
-        {
-            progress?.SetActive(false);
-            onComplete?.Invoke();
-        });
+        // Every task start fills the bar; the usual call has no callback and reuses one hide step.
+        var complete = onComplete == null
+            ? _hideProgress ??= HideProgress
+            : () =>
+            {
+                HideProgress();
+                onComplete();
+            };
+        fillImage.Fill(1f, tasktime).OnComplete(complete);
     }
 
     public void SetProgressUI(bool state) => progress?.SetActive(state);
+
+    private void HideProgress() => progress?.SetActive(false);
 
     public void ActiveKill(bool active) => buttonKill?.SetActive(active);
 

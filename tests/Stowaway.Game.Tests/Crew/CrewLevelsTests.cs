@@ -41,12 +41,17 @@ public sealed class CrewLevelsTests : StoreFixture
         var start = level.Intro.TargetPlayerPos;
         controller.player!.Transform.Position = new Vector3(start.X, 0f, start.Y);
         controller.StartCrewmates();
-        var visited = new HashSet<(int, int)>();
+        var stop = new int[crew.Length];
+        var moves = new int[crew.Length];
         for (int frame = 0; frame < 60 * 60; frame++)
         {
             Host.Step();
             for (int i = 0; i < crew.Length; i++)
-                visited.Add((i, crew[i].crewType == CrewType.Task ? crew[i].CurrentTaskIndex : crew[i].CurrentPatrolPoint));
+            {
+                int now = crew[i].crewType == CrewType.Task ? crew[i].CurrentTaskIndex : crew[i].CurrentPatrolPoint;
+                if (now != stop[i]) moves[i]++;
+                stop[i] = now;
+            }
         }
 
         Assert.False(controller.GameEnded);
@@ -54,8 +59,8 @@ public sealed class CrewLevelsTests : StoreFixture
         for (int i = 0; i < crew.Length; i++)
         {
             int stops = crew[i].crewType == CrewType.Task ? crew[i].tasks.Length : crew[i].patrolPoints.Count;
-            // Within a minute every crewmate has reached each of its stops at least once.
-            Assert.True(stops == visited.Count(v => v.Item1 == i), $"crewmate {i} reached {visited.Count(v => v.Item1 == i)} of {stops} stops, stands at {crew[i].Transform.Position}");
+            // Within a minute every crewmate with somewhere to go has gone all the way round at least once.
+            if (stops > 1) Assert.True(moves[i] >= stops, $"crewmate {i} moved on {moves[i]} times over {stops} stops, stands at {crew[i].Transform.Position}");
             Assert.True(Navigation.Current!.Grid!.IsWalkable(crew[i].Transform.Position), $"crewmate {i} left the floor");
         }
     }
