@@ -10,6 +10,7 @@ internal static class ObjectColors
     public static readonly Color VentGrille = Color.FromBytes(0x9C, 0xAB, 0xC0);
     public static readonly Color VentSlat = Color.FromBytes(0x5E, 0x6B, 0x7E);
     public static readonly Color Control = Color.FromBytes(0x40, 0xE0, 0xF0);
+    public static readonly Color DeadControl = new(0.55f, 0.62f, 0.72f, 0.35f);
     public static readonly Color ControlDark = Color.FromBytes(0x14, 0x6E, 0x80);
     public static readonly Color Exit = Color.FromBytes(0x5C, 0xF0, 0x7A);
     public static readonly Color Locked = Color.FromBytes(0xEB, 0x40, 0x40);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stowaway.Engine.Physics;
+using Stowaway.Engine.Rendering;
 using Stowaway.Engine.Scenes;
 using Stowaway.Engine.UI;
 using Stowaway.Game.Content.Art;
@@ -72,12 +73,19 @@ public static class VentBuilder
         return button;
     }
 
+    // A flat arrowhead and tail; it dims while there is no vent that way.
     private static Button Arrow(Transform parent, string name, Vector3 position, float yaw, Action onClick)
     {
         var arrow = WorldButton(parent, name + " Arrow", position, new Vector3(5f, 3f, 6f), Vector3.Zero);
         arrow.Transform.LocalRotation = Stowaway.Engine.Mathematics.Rotations.Euler(0f, yaw, 0f);
-        Shapes.Cone(arrow.Transform, "Head", Materials.Glow(ObjectColors.Control), new Vector3(0f, 0f, 1f), 4f, 3f, new Vector3(90f, 0f, 0f));
-        Shapes.Box(arrow.Transform, "Tail", Materials.Glow(ObjectColors.Control), new Vector3(0f, 0f, -1.5f), new Vector3(1.6f, 0.6f, 2.4f));
+        var live = Materials.Glow(ObjectColors.Control);
+        var head = Shapes.Add(arrow.Transform, "Head", PrimitiveMeshes.Cone, live, new Vector3(0f, 0f, 0.5f), new Vector3(4.4f, 3f, 1f), new Vector3(90f, 0f, 0f));
+        var tail = Shapes.Box(arrow.Transform, "Tail", live, new Vector3(0f, 0f, -2f), new Vector3(1.8f, 1f, 2.4f));
+        var look = arrow.SceneObject.AddComponent<WorldButtonLook>();
+        look.button = arrow;
+        look.parts = new Renderer[] { head.GetComponent<MeshRenderer>()!, tail.GetComponent<MeshRenderer>()! };
+        look.liveMaterial = live;
+        look.deadMaterial = Materials.Effect(ObjectColors.DeadControl);
         arrow.OnClick.AddListener(onClick);
         return arrow;
     }
