@@ -281,7 +281,8 @@ public sealed class Crewmate : Component
         if (_controller != null && _controller.GameEnded) return false;
         if (!IsAlive || vision == null || player == null) return false;
         if (!vision.CanSeeObject(player.SceneObject, visionRange, visionAngle)) return false;
-        mainAnimator?.SetTrigger(GameConst.SCARE_ANIMATION_KEY);
+        // "Scare" is one switch for both frights; a hunter seen ends the level, so it is never cleared.
+        mainAnimator?.SetBool(GameConst.SCARE_ANIMATION_KEY, true);
         FaceFlat(player.Transform.Position);
         fearEffect?.SetActive(true);
         return true;

@@ -14,6 +14,9 @@ public sealed class CrewLevelsTests : StoreFixture
 {
     private static string ContentRoot => GameScenes.DefaultContentRoot;
 
+    // The boot step switches the log off for good; these tests read the log.
+    public CrewLevelsTests() => Stowaway.Engine.Logging.Log.Enabled = true;
+
     private (LevelDefinition Level, GameController Controller) LoadLevel(int index)
     {
         StartHandler();
@@ -55,6 +58,8 @@ public sealed class CrewLevelsTests : StoreFixture
         }
 
         Assert.False(controller.GameEnded);
+        // Every animation parameter the crew sets exists with its type.
+        Assert.False(Logged.Contains("Animator"));
         Assert.Equal(crew.Length, controller.AliveCrew);
         for (int i = 0; i < crew.Length; i++)
         {

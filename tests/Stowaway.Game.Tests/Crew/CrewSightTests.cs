@@ -1,3 +1,4 @@
+using Stowaway.Game.Core;
 using Stowaway.Game.Player;
 
 namespace Stowaway.Game.Tests.Crew;
@@ -20,6 +21,8 @@ public sealed class CrewSightTests : CrewLevel
 
         Assert.True(Lost);
         Assert.True(Crew[0].fearEffect!.ActiveSelf);
+        Assert.True(Crew[0].mainAnimator!.GetBool(GameConst.SCARE_ANIMATION_KEY));
+        Assert.False(Logged.Contains("Animator"));
     }
 
     [Theory]

@@ -26,7 +26,7 @@ public static class CrewColors
     public static readonly Color Visor = FromHex(0x9EE8FF);
     public static readonly Color VisorShine = new(1f, 1f, 1f, 0.8f);
     public static readonly Color Boots = FromHex(0x2A3344);
-    public static readonly Color Cone = new(1f, 0.78f, 0.32f, 0.33f);
+    public static readonly Color Cone = new(1f, 0.78f, 0.32f, 0.42f);
     public static readonly Color Blood = FromHex(0xB3122A);
     public static readonly Color Bone = FromHex(0xF4F1EA);
     public static readonly Color Fear = FromHex(0xFFE14A);
