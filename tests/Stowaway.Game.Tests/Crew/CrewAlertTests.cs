@@ -147,6 +147,26 @@ public sealed class CrewAlertTests : CrewLevel
         Assert.Equal(new[] { "far" }, RouteOf(Crew[1]));
     }
 
+    [Fact]
+    public void TwoMoodsCloseTogetherEachHideOnlyTheirOwnIconAndBothEndOnTheAlert()
+    {
+        Load(ObserverAndVictim);
+        var info = Crew[0].crewmateInfo!;
+        info.ShowScared();
+        Seconds(0.5f);
+        info.ShowAngry();
+        Assert.True(info.scared!.ActiveSelf && info.angry!.ActiveSelf);
+
+        Seconds(0.6f);
+        Assert.False(info.scared.ActiveSelf);
+        Assert.True(info.angry.ActiveSelf);
+        Assert.True(info.alert!.ActiveSelf);
+
+        Seconds(0.5f);
+        Assert.False(info.angry.ActiveSelf);
+        Assert.True(info.alert.ActiveSelf);
+    }
+
     private static string[] RouteOf(Stowaway.Game.Crew.Crewmate crewmate) =>
         crewmate.patrolPoints.Select(p => p.patrolPoint!.Name.Replace("Patrol Point ", "")).ToArray();
 }
