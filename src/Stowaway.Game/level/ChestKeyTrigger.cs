@@ -1,3 +1,4 @@
+using Stowaway.Engine.Hosting;
 using Stowaway.Engine.Physics;
 using Stowaway.Engine.Scenes;
 using Stowaway.Game.Audio;
@@ -44,6 +45,7 @@ public sealed class ChestKeyTrigger : Component
         _target = null;
         follow = false;
         GameController.Instance?.AddChestKey();
+        GameEvents.Report("chest_key", new Dictionary<string, object?> { ["keys"] = GameDataHandler.Instance.ChestKey });
         SceneObject.SetActive(false);
         AudioHandler.PlaySFX(SFX.Gem);
     }

@@ -1,3 +1,4 @@
+using Stowaway.Engine.Hosting;
 using Stowaway.Engine.Physics;
 using Stowaway.Engine.Rendering;
 using Stowaway.Engine.Scenes;
@@ -32,6 +33,7 @@ public sealed class DroneTrigger : Component
     {
         if (!other.CompareTag(Tags.Player)) return;
         SetAlert(true);
+        GameEvents.Report("drone_alert", new Dictionary<string, object?> { ["drone"] = Name });
         GameController.Instance?.OnDroneAlert?.Invoke();
         AudioHandler.PlayAlertSFX();
     }

@@ -1,3 +1,4 @@
+using Stowaway.Engine.Hosting;
 using Stowaway.Engine.Physics;
 using Stowaway.Engine.Scenes;
 using Stowaway.Game.Audio;
@@ -30,7 +31,9 @@ public sealed class GemTrigger : Component
         if (!PickupFlight.Step(Transform, _target, FlightStep)) return;
         _target = null;
         follow = false;
-        GameDataHandler.Instance.AddGem(gems);
+        var data = GameDataHandler.Instance;
+        data.AddGem(gems);
+        GameEvents.Report("gem_pickup", new Dictionary<string, object?> { ["gems"] = gems, ["total"] = data.Gem });
         AudioHandler.PlaySFX(SFX.Gem);
         SceneObject.SetActive(false);
     }

@@ -17,6 +17,8 @@ namespace Stowaway.Game.Content.Hazards;
 public static class DroneBuilder
 {
     public const float HoverHeight = 2.6f;
+    // Large enough to read at a glance from the play camera.
+    private const float ModelScale = 1.5f;
 
     private static readonly Color IdleLight = new(0.75f, 0.95f, 1f, 0.22f);
     private static readonly Color IdlePool = new(0.75f, 0.95f, 1f, 0.3f);
@@ -79,6 +81,7 @@ public static class DroneBuilder
     private static (SceneObject IdleEye, SceneObject Siren) Model(Transform ground)
     {
         var hull = Shapes.Empty(ground, "Body", new Vector3(0f, HoverHeight, 0f));
+        hull.Transform.LocalScale = new Vector3(ModelScale);
         Shapes.Cylinder(hull.Transform, "Disc", Materials.Solid(Palette.Pillar), Vector3.Zero, 1.2f, 0.3f);
         Shapes.Cylinder(hull.Transform, "Rim", Materials.Solid(Palette.Trim), new Vector3(0f, -0.12f, 0f), 1.3f, 0.08f);
         Shapes.Ball(hull.Transform, "Dome", Materials.Solid(Palette.WallTop), new Vector3(0f, 0.15f, 0f), new Vector3(0.7f, 0.45f, 0.7f));

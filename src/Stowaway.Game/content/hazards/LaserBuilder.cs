@@ -38,12 +38,13 @@ public static class LaserBuilder
         body.IsKinematic = true;
         body.UseGravity = false;
 
-        float postHeight = spec.Height + 0.25f;
+        // Taller than the walls, so the gate reads from the play camera.
+        float postHeight = spec.Height + 0.6f;
         for (int side = -1; side <= 1; side += 2)
         {
             var post = Shapes.Empty(root.Transform, side < 0 ? "Post A" : "Post B", new Vector3(side * length / 2f, 0f, 0f));
             Shapes.Box(post.Transform, "Column", Materials.Solid(Palette.Trim), new Vector3(0f, postHeight / 2f, 0f), new Vector3(PostSize, postHeight, PostSize));
-            Shapes.Box(post.Transform, "Cap", Materials.Solid(Palette.WallBase), new Vector3(0f, postHeight + 0.05f, 0f), new Vector3(PostSize + 0.1f, 0.1f, PostSize + 0.1f));
+            Shapes.Box(post.Transform, "Cap", Materials.Glow(Palette.Danger), new Vector3(0f, postHeight + 0.06f, 0f), new Vector3(PostSize + 0.1f, 0.12f, PostSize + 0.1f));
             for (int i = 0; i < BeamHeights.Length; i++)
                 Shapes.Box(post.Transform, "Lens", Materials.Glow(Palette.Danger), new Vector3(-side * PostSize / 2f, BeamHeights[i] * spec.Height, 0f), new Vector3(0.06f, 0.12f, 0.2f));
         }
@@ -51,8 +52,8 @@ public static class LaserBuilder
 
         var beam = Shapes.Empty(root.Transform, "Beam");
         for (int i = 0; i < BeamHeights.Length; i++)
-            Shapes.Cylinder(beam.Transform, "Ray", Materials.Effect(Palette.Danger), new Vector3(0f, BeamHeights[i] * spec.Height, 0f), 0.07f, length - PostSize, new Vector3(0f, 0f, 90f));
-        Shapes.Box(beam.Transform, "Glow", Materials.Effect(Palette.Danger.WithAlpha(0.18f)), new Vector3(0f, spec.Height / 2f, 0f), new Vector3(length - PostSize, spec.Height * 0.75f, 0.08f));
+            Shapes.Cylinder(beam.Transform, "Ray", Materials.Effect(Palette.Danger), new Vector3(0f, BeamHeights[i] * spec.Height, 0f), 0.12f, length - PostSize, new Vector3(0f, 0f, 90f));
+        Shapes.Box(beam.Transform, "Glow", Materials.Effect(Palette.Danger.WithAlpha(0.28f)), new Vector3(0f, spec.Height / 2f, 0f), new Vector3(length - PostSize, spec.Height * 0.75f, 0.08f));
         var volume = Shapes.Empty(beam.Transform, "Beam Volume");
         var box = volume.AddComponent<BoxCollider>();
         box.IsTrigger = true;
