@@ -69,4 +69,37 @@ public sealed class CrewLevelsTests : StoreFixture
             Assert.True(Navigation.Current!.Grid!.IsWalkable(crew[i].Transform.Position), $"crewmate {i} left the floor");
         }
     }
+
+    [Theory]
+    [InlineData(0, new[] { 0, 1, 2 })]
+    [InlineData(1, new[] { 0, 1, 2, 3 })]
+    // The patrols first: the east one stands over the east worker's back.
+    [InlineData(2, new[] { 0, 4, 3, 1, 2 })]
+    [InlineData(3, new[] { 0, 1, 2, 3, 4, 5, 6, 7 })]
+    public void EachCrewmateTakenFromBehindInTurnWinsTheLevel(int index, int[] order)
+    {
+        var (_, controller) = LoadLevel(index);
+        var crew = controller.crewmates;
+        var player = controller.player!;
+        controller.StartCrewmates();
+        Host.RunFrames(120);
+        Assert.Equal(crew.Length, order.Distinct().Count());
+        foreach (int i in order)
+        {
+            var target = crew[i];
+            // Kept two units behind it, the hunter strikes as soon as the controller's round comes to it.
+            bool killed = Host.RunUntil(() =>
+            {
+                var behind = target.Transform.Position - target.Transform.Forward * 2f;
+                player.Transform.Position = new Vector3(behind.X, 0f, behind.Z);
+                return !target.IsAlive || controller.GameEnded;
+            }, 120);
+            Assert.True(killed && !controller.GameEnded || controller.AliveCrew == 0, $"level {index}: crewmate {i} was not taken from behind (ended {controller.GameEnded})");
+            Host.RunUntil(() => player.State == Stowaway.Game.Player.PlayerState.Moving, 120);
+        }
+        Host.Step();
+        Assert.True(controller.GameEnded);
+        // A win: the stored level moved on from the fresh store's first.
+        Assert.Equal(1, GameDataHandler.Instance.CurrentLevel);
+    }
 }
