@@ -11,8 +11,8 @@ namespace Stowaway.Game.Content.Objects;
 
 /// <summary>
 /// A sliding door across a gap in a wall: a striped panel on the obstacle layer between two posts,
-/// sliding sideways into the wall. A key-card door carries a card sign over the lintel with a lamp,
-/// red while the card's holder lives and green after, and a trigger box either side that notices
+/// sliding sideways into the wall. A key-card door carries a card sign over the lintel and a lit strip
+/// along it, red while the card's holder lives and green after, and a trigger box either side that notices
 /// the hunter walking up.
 /// </summary>
 public static class DoorBuilder
@@ -59,11 +59,14 @@ public static class DoorBuilder
         approach.Size = new Vector3(width, Height, ApproachDepth * 2f);
         approach.Center = new Vector3(0f, Height / 2f, 0f);
 
-        var sign = Shapes.Empty(root, "Key Card Sign", new Vector3(0f, Height + 0.65f, 0f));
-        Shapes.Box(sign.Transform, "Plate", Materials.Solid(Palette.Trim), Vector3.Zero, new Vector3(1.3f, 0.7f, Thickness + 0.2f));
-        Shapes.Box(sign.Transform, "Card", Materials.Glow(ObjectColors.KeyCard), new Vector3(-0.25f, 0f, 0f), new Vector3(0.5f, 0.34f, Thickness + 0.26f), new Vector3(0f, 0f, 12f));
-        barricade.lockedLamp = Shapes.Ball(sign.Transform, "Locked Lamp", Materials.Glow(ObjectColors.Locked), new Vector3(0.35f, 0f, 0f), new Vector3(0.34f, 0.34f, Thickness + 0.3f));
-        barricade.unlockedLamp = Shapes.Ball(sign.Transform, "Open Lamp", Materials.Glow(ObjectColors.Unlocked), new Vector3(0.35f, 0f, 0f), new Vector3(0.34f, 0.34f, Thickness + 0.3f));
+        // A key card over the lintel, and a lit strip along the lintel: red while locked, green after.
+        var sign = Shapes.Empty(root, "Key Card Sign", new Vector3(0f, Height + 0.75f, 0f));
+        Shapes.Box(sign.Transform, "Plate", Materials.Solid(Palette.Trim), Vector3.Zero, new Vector3(1.1f, 0.8f, Thickness + 0.2f));
+        Shapes.Box(sign.Transform, "Card", Materials.Glow(ObjectColors.KeyCard), Vector3.Zero, new Vector3(0.7f, 0.45f, Thickness + 0.26f), new Vector3(0f, 0f, 12f));
+        var strip = new Vector3(width + 0.5f, 0.16f, Thickness + 0.36f);
+        var stripAt = new Vector3(0f, Height + 0.15f, 0f);
+        barricade.lockedLamp = Shapes.Box(root, "Locked Lamp", Materials.Glow(ObjectColors.Locked), stripAt, strip);
+        barricade.unlockedLamp = Shapes.Box(root, "Open Lamp", Materials.Glow(ObjectColors.Unlocked), stripAt, strip);
         barricade.unlockedLamp.SetActive(false);
     }
 }
