@@ -57,4 +57,21 @@ public sealed class DoorLevelTests : StoreFixture
         Assert.Equal(door.openPos, door.door!.Transform.LocalPosition);
         Assert.Equal(1, events.Count("door_open"));
     }
+
+    [Fact]
+    public void The_quarters_switch_lights_its_button_only_while_the_hunter_stands_by_it()
+    {
+        var controller = LoadLevel();
+        var toggle = Assert.Single(controller.sabotages);
+        controller.StartGame();
+        Host.RunSeconds(5f);
+        Assert.False(toggle.sabotageButton!.ActiveSelf);
+
+        controller.player!.Transform.Position = toggle.Transform.Position + new Vector3(0.4f, 0f, -1.1f);
+        Host.RunSeconds(0.3f);
+        Assert.True(toggle.sabotageButton.ActiveSelf);
+        controller.player.Transform.Position = toggle.Transform.Position + new Vector3(3f, 0f, 0f);
+        Host.RunSeconds(0.3f);
+        Assert.False(toggle.sabotageButton.ActiveSelf);
+    }
 }
