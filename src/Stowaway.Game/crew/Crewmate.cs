@@ -12,6 +12,7 @@ using Stowaway.Engine.Timing;
 using Stowaway.Engine.Tweens;
 using Stowaway.Game.Core;
 using Stowaway.Game.Data;
+using Stowaway.Game.Level;
 using Stowaway.Game.Player;
 using PlayerCharacter = Stowaway.Game.Player.Player;
 
@@ -402,8 +403,9 @@ public sealed class Crewmate : Component
 
         int gems = Helper.RandomIntegerInRange(1, 3, true);
         GameDataHandler.Instance.AddGem(gems);
-        // The burst of gems + 7 visual gems flying into the hunter is the level's gem spawner's, which
-        // arrives with the gem pick-ups; until then the paid gems show on the counter only.
+        // Seven more gems than were paid burst from the body and fly into the hunter: a show only.
+        var hunter = controller?.player;
+        if (hunter != null) GemSpawner.Instance?.SpawnGem(gems + 7, Transform.Position + Vector3.UnitY, hunter.Transform);
 
         if (hasPet)
         {
