@@ -91,6 +91,25 @@ public sealed class PickupTests : HazardLevel
     }
 
     [Fact]
+    public void AHunterKillScattersEightToTenGemsThatFlyHomeAndPayNothingMore()
+    {
+        Load("""
+            "crew": [ { "type": "task", "position": [0, 0], "yaw": 0 }, { "type": "task", "position": [12, 12] } ]
+            """);
+        var victim = Crew[0];
+        int before = Data.Gem;
+        PlaceHunter(0f, -1.5f);
+        Assert.True(Host.RunUntil(() => !victim.IsAlive, 120));
+        Seconds(0.1f);
+        var spawner = GemSpawner.Instance!;
+        int paid = Data.Gem - before;
+        Assert.InRange(paid, 1, 3);
+        Assert.Equal(paid + 7, spawner.Transform.ChildCount);
+        Assert.True(Host.RunUntil(() => spawner.PoolCount == paid + 7, 300));
+        Assert.Equal(before + paid, Data.Gem);
+    }
+
+    [Fact]
     public void KeySlotsPunchForTheFirstAndSecondKeyButNotTheThird()
     {
         Load("""
