@@ -72,7 +72,7 @@ public static class PlayRunner
         world.Services.Register<IPushMessaging>(new LocalPushMessaging(dataDirectory));
         world.Services.Register<IHaptics>(haptics);
         world.Services.Register<IDeviceServices>(new DesktopDeviceServices());
-        world.Services.Register(new LaunchOptions(options.TelemetryUrl, options.Headless, options.Seed));
+        world.Services.Register(new LaunchOptions(options.TelemetryUrl, options.Headless, options.Seed, options.Verbose));
         world.AddHook(Engine.FrameStage.Input, () => ads.Tick(world.Clock.UnscaledDeltaTime));
 
         JsonLinesEventSink? sink = null;
