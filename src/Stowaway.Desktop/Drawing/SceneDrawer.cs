@@ -40,7 +40,8 @@ public sealed class SceneDrawer : IDisposable
     /// <summary>The engine camera of the last frame, or null when there was none.</summary>
     public EngineCamera? LastEngineCamera { get; private set; }
 
-    public void Draw()
+    /// <summary>Draws the view into the current surface, <paramref name="viewHeight"/> pixels tall.</summary>
+    public void Draw(int viewHeight)
     {
         var rendering = _world.Rendering;
         var camera = rendering.MainCamera;
@@ -55,8 +56,8 @@ public sealed class SceneDrawer : IDisposable
         LastCamera = rl;
         _viewPosition = camera.Transform.Position;
         _pixelsPerUnitAtOne = camera.Orthographic
-            ? Raylib.GetScreenHeight() / (2f * camera.OrthographicSize)
-            : Raylib.GetScreenHeight() / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
+            ? viewHeight / (2f * camera.OrthographicSize)
+            : viewHeight / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
         SetLighting(rendering, rl.Position);
 
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
