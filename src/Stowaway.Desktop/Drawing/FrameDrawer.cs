@@ -41,7 +41,7 @@ public sealed class FrameDrawer : IFrameDrawer, IDisposable
         _scene.CameraNudge = _haptics.Advance(_world.Clock.UnscaledDeltaTime);
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         _target.Begin(_platform.RenderResolution, width, height);
-        _scene.Draw(_target.Height);
+        _scene.Draw(_target.Width, _target.Height);
         _target.End(width, height);
         _canvases.Draw(UiRegistry.Current, _scene.LastCamera, _scene.LastEngineCamera != null);
         _ads.Draw();

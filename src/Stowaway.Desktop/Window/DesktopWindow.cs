@@ -24,6 +24,7 @@ public sealed class DesktopWindow : IHostFrontend, IDisposable
     {
         _world = world;
         _platform = platform;
+        NativeHeap.KeepFreedMemory();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, Title);
         Raylib.SetExitKey(KeyboardKey.Null);
