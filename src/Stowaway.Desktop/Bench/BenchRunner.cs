@@ -41,7 +41,7 @@ public static class BenchRunner
         using var window = new DesktopWindow(world, platform, 540, 960, () =>
         {
             fonts = new FontSet(ContentCodepoints.Gather());
-            drawer = new FrameDrawer(world, fonts, ads, haptics, caption);
+            drawer = new FrameDrawer(world, platform, fonts, ads, haptics, caption);
             return drawer;
         });
         using var sprites = new SpriteFactory();

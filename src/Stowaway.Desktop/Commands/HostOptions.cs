@@ -21,4 +21,6 @@ public sealed class HostOptions
     public bool TestScene { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
+    /// <summary>A render resolution asked for from the start, as the game would; null leaves it to the game.</summary>
+    public (int Width, int Height)? RenderSize { get; init; }
 }

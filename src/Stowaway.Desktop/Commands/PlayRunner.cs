@@ -62,6 +62,7 @@ public static class PlayRunner
             desktop = new DesktopPlatform(dataDirectory, identifier, new UrlOpener(), options.Width, options.Height);
             platform = desktop;
         }
+        if (options.RenderSize is { } render) platform.SetResolution(render.Width, render.Height, false);
         var world = World.Create(platform);
         world.Clock.TargetFrameRate = 60;
 
@@ -72,7 +73,7 @@ public static class PlayRunner
         world.Services.Register<IPushMessaging>(new LocalPushMessaging(dataDirectory));
         world.Services.Register<IHaptics>(haptics);
         world.Services.Register<IDeviceServices>(new DesktopDeviceServices());
-        world.Services.Register(new LaunchOptions(options.TelemetryUrl, options.Headless, options.Seed));
+        world.Services.Register(new LaunchOptions(options.TelemetryUrl, options.Headless, options.Seed, options.Verbose));
         world.AddHook(Engine.FrameStage.Input, () => ads.Tick(world.Clock.UnscaledDeltaTime));
 
         JsonLinesEventSink? sink = null;
@@ -118,7 +119,7 @@ public static class PlayRunner
         using var window = new DesktopWindow(world, platform, options.Width, options.Height, () =>
         {
             fonts = new FontSet(ContentCodepoints.Gather());
-            return new FrameDrawer(world, fonts, ads, haptics, caption);
+            return new FrameDrawer(world, platform, fonts, ads, haptics, caption);
         });
         using var sprites = new SpriteFactory();
         sprites.DefineAll(SpriteLibrary.Current);

@@ -27,9 +27,11 @@ public static class StowawayCommand
         var verbose = new Option<bool>("--verbose") { Description = "Keep log output on" };
         var testScene = new Option<bool>("--test-scene") { Description = "Open the host's test scene instead of the game" };
         var size = new Option<string?>("--size") { Description = "Window size, WIDTHxHEIGHT (default 540x960)" };
+        // For tests of the scaled 3D view: the resolution the game would ask for.
+        var renderSize = new Option<string?>("--render-size") { Description = "Draw the 3D view at WIDTHxHEIGHT", Hidden = true };
 
         var root = new RootCommand("Stowaway: a stealth game on a spaceship. Plays by default.");
-        foreach (var option in new Option[] { dataDir, seed, fixedDt, script, screenshot, seconds, frames, events, headless, telemetry, ads, verbose, testScene, size })
+        foreach (var option in new Option[] { dataDir, seed, fixedDt, script, screenshot, seconds, frames, events, headless, telemetry, ads, verbose, testScene, size, renderSize })
             root.Options.Add(option);
 
         var benchCount = new Option<int>("--count") { Description = "Lit primitives in the scene", DefaultValueFactory = _ => 2000 };
@@ -103,6 +105,12 @@ public static class StowawayCommand
         if (parse.GetValue(telemetry) is string url && !Uri.TryCreate(url, UriKind.Absolute, out _)) return Fail("--telemetry-url needs an absolute URL, got '" + url + "'");
         int width = 540, height = 960;
         if (parse.GetValue(size) is string sizeText && !TrySize(sizeText, out width, out height)) return Fail("--size takes WIDTHxHEIGHT, got '" + sizeText + "'");
+        (int, int)? render = null;
+        if (parse.GetValue(renderSize) is string renderText)
+        {
+            if (!TrySize(renderText, out int renderWidth, out int renderHeight)) return Fail("--render-size takes WIDTHxHEIGHT, got '" + renderText + "'");
+            render = (renderWidth, renderHeight);
+        }
 
         var options = new HostOptions
         {
@@ -121,6 +129,7 @@ public static class StowawayCommand
             TestScene = parse.GetValue(testScene),
             Width = width,
             Height = height,
+            RenderSize = render,
         };
         return PlayRunner.Run(options);
     }

@@ -10,9 +10,9 @@ namespace Stowaway.Desktop.Drawing;
 /// </summary>
 public static class DistantMeshes
 {
-    /// <summary>Below this many pixels across, the coarse mesh is drawn.</summary>
+    /// <summary>Below this many pixels across its round part (the diameter), the coarse mesh is drawn.</summary>
     public const float CoarseBelow = 40f;
-    /// <summary>Below this many pixels across, the medium mesh is drawn.</summary>
+    /// <summary>Below this many pixels along its longest side, the medium mesh is drawn.</summary>
     public const float MediumBelow = 64f;
 
     private static readonly Mesh[] Coarse = Build(8, 2);
@@ -26,12 +26,12 @@ public static class DistantMeshes
     {
         int shape = ShapeIndex(mesh, out float extent);
         if (shape < 0) return mesh;
-        float pixels = extent * pixelsPerUnit;
-        if (pixels < CoarseBelow) return Coarse[shape];
-        return pixels < MediumBelow ? Medium[shape] : mesh;
+        // All four are one unit across: the coarse outline shows as much on a thin tall body as on a ball of its width.
+        if (pixelsPerUnit < CoarseBelow) return Coarse[shape];
+        return extent * pixelsPerUnit < MediumBelow ? Medium[shape] : mesh;
     }
 
-    // Sphere 0, cone 1 (longest side 1); capsule 2, cylinder 3 (height 2).
+    // Sphere 0, cone 1 (longest side 1); capsule 2, cylinder 3 (height 2); all 1 across.
     private static int ShapeIndex(Mesh mesh, out float extent)
     {
         extent = 1f;

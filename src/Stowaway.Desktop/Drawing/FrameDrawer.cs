@@ -7,7 +7,10 @@ using Stowaway.Engine.UI;
 
 namespace Stowaway.Desktop.Drawing;
 
-/// <summary>One frame on screen: the 3D view, the canvases over it, then the simulated ads on top.</summary>
+/// <summary>
+/// One frame on screen: the 3D view (at the game's render resolution when it asked for a lower one),
+/// the canvases over it at the window's own resolution, then the simulated ads on top.
+/// </summary>
 public sealed class FrameDrawer : IFrameDrawer, IDisposable
 {
     private readonly World _world;
@@ -16,10 +19,13 @@ public sealed class FrameDrawer : IFrameDrawer, IDisposable
     private readonly AdOverlayDrawer _ads;
     private readonly FontSet _fonts;
     private readonly CameraNudgeHaptics _haptics;
+    private readonly DesktopPlatform _platform;
+    private readonly SceneTarget _target = new();
 
-    public FrameDrawer(World world, FontSet fonts, SimulatedAdNetwork ads, CameraNudgeHaptics haptics, Label adCaption)
+    public FrameDrawer(World world, DesktopPlatform platform, FontSet fonts, SimulatedAdNetwork ads, CameraNudgeHaptics haptics, Label adCaption)
     {
         _world = world;
+        _platform = platform;
         _fonts = fonts;
         _haptics = haptics;
         var text = new TextDrawer(fonts);
@@ -33,11 +39,18 @@ public sealed class FrameDrawer : IFrameDrawer, IDisposable
     public void Draw()
     {
         _scene.CameraNudge = _haptics.Advance(_world.Clock.UnscaledDeltaTime);
-        _scene.Draw();
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        _target.Begin(_platform.RenderResolution, width, height);
+        _scene.Draw(_target.Width, _target.Height);
+        _target.End(width, height);
         _canvases.Draw(UiRegistry.Current, _scene.LastCamera, _scene.LastEngineCamera != null);
         _ads.Draw();
         _fonts.EndFrame();
     }
 
-    public void Dispose() => _scene.Dispose();
+    public void Dispose()
+    {
+        _scene.Dispose();
+        _target.Dispose();
+    }
 }

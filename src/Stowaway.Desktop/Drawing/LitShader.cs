@@ -62,12 +62,14 @@ void main() {
     vec4 base = colDiffuse * fragColor;
     if (unlit > 0.5) { finalColor = vec4(base.rgb + emission, base.a); return; }
     vec3 n = normalize(fragNormal);
-    vec3 toLight = normalize(-lightDirection);
+    // The direction arrives normalised, and the rim's cube is two multiplies where pow is a log and an exp per pixel.
+    vec3 toLight = -lightDirection;
     float diffuse = max(dot(n, toLight), 0.0);
     // Wrap the terminator a little so rounded bodies read soft, toy-like.
     diffuse = diffuse * 0.8 + 0.2 * max(dot(n, toLight) * 0.5 + 0.5, 0.0);
     vec3 toView = normalize(viewPosition - fragPosition);
-    float rim = pow(1.0 - max(dot(n, toView), 0.0), 3.0) * 0.35;
+    float edge = 1.0 - max(dot(n, toView), 0.0);
+    float rim = edge * edge * edge * 0.35;
     vec3 lit = base.rgb * (ambientColor + lightColor * diffuse) + rim * (ambientColor + lightColor) * 0.5 + emission;
     finalColor = vec4(lit, base.a);
 }";
@@ -98,6 +100,7 @@ void main() {
     /// <summary>Whether the GPU compiled it (false falls back to raylib's default shader).</summary>
     public bool IsReady => Raylib.IsShaderValid(Shader);
 
+    /// <summary>The light's state for the frame; <paramref name="lightDirection"/> must be of unit length.</summary>
     public void SetFrame(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 viewPosition)
     {
         Raylib.SetShaderValue(Shader, _lightDirection, lightDirection, ShaderUniformDataType.Vec3);

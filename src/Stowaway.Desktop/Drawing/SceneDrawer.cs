@@ -25,6 +25,7 @@ public sealed class SceneDrawer : IDisposable
     private Vector3 _viewPosition;
     // Pixels across per world unit at distance 1 from the camera, for choosing distant meshes.
     private float _pixelsPerUnitAtOne;
+    private ViewFrustum _frustum;
 
     public SceneDrawer(World world) => _world = world;
 
@@ -40,7 +41,8 @@ public sealed class SceneDrawer : IDisposable
     /// <summary>The engine camera of the last frame, or null when there was none.</summary>
     public EngineCamera? LastEngineCamera { get; private set; }
 
-    public void Draw()
+    /// <summary>Draws the view into the current surface of <paramref name="viewWidth"/> by <paramref name="viewHeight"/> pixels.</summary>
+    public void Draw(int viewWidth, int viewHeight)
     {
         var rendering = _world.Rendering;
         var camera = rendering.MainCamera;
@@ -55,8 +57,13 @@ public sealed class SceneDrawer : IDisposable
         LastCamera = rl;
         _viewPosition = camera.Transform.Position;
         _pixelsPerUnitAtOne = camera.Orthographic
-            ? Raylib.GetScreenHeight() / (2f * camera.OrthographicSize)
-            : Raylib.GetScreenHeight() / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
+            ? viewHeight / (2f * camera.OrthographicSize)
+            : viewHeight / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
+        float aspect = (float)viewWidth / Math.Max(1, viewHeight);
+        var eye = camera.Transform.Position + CameraNudge;
+        _frustum = camera.Orthographic
+            ? ViewFrustum.Orthographic(eye, camera.Transform.Rotation, camera.OrthographicSize, aspect, camera.NearClip, camera.FarClip)
+            : ViewFrustum.Perspective(eye, camera.Transform.Rotation, camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
         SetLighting(rendering, rl.Position);
 
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
@@ -132,10 +139,12 @@ public sealed class SceneDrawer : IDisposable
 
     private void Submit(Renderer renderer, EngineMesh mesh, EngineMaterial? material, in Matrix4x4 model)
     {
+        float scale = LongestAxis(model);
+        if (!InView(mesh, model, scale)) return;
         bool transparent = renderer.EffectiveTransparent || (material != null && material.Transparent && !renderer.HasPropertyBlock);
         if (!transparent)
         {
-            mesh = Detail(mesh, model);
+            mesh = Detail(mesh, model, scale);
             if (!_meshes.TryGet(mesh, out var gpu)) return;
             SurfaceOf(renderer, material, out var color, out var emission, out bool unlit);
             _opaque.Add(gpu, color, emission, unlit, EngineToRaylib.Model(model));
@@ -151,11 +160,21 @@ public sealed class SceneDrawer : IDisposable
         entry.Distance = Vector3.DistanceSquared(model.Translation, _viewPosition);
     }
 
-    private EngineMesh Detail(EngineMesh mesh, in Matrix4x4 model)
+    private static float LongestAxis(in Matrix4x4 model) =>
+        MathF.Sqrt(MathF.Max(new Vector3(model.M11, model.M12, model.M13).LengthSquared(),
+            MathF.Max(new Vector3(model.M21, model.M22, model.M23).LengthSquared(), new Vector3(model.M31, model.M32, model.M33).LengthSquared())));
+
+    // Only frozen meshes are culled: a writable one's bounds are whatever its owner last computed.
+    private bool InView(EngineMesh mesh, in Matrix4x4 model, float scale)
+    {
+        if (!mesh.IsReadOnly) return true;
+        var bounds = mesh.Bounds;
+        return _frustum.Sees(Vector3.Transform(bounds.Center, model), bounds.Extents.Length() * scale);
+    }
+
+    private EngineMesh Detail(EngineMesh mesh, in Matrix4x4 model, float scale)
     {
         // The longest axis of the model matrix and the distance give the pixels per unit of the mesh on screen.
-        float scale = MathF.Sqrt(MathF.Max(new Vector3(model.M11, model.M12, model.M13).LengthSquared(),
-            MathF.Max(new Vector3(model.M21, model.M22, model.M23).LengthSquared(), new Vector3(model.M31, model.M32, model.M33).LengthSquared())));
         float distance = MathF.Max(0.01f, Vector3.Distance(model.Translation, _viewPosition));
         return DistantMeshes.For(mesh, scale * _pixelsPerUnitAtOne / distance);
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Reflection;
 using Stowaway.Desktop.Services;
+using Stowaway.Engine.Logging;
 using Stowaway.Engine.Mathematics;
 using Stowaway.Engine.Platform;
 
@@ -32,10 +33,22 @@ public sealed class DesktopPlatform : IPlatform
     public bool MultiTouchEnabled { get; set; }
     public bool QuitRequested { get; private set; }
 
-    /// <summary>A resolution the game asked for, which the window applies on its next frame.</summary>
-    public (int Width, int Height, bool FullScreen)? RequestedResolution { get; set; }
+    /// <summary>The resolution the game asked the 3D view to be drawn at; null draws it at the window's.</summary>
+    public (int Width, int Height)? RenderResolution { get; private set; }
 
-    public void SetResolution(int width, int height, bool fullScreen) => RequestedResolution = (width, height, fullScreen);
+    /// <summary>
+    /// Records the render resolution. The window keeps its size and mode: on the desktop the player
+    /// sizes the window, and the request only lowers how finely the view is drawn into it.
+    /// </summary>
+    public void SetResolution(int width, int height, bool fullScreen)
+    {
+        if (width <= 0 || height <= 0)
+        {
+            Log.Warning("Ignored a render resolution of " + width + " x " + height + "; both sides must be positive");
+            return;
+        }
+        RenderResolution = (width, height);
+    }
 
     public void OpenUrl(string url) => _opener.Open(url);
 

@@ -24,6 +24,7 @@ public sealed class DesktopWindow : IHostFrontend, IDisposable
     {
         _world = world;
         _platform = platform;
+        NativeHeap.KeepFreedMemory();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, Title);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -40,7 +41,6 @@ public sealed class DesktopWindow : IHostFrontend, IDisposable
     {
         if (Raylib.WindowShouldClose()) return false;
         Pace();
-        ApplyRequestedResolution();
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
         _platform.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         bool minimised = Raylib.IsWindowMinimized();
@@ -92,13 +92,5 @@ public sealed class DesktopWindow : IHostFrontend, IDisposable
         if (target == _pacedAt) return;
         _pacedAt = target;
         Raylib.SetTargetFPS(target > 0 ? target : 0);
-    }
-
-    private void ApplyRequestedResolution()
-    {
-        if (_platform.RequestedResolution is not { } request) return;
-        _platform.RequestedResolution = null;
-        if (request.FullScreen != Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
-        if (!request.FullScreen && request.Width > 0 && request.Height > 0) Raylib.SetWindowSize(request.Width, request.Height);
     }
 }

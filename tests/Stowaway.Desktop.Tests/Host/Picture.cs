@@ -58,4 +58,18 @@ public sealed class Picture
                 }
         return count == 0 ? -1 : (double)sum / count;
     }
+
+    /// <summary>Mean absolute difference per colour channel from <paramref name="other"/> inside a box of columns and rows.</summary>
+    public double MeanDifference(Picture other, int left, int top, int right, int bottom)
+    {
+        long sum = 0, count = 0;
+        for (int y = top; y < bottom; y++)
+            for (int x = left; x < right; x++)
+            {
+                Color a = _pixels[x, y], b = other._pixels[x, y];
+                sum += Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
+                count += 3;
+            }
+        return count == 0 ? 0 : (double)sum / count;
+    }
 }
