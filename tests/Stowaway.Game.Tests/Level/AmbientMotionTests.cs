@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stowaway.Engine.Mathematics;
+using Stowaway.Engine.Rendering;
 using Stowaway.Engine.Scenes;
 using Stowaway.Engine.Tweens;
 using Stowaway.Engine.UI;
@@ -88,5 +89,41 @@ public sealed class AmbientMotionTests : HazardLevel
         Seconds(0.1f);
         Assert.Equal(45f, Yaw(turret.Transform), 0.5f);
         Assert.Equal(0f, turret.Transform.Forward.Y, 3);
+    }
+
+    [Fact]
+    public void AWorldLabelShowsItsFaceToTheCameraAtTheCamerasTilt()
+    {
+        Load("""
+            "gems": []
+            """);
+        var label = new SceneObject("Label").AddComponent<WCanvasFacingCamera>();
+        label.Transform.Position = new Vector3(3f, 2f, 1f);
+        Host.Step();
+        var camera = Camera.Main!.Transform;
+        Assert.True(Vector3.Distance(camera.Forward, label.Transform.Forward) < 1e-3f);
+        Assert.True(Vector3.Distance(camera.Up, label.Transform.Up) < 1e-3f);
+    }
+
+    [Fact]
+    public void ARandomRotateHeldByItsConstraintNeverTurnsWhileTheOthersTurnAtTheirOwnSpeeds()
+    {
+        Load("""
+            "gems": []
+            """);
+        var held = new SceneObject("Held").AddComponent<RandomRotate>();
+        held.maxSpeed = 3f;
+        held.constraitSpeed = true;
+        var free = new RandomRotate[3];
+        for (int i = 0; i < free.Length; i++)
+        {
+            free[i] = new SceneObject("Free " + i).AddComponent<RandomRotate>();
+            free[i].maxSpeed = 3f;
+        }
+        Seconds(0.5f);
+        Assert.Equal(Quaternion.Identity, held.Transform.LocalRotation);
+        var yaws = free.Select(r => Yaw(r.Transform)).ToArray();
+        Assert.All(yaws, y => Assert.NotEqual(0f, y));
+        Assert.True(yaws.Distinct().Count() > 1);
     }
 }
