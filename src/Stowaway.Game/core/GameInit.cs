@@ -1,3 +1,5 @@
+using Stowaway.Engine;
+using Stowaway.Engine.Hosting;
 using Stowaway.Engine.Logging;
 using Stowaway.Engine.Platform;
 using Stowaway.Engine.Scenes;
@@ -14,9 +16,6 @@ namespace Stowaway.Game.Core;
 public sealed class GameInit : Component
 {
     private const int TargetFrameRate = 60;
-
-    /// <summary>A development run (the host's verbose switch) keeps the log output on after boot.</summary>
-    public static bool KeepLogOutput { get; set; }
 
     [SerializeField] private SerializableSet? _set;
 
@@ -40,7 +39,8 @@ public sealed class GameInit : Component
     {
         Time.TargetFrameRate = TargetFrameRate;
         Screen.MultiTouchEnabled = false;
-        Log.Enabled = KeepLogOutput;
+        // A development run (the host's verbose switch) keeps the log output on after boot.
+        Log.Enabled = World.Current.Services.Get<LaunchOptions>()?.Verbose == true;
         AudioHandler.LoadSettings();
         VibrateHandler.LoadSettings();
     }

@@ -1,4 +1,5 @@
 using Stowaway.Engine;
+using Stowaway.Engine.Hosting;
 using Stowaway.Engine.Logging;
 using Stowaway.Engine.Scenes;
 using Stowaway.Engine.Timing;
@@ -16,7 +17,6 @@ public sealed class BootTests : StoreFixture, IDisposable
     void IDisposable.Dispose()
     {
         Log.Enabled = true;
-        GameInit.KeepLogOutput = false;
         Dispose();
     }
 
@@ -59,7 +59,7 @@ public sealed class BootTests : StoreFixture, IDisposable
     [Fact]
     public void TheVerboseSwitchKeepsTheLogOn()
     {
-        GameInit.KeepLogOutput = true;
+        World.Current.Services.Register(new LaunchOptions(TelemetryUrl: null, Headless: true, Seed: null, Verbose: true));
         Boot();
         Host.Step();
 
