@@ -33,9 +33,19 @@ public sealed class DroneTrigger : Component
     {
         if (!other.CompareTag(Tags.Player)) return;
         SetAlert(true);
-        GameEvents.Report("drone_alert", new Dictionary<string, object?> { ["drone"] = Name });
-        GameController.Instance?.OnDroneAlert?.Invoke();
+        var controller = GameController.Instance;
+        controller?.OnDroneAlert?.Invoke();
+        GameEvents.Report("drone_alert", new Dictionary<string, object?> { ["alerted"] = AlertedCrew(controller) });
         AudioHandler.PlayAlertSFX();
+    }
+
+    private static int AlertedCrew(GameController? controller)
+    {
+        if (controller == null) return 0;
+        int alerted = 0;
+        foreach (var crewmate in controller.crewmates)
+            if (crewmate.IsAlive && crewmate.Alerted) alerted++;
+        return alerted;
     }
 
     protected override void OnTriggerExit(Collider other)

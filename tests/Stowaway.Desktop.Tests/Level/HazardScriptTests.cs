@@ -42,10 +42,11 @@ public sealed class HazardScriptTests
     }
 
     [Fact]
-    public void Waiting_under_the_hall_drone_alerts_the_crew_without_ending_the_level()
+    public void Waiting_under_the_hall_drone_alerts_the_whole_crew_without_ending_the_level()
     {
         var (events, _) = Play(4, "level4-wait-under-the-hall-drone.jsonl", 12);
-        Assert.Single(Named(events, "drone_alert"));
+        // Every one of the six crewmates is alerted, and so walks and turns faster from then on.
+        Assert.Equal(6, Assert.Single(Named(events, "drone_alert")).GetProperty("alerted").GetInt32());
         Assert.Empty(Named(events, "loss"));
         Assert.Empty(Named(events, "win"));
     }

@@ -26,9 +26,11 @@ public sealed class DroneTests : HazardLevel
         Assert.True(sensor.idleFX!.ActiveSelf);
         Assert.False(sensor.alertFX!.ActiveSelf);
 
+        var speeds = Crew.Select(c => c.agent!.Speed).ToArray();
         PlaceHunter(0f, 5f);
         Seconds(0.1f);
         Assert.True(sensor.IsAlerted);
+        for (int i = 0; i < Crew.Length; i++) Assert.True(Crew[i].agent!.Speed > speeds[i], "an alerted crewmate walks faster");
         Assert.Same(sensor.visionAlertMat, sensor.lightMR.SharedMaterial);
         Assert.Same(sensor.alertMat, sensor.cylinderMR!.SharedMaterial);
         Assert.True(sensor.alertFX.ActiveSelf);
