@@ -19,6 +19,8 @@ public static class PickupBuilder
 {
     private const float HoverHeight = 0.7f;
     private const float TouchRadius = 0.7f;
+    // Large enough to spot from the play camera.
+    private const float ModelScale = 1.8f;
     private static readonly Color GemShine = new(0.75f, 1f, 1f);
     private static readonly Mesh KeyRing = RingMesh.Create("Key Ring", 0.17f, 0.05f).Freeze();
 
@@ -83,7 +85,7 @@ public static class PickupBuilder
     {
         var root = new SceneObject(name, parent) { Layer = Layers.Pickup };
         root.Transform.Position = new Vector3(position.X, 0f, position.Y);
-        var pool = Shapes.Cylinder(root.Transform, "Glow", Materials.Effect(glow.WithAlpha(0.22f)), new Vector3(0f, 0.015f, 0f), 1.1f, 0.01f);
+        var pool = Shapes.Cylinder(root.Transform, "Glow", Materials.Effect(glow.WithAlpha(0.22f)), new Vector3(0f, 0.015f, 0f), 1.5f, 0.01f);
         pool.GetComponent<MeshRenderer>()!.CastShadows = false;
         return root;
     }
@@ -93,6 +95,7 @@ public static class PickupBuilder
     {
         var pivot = Shapes.Empty(root, "Hover", new Vector3(0f, HoverHeight, 0f));
         var model = Shapes.Empty(pivot.Transform, "Model");
+        model.Transform.LocalScale = new Vector3(ModelScale);
         var bob = model.AddComponent<TweenMoveYoyo>();
         bob.minStreng = 0.12f;
         bob.maxStreng = 0.18f;
