@@ -23,7 +23,7 @@ public sealed class VentDoorScriptTests
         AntiCheat.SetInt(GameDataHandler.KEY_LEVEL, levelIndex);
         Stores.Close();
         var events = Path.Combine(dir, "events.jsonl");
-        var (code, output) = StowawayProcess.Run(false, "--headless", "--fixed-dt", "0.0166667", "--script", Script(script),
+        var (code, output) = StowawayProcess.Run(false, "--headless", "--seed", "7", "--fixed-dt", "0.0166667", "--script", Script(script),
             "--events", events, "--seconds", FormattableString.Invariant($"{seconds}"), "--data-dir", data);
         Assert.True(code == 0, output);
         return EventLog.Read(events);
