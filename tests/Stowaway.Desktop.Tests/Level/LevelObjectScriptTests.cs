@@ -1,0 +1,27 @@
+using Stowaway.Game.Content.Crew;
+
+namespace Stowaway.Desktop.Tests.Level;
+
+/// <summary>The level objects end to end, as the events of scripted headless runs show them.</summary>
+public sealed class LevelObjectScriptTests
+{
+    [Fact]
+    public void The_hall_drone_spotting_the_hunter_speeds_up_the_whole_crew_at_once()
+    {
+        var run = LevelRun.Play(4, "level4-wait-under-the-hall-drone.jsonl", 12);
+        var drone = Assert.Single(run.Named("drone_alert"));
+        int frame = drone.GetProperty("frame").GetInt32();
+
+        var alerts = run.Named("crew_alert").ToList();
+        Assert.Equal(drone.GetProperty("alerted").GetInt32(), alerts.Count);
+        Assert.Equal(6, alerts.Select(a => a.GetProperty("crewmate").GetString()).Distinct().Count());
+        foreach (var alert in alerts)
+        {
+            // Nobody was alerted before the drone saw the hunter, and everybody walks faster after.
+            Assert.Equal(frame, alert.GetProperty("frame").GetInt32());
+            Assert.True(alert.GetProperty("speed").GetSingle() > CrewmateTemplate.Speed * 1.2f,
+                $"{alert.GetProperty("crewmate")} walks at {alert.GetProperty("speed")} after the alert, {CrewmateTemplate.Speed} before");
+        }
+        Assert.Empty(run.Named("loss"));
+    }
+}
