@@ -11,6 +11,8 @@ public sealed class NavGrid
 {
     private readonly bool[] _walkable;
     private readonly int[] _region;
+    // Per cell: bit s set when step s (see GridSteps) stays on the floor without cutting a corner.
+    private readonly byte[] _moves;
 
     private NavGrid(Vector2 origin, float cellSize, int width, int height, float floorY)
     {
@@ -21,6 +23,7 @@ public sealed class NavGrid
         FloorY = floorY;
         _walkable = new bool[width * height];
         _region = new int[width * height];
+        _moves = new byte[width * height];
     }
 
     /// <summary>World X/Z of the corner of cell (0, 0).</summary>
@@ -51,6 +54,7 @@ public sealed class NavGrid
         var grid = new NavGrid(min, cellSize, width, height, floorY);
         grid.Fill(min, max, obstacles, Math.Max(0f, agentRadius));
         grid.LabelRegions();
+        grid.FindMoves();
         return grid;
     }
 
@@ -59,6 +63,9 @@ public sealed class NavGrid
     public bool IsWalkable(int x, int z) => InBounds(x, z) && _walkable[x + z * Width];
 
     internal bool IsWalkable(int cell) => _walkable[cell];
+
+    /// <summary>Per cell, the steps open from it as a bit mask over <see cref="GridSteps"/>; 0 for a blocked cell.</summary>
+    internal ReadOnlySpan<byte> Moves => _moves;
 
     /// <summary>Connected region of a cell; 0 for a blocked cell.</summary>
     public int RegionOf(int x, int z) => InBounds(x, z) ? _region[x + z * Width] : 0;
@@ -185,6 +192,23 @@ public sealed class NavGrid
                 var c = CellCenter(x, z);
                 if (obstacle.Covers(new Vector2(c.X, c.Z), radius)) _walkable[x + z * Width] = false;
             }
+        }
+    }
+
+    private void FindMoves()
+    {
+        for (int z = 0; z < Height; z++)
+        for (int x = 0; x < Width; x++)
+        {
+            if (!_walkable[x + z * Width]) continue;
+            int moves = 0;
+            for (int step = 0; step < GridSteps.Count; step++)
+            {
+                int dx = GridSteps.X[step], dz = GridSteps.Z[step];
+                // A diagonal step needs both cells beside it open, so it never cuts a corner.
+                if (IsWalkable(x + dx, z + dz) && IsWalkable(x + dx, z) && IsWalkable(x, z + dz)) moves |= 1 << step;
+            }
+            _moves[x + z * Width] = (byte)moves;
         }
     }
 

@@ -9,15 +9,13 @@ namespace Stowaway.Engine.Navigation;
 /// </summary>
 public sealed class NavPathfinder
 {
-    private const int LandmarkCount = 8;
-
     private readonly DestinationSearch[] _searches;
     private long _useCounter;
 
     public NavPathfinder(NavGrid grid, int cachedDestinations = 16)
     {
         Grid = grid ?? throw new ArgumentNullException(nameof(grid));
-        var landmarks = new Landmarks(grid, LandmarkCount);
+        var landmarks = new Landmarks(grid);
         _searches = new DestinationSearch[Math.Max(1, cachedDestinations)];
         for (int i = 0; i < _searches.Length; i++) _searches[i] = new DestinationSearch(grid, landmarks);
     }
