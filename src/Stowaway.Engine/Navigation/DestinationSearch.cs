@@ -71,10 +71,11 @@ internal sealed class DestinationSearch
 
     public void Forget() => RequestedCell = -1;
 
-    public int NextCell(int cell)
+    /// <summary>The step (see <see cref="GridSteps"/>) from a settled cell toward the destination; -1 at the destination.</summary>
+    public int StepFrom(int cell)
     {
         int step = _nodes[cell].State & StepMask;
-        return step == NoStep ? -1 : cell + _stepOffsets[step];
+        return step == NoStep ? -1 : step;
     }
 
     /// <summary>Walking distance in cells from a settled cell to the destination; infinity for others.</summary>

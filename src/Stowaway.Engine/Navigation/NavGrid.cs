@@ -138,33 +138,39 @@ public sealed class NavGrid
     /// Whether a straight walk between two cell centres crosses only walkable cells; where the line
     /// passes exactly through a cell corner both side cells must be walkable, so it never cuts corners.
     /// </summary>
-    public bool LineOfSight(int fromCell, int toCell)
+    public bool LineOfSight(int fromCell, int toCell) =>
+        LineOfSight(fromCell % Width, fromCell / Width, toCell % Width, toCell / Width);
+
+    internal bool LineOfSight(int x, int z, int tx, int tz)
     {
-        int x = fromCell % Width, z = fromCell / Width;
-        int tx = toCell % Width, tz = toCell / Width;
         int dx = tx - x, dz = tz - z;
         int sx = Math.Sign(dx), sz = Math.Sign(dz);
-        int adx = Math.Abs(dx), adz = Math.Abs(dz);
-        // Integer walk over the cells the segment crosses: compare crossing times scaled by 2*adx*adz.
+        int adx = dx * sx, adz = dz * sz;
+        int rowStep = sz * Width;
+        int cell = x + z * Width;
+        // Integer walk over the cells the segment crosses: the sign of the error says whether the
+        // segment leaves the cell through its X side, its Z side or exactly through its corner.
+        long error = (long)adz - adx;
         int ix = 0, iz = 0;
         while (ix < adx || iz < adz)
         {
-            long nextX = (2L * ix + 1) * adz;
-            long nextZ = (2L * iz + 1) * adx;
-            if (ix < adx && (iz >= adz || nextX < nextZ))
+            if (ix < adx && (iz >= adz || error < 0))
             {
-                x += sx; ix++;
+                cell += sx; ix++;
+                error += 2L * adz;
             }
-            else if (iz < adz && (ix >= adx || nextZ < nextX))
+            else if (iz < adz && (ix >= adx || error > 0))
             {
-                z += sz; iz++;
+                cell += rowStep; iz++;
+                error -= 2L * adx;
             }
             else
             {
-                if (!_walkable[x + sx + z * Width] || !_walkable[x + (z + sz) * Width]) return false;
-                x += sx; z += sz; ix++; iz++;
+                if (!_walkable[cell + sx] || !_walkable[cell + rowStep]) return false;
+                cell += sx + rowStep; ix++; iz++;
+                error += 2L * adz - 2L * adx;
             }
-            if (!_walkable[x + z * Width]) return false;
+            if (!_walkable[cell]) return false;
         }
         return true;
     }
