@@ -15,7 +15,7 @@ public sealed class Animator : Component
     /// <summary>Multiplies the playing speed of every state.</summary>
     public float Speed = 1f;
 
-    private AnimatorController? _controller;
+    [SerializeField] private AnimatorController? _controller;
     private AnimatorController? _bound;
     private float[] _values = Array.Empty<float>();
     private StateMachineBehaviour[][] _behaviours = Array.Empty<StateMachineBehaviour[]>();

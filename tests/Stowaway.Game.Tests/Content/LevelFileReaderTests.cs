@@ -31,6 +31,8 @@ public class LevelFileReaderTests
     [InlineData("""{ "floors": [ { "center": [0, 0], "size": [4, 4] } ] }""", "home", "is missing")]
     [InlineData("""{ "floors": [ { "center": [0, 0], "size": [4, 4] } ], "fadeDuration": -1 }""", "fadeDuration", "greater than 0")]
     [InlineData("""{ "floors": [ """, "line", "not valid JSON")]
+    [InlineData("""{ "floors": [ { "center": [0, 0], "size": [4, 4] } ], "props": [ { "kind": "sofa", "position": [0, 0], "size": [1, 1] } ] }""", "props[0].kind", "'sofa' is not a prop kind")]
+    [InlineData("""{ "floors": [ { "center": [0, 0], "size": [4, 4] } ], "lamps": [ { "position": [0, 1, 0], "color": "#GG0000" } ] }""", "lamps[0].color", "is not a colour")]
     public void A_malformed_file_names_the_file_the_element_and_the_field(string json, string path, string problem)
     {
         var error = Assert.Throws<LevelFileException>(() => LevelFileReader.Parse("level_05.json", 5, json));

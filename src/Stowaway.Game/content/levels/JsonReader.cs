@@ -91,6 +91,48 @@ internal readonly struct JsonReader
 
     public Vector2 Vec2(string field, Vector2 fallback) => Has(field) ? Vec2(field) : fallback;
 
+    /// <summary>The strings of an array field (empty when the field is absent).</summary>
+    public List<string> Strings(string field)
+    {
+        var list = new List<string>();
+        if (!Has(field)) return list;
+        var value = _element.GetProperty(field);
+        if (value.ValueKind != JsonValueKind.Array) throw Error(field, "expected an array of strings");
+        int i = 0;
+        foreach (var item in value.EnumerateArray())
+        {
+            if (item.ValueKind != JsonValueKind.String) throw new LevelFileException(File, $"{Join(Path, field)}[{i}]", "expected a string");
+            list.Add(item.GetString()!);
+            i++;
+        }
+        return list;
+    }
+
+    /// <summary>The floor points of an array field, each written [x, z] (empty when the field is absent).</summary>
+    public List<Vector2> Points(string field)
+    {
+        var list = new List<Vector2>();
+        if (!Has(field)) return list;
+        var value = _element.GetProperty(field);
+        if (value.ValueKind != JsonValueKind.Array) throw Error(field, "expected an array of [x, z] points");
+        int i = 0;
+        foreach (var item in value.EnumerateArray())
+        {
+            if (item.ValueKind != JsonValueKind.Array || item.GetArrayLength() != 2 || !AllNumbers(item))
+                throw new LevelFileException(File, $"{Join(Path, field)}[{i}]", "expected an array of 2 numbers");
+            list.Add(new Vector2(item[0].GetSingle(), item[1].GetSingle()));
+            i++;
+        }
+        return list;
+    }
+
+    private static bool AllNumbers(JsonElement array)
+    {
+        foreach (var item in array.EnumerateArray())
+            if (item.ValueKind != JsonValueKind.Number || !float.IsFinite(item.GetSingle())) return false;
+        return true;
+    }
+
     public Vector3 Vec3(string field)
     {
         var numbers = Numbers(field, 3);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stowaway.Engine.Mathematics;
 
 namespace Stowaway.Game.Content.Levels;
 
@@ -16,6 +17,15 @@ public sealed class LevelDefinition
     public IReadOnlyList<WallSegment> Walls { get; init; } = Array.Empty<WallSegment>();
     public IReadOnlyList<Prop> Props { get; init; } = Array.Empty<Prop>();
     public IReadOnlyList<Lamp> Lamps { get; init; } = Array.Empty<Lamp>();
+    public CrewLayout Crew { get; init; } = CrewLayout.Empty;
+    public IReadOnlyList<VentSpec> Vents { get; init; } = Array.Empty<VentSpec>();
+    public IReadOnlyList<DoorSpec> Doors { get; init; } = Array.Empty<DoorSpec>();
+    public IReadOnlyList<SwitchSpec> Switches { get; init; } = Array.Empty<SwitchSpec>();
+    public IReadOnlyList<RoomSpec> Rooms { get; init; } = Array.Empty<RoomSpec>();
+    public IReadOnlyList<LaserSpec> Lasers { get; init; } = Array.Empty<LaserSpec>();
+    public IReadOnlyList<DroneSpec> Drones { get; init; } = Array.Empty<DroneSpec>();
+    public IReadOnlyList<GemPickupSpec> Gems { get; init; } = Array.Empty<GemPickupSpec>();
+    public IReadOnlyList<ChestKeySpec> ChestKeys { get; init; } = Array.Empty<ChestKeySpec>();
     public required HomeRoom Home { get; init; }
     public required ShipIntro Intro { get; init; }
 }
@@ -31,10 +41,10 @@ public sealed record FloorArea(string Name, Vector2 Center, Vector2 Size, bool I
 public sealed record WallSegment(Vector2 From, Vector2 To, float Thickness, float Height);
 
 /// <summary>A solid piece of furniture or machinery: crates, consoles, pillars.</summary>
-public sealed record Prop(string Kind, Vector2 Position, Vector2 Size, float Height, float Yaw);
+public sealed record Prop(PropKind Kind, Vector2 Position, Vector2 Size, float Height, float Yaw);
 
 /// <summary>A warm light fitting or screen that decorates a wall or the floor.</summary>
-public sealed record Lamp(Vector3 Position, string Color);
+public sealed record Lamp(Vector3 Position, Color Color);
 
 /// <summary>A position with a rotation in Euler degrees.</summary>
 public readonly record struct Pose(Vector3 Position, Vector3 Rotation);

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Stowaway.Engine.Mathematics;
 
 namespace Stowaway.Game.Content.Levels;
 
@@ -47,7 +48,16 @@ public static class LevelFileReader
                 Floors = root.Array("floors", required: true).Select(ReadFloor).ToList(),
                 Walls = root.Array("walls").Select(ReadWall).ToList(),
                 Props = root.Array("props").Select(ReadProp).ToList(),
-                Lamps = root.Array("lamps").Select(l => new Lamp(l.Vec3("position"), l.String("color", "#FFC870"))).ToList(),
+                Lamps = root.Array("lamps").Select(ReadLamp).ToList(),
+                Crew = CrewFileReader.Read(root),
+                Vents = LevelObjectsReader.ReadVents(root),
+                Doors = LevelObjectsReader.ReadDoors(root),
+                Switches = LevelObjectsReader.ReadSwitches(root),
+                Rooms = LevelObjectsReader.ReadRooms(root),
+                Lasers = HazardsReader.ReadLasers(root),
+                Drones = HazardsReader.ReadDrones(root),
+                Gems = HazardsReader.ReadGems(root),
+                ChestKeys = HazardsReader.ReadChestKeys(root),
                 Home = ReadHome(root.Object("home")),
                 Intro = ReadIntro(root.Object("intro")),
             };
@@ -65,7 +75,7 @@ public static class LevelFileReader
 
     private static WallSegment ReadWall(JsonReader r)
     {
-        var wall = new WallSegment(r.Vec2("from"), r.Vec2("to"), Positive(r, "thickness", r.Float("thickness", 0.5f)), Positive(r, "height", r.Float("height", 2f)));
+        var wall = new WallSegment(r.Vec2("from"), r.Vec2("to"), Positive(r, "thickness", r.Float("thickness", 0.5f)), Positive(r, "height", r.Float("height", 1.5f)));
         if (wall.From == wall.To) throw r.Error("to", "is the same point as from");
         return wall;
     }
@@ -74,7 +84,22 @@ public static class LevelFileReader
     {
         var size = r.Vec2("size");
         if (size.X <= 0 || size.Y <= 0) throw r.Error("size", "must be positive in both directions");
-        return new Prop(r.String("kind"), r.Vec2("position"), size, Positive(r, "height", r.Float("height", 1f)), r.Float("yaw", 0f));
+        return new Prop(ReadKind(r), r.Vec2("position"), size, Positive(r, "height", r.Float("height", 1f)), r.Float("yaw", 0f));
+    }
+
+    private static PropKind ReadKind(JsonReader r)
+    {
+        string kind = r.String("kind");
+        foreach (var known in Enum.GetValues<PropKind>())
+            if (string.Equals(known.ToString(), kind, StringComparison.OrdinalIgnoreCase)) return known;
+        throw r.Error("kind", $"'{kind}' is not a prop kind ({string.Join(", ", Enum.GetNames<PropKind>()).ToLowerInvariant()})");
+    }
+
+    private static Lamp ReadLamp(JsonReader r)
+    {
+        string hex = r.String("color", "#FFC870");
+        var color = Color.FromHex(hex) ?? throw r.Error("color", $"'{hex}' is not a colour like #FFC870");
+        return new Lamp(r.Vec3("position"), color);
     }
 
     private static HomeRoom ReadHome(JsonReader r)
@@ -106,6 +131,9 @@ public static class LevelFileReader
         var home = level.Home;
         if (MathF.Abs(home.PlayerStart.X - home.Center.X) > home.Size.X / 2f || MathF.Abs(home.PlayerStart.Y - home.Center.Y) > home.Size.Y / 2f)
             throw root.Error("home.playerStart", "is outside the home room");
+        CrewFileReader.Validate(root, level);
+        HazardsReader.Validate(root, level);
+        LevelObjectsReader.Validate(root, level);
     }
 
     private static bool OnFloor(LevelDefinition level, System.Numerics.Vector2 point)

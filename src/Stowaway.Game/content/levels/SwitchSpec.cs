@@ -1,0 +1,6 @@
+using System.Numerics;
+
+namespace Stowaway.Game.Content.Levels;
+
+/// <summary>A sabotage switch on the floor, facing the way its panel looks.</summary>
+public sealed record SwitchSpec(Vector2 Position, float Yaw);

@@ -1,0 +1,47 @@
+using Stowaway.Engine.Logging;
+using Stowaway.Engine.Platform;
+using Stowaway.Engine.Scenes;
+using Stowaway.Engine.Timing;
+using Stowaway.Game.Audio;
+using Stowaway.Game.Data;
+
+namespace Stowaway.Game.Core;
+
+/// <summary>
+/// The boot step, once per launch: fills the content tables, then fixes the frame rate, allows one
+/// finger, silences the log for a release and loads the sound and vibration switches.
+/// </summary>
+public sealed class GameInit : Component
+{
+    private const int TargetFrameRate = 60;
+
+    /// <summary>A development run (the host's verbose switch) keeps the log output on after boot.</summary>
+    public static bool KeepLogOutput { get; set; }
+
+    [SerializeField] private SerializableSet? _set;
+
+    public void SetDataSet(SerializableSet set) => _set = set;
+
+    protected override void Awake()
+    {
+        try
+        {
+            // Without an authored set the boot step reads the one shipped beside the game.
+            _set ??= DataSetLoader.Load(DataSetLoader.DefaultPath);
+            Deserializer.Deserialize(_set);
+        }
+        catch (DataFileException e)
+        {
+            Log.Error("The content tables could not be loaded: " + e.Message);
+        }
+    }
+
+    protected override void Start()
+    {
+        Time.TargetFrameRate = TargetFrameRate;
+        Screen.MultiTouchEnabled = false;
+        Log.Enabled = KeepLogOutput;
+        AudioHandler.LoadSettings();
+        VibrateHandler.LoadSettings();
+    }
+}

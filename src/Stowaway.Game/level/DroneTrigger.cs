@@ -1,0 +1,55 @@
+using Stowaway.Engine.Physics;
+using Stowaway.Engine.Rendering;
+using Stowaway.Engine.Scenes;
+using Stowaway.Game.Audio;
+using Stowaway.Game.Core;
+
+namespace Stowaway.Game.Level;
+
+/// <summary>
+/// The lit area under a drone: the hunter walking in turns the drone red, sounds the alarm and puts
+/// the whole crew on alert; walking out turns it back to idle.
+/// </summary>
+public sealed class DroneTrigger : Component
+{
+    public MeshRenderer? lightMR;
+    public MeshRenderer? cylinderMR;
+    public Material? idleMat;
+    public Material? alertMat;
+    public Material? visionIdleMat;
+    public Material? visionAlertMat;
+    public SceneObject? idleFX;
+    public SceneObject? alertFX;
+
+    private bool _alerted;
+
+    /// <summary>Whether the drone shows its alert look.</summary>
+    public bool IsAlerted => _alerted;
+
+    protected override void Start() => SetAlert(false);
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag(Tags.Player)) return;
+        SetAlert(true);
+        GameController.Instance?.OnDroneAlert?.Invoke();
+        AudioHandler.PlayAlertSFX();
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (!other.CompareTag(Tags.Player)) return;
+        SetAlert(false);
+        AudioHandler.StopAlertSFX();
+    }
+
+    /// <summary>Swaps the drone's look between alert and idle.</summary>
+    public void SetAlert(bool state)
+    {
+        _alerted = state;
+        if (lightMR != null) lightMR.SharedMaterial = state ? visionAlertMat : visionIdleMat;
+        if (cylinderMR != null) cylinderMR.SharedMaterial = state ? alertMat : idleMat;
+        alertFX?.SetActive(state);
+        idleFX?.SetActive(!state);
+    }
+}

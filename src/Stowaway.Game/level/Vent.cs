@@ -1,0 +1,135 @@
+using System.Numerics;
+using Stowaway.Engine.Hosting;
+using Stowaway.Engine.Logging;
+using Stowaway.Engine.Scenes;
+using Stowaway.Engine.Tweens;
+using Stowaway.Engine.UI;
+using PlayerCharacter = Stowaway.Game.Player.Player;
+
+namespace Stowaway.Game.Level;
+
+/// <summary>
+/// A floor hatch the player character can hide in and crawl between: its take-in button, its four
+/// arrows toward the vents it links to (one way), and its sliding cover.
+/// </summary>
+public sealed class Vent : Component
+{
+    // Every direction logs the same text: the message predates the other three arrows.
+    private const string MissingNeighbour = "Left Vent doesn't exist";
+    private const float CoverSlide = 0.2f;
+    private const float CoverOpenTime = 0.8f;
+    private const float BounceDuration = 0.3f;
+    private static readonly Vector3 BouncePunch = new(0f, 2f, 0f);
+
+    public Vent? topVent;
+    public Vent? rightVent;
+    public Vent? bottomVent;
+    public Vent? leftVent;
+
+    /// <summary>The point the player character's reach test aims at.</summary>
+    public Transform? markable;
+
+    public SceneObject? goNavigation;
+    public SceneObject? goTakeIn;
+    public Button? goTopNavi;
+    public Button? goRightNavi;
+    public Button? goBottomNavi;
+    public Button? goLeftNavi;
+
+    /// <summary>The hatch cover, resting at local (0, y, 0).</summary>
+    public Transform? goCover;
+
+    private float _coverY;
+
+    public void ShowTakeIn(bool active) => goTakeIn?.SetActive(active);
+
+    /// <summary>The take-in button: the player character dives into this vent.</summary>
+    public void TakeIn()
+    {
+        PlayerCharacter.Instance?.JumpToVent(this);
+        Open();
+        goTakeIn?.SetActive(false);
+        GameEvents.Report("vent_in", new Dictionary<string, object?> { ["vent"] = SceneObject.Name });
+    }
+
+    /// <summary>The player character climbs out of this vent.</summary>
+    public void TakeOut()
+    {
+        PlayerCharacter.Instance?.JumpOutVent();
+        Open();
+        ShowNavigation(false);
+        GameEvents.Report("vent_out", new Dictionary<string, object?> { ["vent"] = SceneObject.Name });
+    }
+
+    public void TransportTop() => Transport(topVent);
+
+    public void TransportRight() => Transport(rightVent);
+
+    public void TransportDown() => Transport(bottomVent);
+
+    public void TransportLeft() => Transport(leftVent);
+
+    /// <summary>Shows the arrows toward this vent's links, each bouncing; hides them all with false.</summary>
+    public void ShowNavigation(bool active)
+    {
+        goNavigation?.SetActive(active);
+        if (!active) return;
+        SetClickable(goTopNavi, topVent);
+        SetClickable(goBottomNavi, bottomVent);
+        SetClickable(goRightNavi, rightVent);
+        SetClickable(goLeftNavi, leftVent);
+        Bounce(goTopNavi, topVent);
+        Bounce(goBottomNavi, bottomVent);
+        Bounce(goRightNavi, rightVent);
+        Bounce(goLeftNavi, leftVent);
+    }
+
+    /// <summary>Slides the cover open for about a second, starting again from wherever it stands.</summary>
+    public void Open()
+    {
+        if (goCover == null) return;
+        Tweens.Kill(goCover);
+        _coverY = goCover.LocalPosition.Y;
+        goCover.LocalMove(new Vector3(0f, _coverY, -1f), CoverSlide).OnComplete(CloseCover);
+    }
+
+    public void TakePlayer(bool firstJump)
+    {
+        if (firstJump) Open();
+        else ShowNavigation(true);
+    }
+
+    public void KickPlayer() => ShowNavigation(false);
+
+    private void CloseCover()
+    {
+        if (goCover == null) return;
+        goCover.LocalMove(new Vector3(0f, _coverY, 0f), CoverSlide).SetDelay(CoverOpenTime);
+    }
+
+    private void Transport(Vent? neighbour)
+    {
+        if (neighbour == null)
+        {
+            Log.Error(MissingNeighbour);
+            return;
+        }
+        ShowNavigation(false);
+        PlayerCharacter.Instance?.TeleportTo(neighbour);
+        neighbour.ShowNavigation(true);
+        GameEvents.Report("vent_move", new Dictionary<string, object?> { ["from"] = SceneObject.Name, ["to"] = neighbour.SceneObject.Name });
+    }
+
+    private static void SetClickable(Button? arrow, Vent? neighbour)
+    {
+        if (arrow != null) arrow.Interactable = neighbour != null;
+    }
+
+    // A running bounce is left alone, so showing the arrows again stacks another one on top.
+    private static void Bounce(Button? arrow, Vent? neighbour)
+    {
+        if (arrow == null) return;
+        if (neighbour != null) arrow.Transform.PunchPosition(BouncePunch, BounceDuration, 10, 0f).SetLoops(-1);
+        else Tweens.Kill(arrow.Transform);
+    }
+}

@@ -1,0 +1,83 @@
+using Stowaway.Engine;
+using Stowaway.Engine.Logging;
+using Stowaway.Engine.Scenes;
+using Stowaway.Engine.Timing;
+using Stowaway.Game.Audio;
+using Stowaway.Game.Core;
+using Stowaway.Game.Data;
+using Stowaway.Game.Tests.Data;
+
+namespace Stowaway.Game.Tests.Core;
+
+public sealed class BootTests : StoreFixture, IDisposable
+{
+    private GameInit _init = null!;
+
+    void IDisposable.Dispose()
+    {
+        Log.Enabled = true;
+        GameInit.KeepLogOutput = false;
+        Dispose();
+    }
+
+    // The boot scene as a builder makes it: the boot step, and the step on to the loading screen.
+    private void Boot(SerializableSet? set = null)
+    {
+        World.Current.Scenes.Register(SceneNames.Loading, _ => new SceneObject("LoadingScreen"));
+        World.Current.Scenes.Register(SceneNames.Boot, _ =>
+        {
+            var boot = new SceneObject("Boot");
+            _init = boot.AddComponent<GameInit>();
+            if (set != null) _init.SetDataSet(set);
+            boot.AddComponent<OpenSceneOnStart>();
+        });
+        World.Current.Scenes.LoadSceneNow(SceneNames.Boot);
+    }
+
+    [Fact]
+    public void BootFillsTheTablesThenSetsTheFrameRateOneTouchSilentLogAndSavedSwitchesAndMovesOn()
+    {
+        var set = DataSetLoader.Load(DataSetLoader.DefaultPath);
+        set.Level[0].gemReward = 4242;
+        GameSaver.SetBoolean(AudioHandler.SFX_SETTINGS_KEY, false);
+        GameSaver.SetBoolean(VibrateHandler.VIBRATE_SETTINGS_KEY, true);
+
+        Boot(set);
+        Assert.Equal(4242, LevelSheet.dictionary[0].gemReward);
+        Assert.True(Log.Enabled);
+
+        Host.Step();
+
+        Assert.Equal(60, Time.TargetFrameRate);
+        Assert.False(Host.Platform.MultiTouchEnabled);
+        Assert.False(Log.Enabled);
+        Assert.False(AudioHandler.IsSFXAlive());
+        Assert.True(VibrateHandler.IsVibrateAlive());
+        Assert.Equal(SceneNames.Loading, World.Current.Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void TheVerboseSwitchKeepsTheLogOn()
+    {
+        GameInit.KeepLogOutput = true;
+        Boot();
+        Host.Step();
+
+        Assert.True(Log.Enabled);
+        Log.Info("still heard");
+        Assert.True(Logged.Contains("still heard"));
+    }
+
+    [Fact]
+    public void ADataSetWithARepeatedIdIsReportedWithItsRow()
+    {
+        var set = DataSetLoader.Load(DataSetLoader.DefaultPath);
+        set.Source = "dataset.json";
+        set.ShopPet[1].id = set.ShopPet[0].id;
+
+        Boot(set);
+
+        Assert.True(Logged.Contains("dataset.json: ShopPet[1]"));
+        Assert.Empty(ShopPetSheet.dictionary);
+    }
+}

@@ -1,0 +1,152 @@
+using Stowaway.Game.Content.Crew;
+using Stowaway.Game.Core;
+
+namespace Stowaway.Game.Tests.Crew;
+
+public sealed class CrewAlertTests : CrewLevel
+{
+    // An observer at the origin facing +Z and a second crewmate 2 units behind it (not exactly: the one
+    // direction a full circle leaves out), far from the hunter.
+    private const string ObserverAndVictim = """
+        "crew": [ { "type": "task", "position": [0, 0] }, { "type": "task", "position": [0.2, -2] } ]
+        """;
+
+    [Fact]
+    public void ABodyBehindIsNoticedAllAroundAndAlertsOneSecondLater()
+    {
+        Load(ObserverAndVictim);
+        var observer = Crew[0];
+        LaserKill(Crew[1]);
+
+        Seconds(0.5f);
+        Assert.True(observer.crewmateInfo!.scared!.ActiveSelf);
+        Assert.True(observer.Stopped);
+        Assert.False(observer.Alerted);
+        // Turned to face the body.
+        Assert.InRange(Yaw(observer), 170f, 178f);
+
+        Seconds(0.6f);
+        Assert.True(observer.Alerted);
+        Assert.False(observer.Stopped);
+        Assert.True(observer.crewmateInfo.alert!.ActiveSelf);
+        Assert.False(observer.crewmateInfo.scared.ActiveSelf);
+        Assert.True(Crew[1].SeenDead);
+    }
+
+    [Fact]
+    public void AWallBetweenHidesTheBody()
+    {
+        Load(ObserverAndVictim, WallAcross(-1f, -3f, 3f));
+        LaserKill(Crew[1]);
+        Seconds(2f);
+        Assert.False(Crew[0].Alerted);
+        Assert.False(Crew[1].SeenDead);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void SpeedIsMultipliedOnceWhicheverAlertComesFirst(bool bodyFirst)
+    {
+        Load(ObserverAndVictim);
+        var observer = Crew[0];
+        if (bodyFirst)
+        {
+            LaserKill(Crew[1]);
+            Seconds(1.5f);
+            Controller.OnDroneAlert!.Invoke();
+        }
+        else
+        {
+            Controller.OnDroneAlert!.Invoke();
+            Assert.True(observer.crewmateInfo!.angry!.ActiveSelf);
+            LaserKill(Crew[1]);
+            Seconds(1.5f);
+        }
+        Controller.OnDroneAlert!.Invoke();
+
+        Assert.Equal(CrewmateTemplate.Speed * 1.5f, observer.agent!.Speed, 4);
+        Assert.Equal(CrewmateTemplate.AngularSpeed * 2f, observer.agent.AngularSpeed, 4);
+        Assert.Equal(0.75f, observer.taskSpeedMult);
+        Assert.Equal(1.5f, observer.mainAnimator!.GetFloat(GameConst.SPEED_MULT_ANIMATION_KEY));
+        Assert.Equal(1.5f, observer.mainAnimator.GetFloat(GameConst.PATROL_MULT_ANIMATION_KEY));
+    }
+
+    [Fact]
+    public void AfterAnAlertTasksTakeThreeQuartersWhileTheRunningTaskKeepsItsTime()
+    {
+        Load("""
+            "stations": [ { "id": "a", "position": [0, 0] }, { "id": "b", "position": [0, 3] } ],
+            "crew": [ { "type": "task", "position": [0, 0], "tasks": ["a", "b"] } ]
+            """);
+        var worker = Crew[0];
+        Controller.StartCrewmates();
+        Host.Step();
+        Assert.True(worker.DoingTask);
+        Assert.True(worker.crewmateInfo!.progress!.ActiveSelf);
+
+        Seconds(2f);
+        worker.SetAlert(false);
+        // The alert hides the bar after its angry second, but the task started before it runs its full 5 seconds.
+        Seconds(1.1f);
+        Assert.False(worker.crewmateInfo.progress.ActiveSelf);
+        Seconds(1.7f);
+        Assert.True(worker.DoingTask);
+        Seconds(0.4f);
+        Assert.False(worker.DoingTask);
+        Assert.True(worker.Moving);
+
+        Assert.True(Host.RunUntil(() => worker.DoingTask, 600));
+        Assert.Equal(1, worker.CurrentTaskIndex);
+        Assert.InRange(worker.TaskTimeRemaining, 3.7f, 3.75f);
+        Assert.True(worker.crewmateInfo.progress.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheFirstPatrollerToFindADeadPatrollerTakesOverItsRoute()
+    {
+        Load("""
+            "patrolPoints": [
+              { "id": "p1", "position": [-6, 6], "yaw": 90 }, { "id": "p2", "position": [-6, -6] },
+              { "id": "p3", "position": [6, -6] }, { "id": "p4", "position": [6, 6] },
+              { "id": "p5", "position": [10, 10] } ],
+            "crew": [
+              { "type": "patrol", "position": [0.5, 0], "patrol": ["p1", "p2"] },
+              { "type": "patrol", "position": [0, 2], "patrol": ["p3", "p4"] },
+              { "type": "patrol", "position": [12, 12], "patrol": ["p5"] } ]
+            """);
+        var dead = Crew[0];
+        var finder = Crew[1];
+        var late = Crew[2];
+        LaserKill(dead);
+        Host.Step();
+
+        // Ordered from the finder's last point (p4 at [6, 6]): p1 is 12 away, p2 about 17.
+        Assert.Equal(new[] { "p3", "p4", "p1", "p2" }, RouteOf(finder));
+        Assert.True(dead.SeenDead);
+
+        late.agent!.Warp(new System.Numerics.Vector3(1f, 0f, -1f));
+        Seconds(1.5f);
+        Assert.True(late.Alerted);
+        Assert.Equal(new[] { "p5" }, RouteOf(late));
+        Assert.Equal(new[] { "p3", "p4", "p1", "p2" }, RouteOf(finder));
+    }
+
+    [Fact]
+    public void AnAlertedCriticalPatrollerTakesOverTheCriticalPoints()
+    {
+        Load("""
+            "patrolPoints": [ { "id": "home", "position": [0, 0] }, { "id": "far", "position": [8, 8] }, { "id": "near", "position": [2, 0] } ],
+            "criticalPatrolPoints": ["far", "home", "near"],
+            "crew": [
+              { "type": "patrol", "position": [0, 0], "patrol": ["home"], "patrolCritical": true },
+              { "type": "patrol", "position": [5, 0], "patrol": ["far"] } ]
+            """);
+        Controller.OnDroneAlert!.Invoke();
+        Assert.Equal(new[] { "home", "near", "far" }, RouteOf(Crew[0]));
+        Assert.Equal(new[] { "far" }, RouteOf(Crew[1]));
+    }
+
+    private static string[] RouteOf(Stowaway.Game.Crew.Crewmate crewmate) =>
+        crewmate.patrolPoints.Select(p => p.patrolPoint!.Name.Replace("Patrol Point ", "")).ToArray();
+}

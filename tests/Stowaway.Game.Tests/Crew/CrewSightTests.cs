@@ -1,0 +1,80 @@
+using Stowaway.Game.Player;
+
+namespace Stowaway.Game.Tests.Crew;
+
+public sealed class CrewSightTests : CrewLevel
+{
+    // One crewmate at the origin facing +Z, seeing 6 units so the hunter can stand in view out of its own reach.
+    private const string Watcher = """
+        "crew": [ { "type": "task", "position": [0, 0], "vision": { "range": 6 } } ]
+        """;
+
+    [Fact]
+    public void AHunterInTheConeLosesTheLevelBeforePlayHasStarted()
+    {
+        Load(Watcher);
+        Assert.False(Controller.Ingame);
+
+        PlaceHunter(0f, 4.5f);
+        Host.Step();
+
+        Assert.True(Lost);
+        Assert.True(Crew[0].fearEffect!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0f, -4.5f)] // behind
+    [InlineData(5.5f, 0f)] // beside, out of the 60-degree cone
+    [InlineData(0f, 6.5f)] // ahead, past the range
+    public void AHunterOutsideTheConeIsNotSeen(float x, float z)
+    {
+        Load(Watcher);
+        PlaceHunter(x, z);
+        Seconds(0.5f);
+        Assert.False(Controller.GameEnded);
+    }
+
+    [Fact]
+    public void AHunterHiddenInAVentIsNeverSeen()
+    {
+        Load(Watcher);
+        PlaceHunter(0f, 4.5f);
+        // Diving into a vent hides the hunter's object.
+        Player.SceneObject.SetActive(false);
+        Seconds(1f);
+        Assert.False(Controller.GameEnded);
+
+        Player.SceneObject.SetActive(true);
+        Host.Step();
+        Assert.True(Lost);
+    }
+
+    [Fact]
+    public void AWallBetweenHidesTheHunter()
+    {
+        Load(Watcher, WallAcross(2.5f, -3f, 3f));
+        PlaceHunter(0f, 4.5f);
+        Seconds(0.5f);
+        Assert.False(Controller.GameEnded);
+    }
+
+    [Fact]
+    public void ACrewmateAttackedWithTheHunterInItsConeStillEndsTheLevel()
+    {
+        Load("""
+            "crew": [ { "type": "task", "position": [0, 0] }, { "type": "task", "position": [10, 10] } ]
+            """);
+        // The attack starts from behind; during its 0.18 s the hunter stands in the crewmate's 3-unit cone.
+        PlaceHunter(0f, -2.5f);
+        Assert.True(Host.RunUntil(() => Player.State == PlayerState.Attacking, 3));
+        Assert.False(Controller.GameEnded);
+        PlaceHunter(0f, 2.5f);
+        Host.Step();
+        Assert.True(Crew[0].IsAlive);
+        Assert.True(Lost);
+
+        Seconds(0.3f);
+        Assert.False(Crew[0].IsAlive);
+        Assert.False(Won);
+    }
+}

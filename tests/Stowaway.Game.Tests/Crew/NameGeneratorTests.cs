@@ -1,0 +1,28 @@
+using Stowaway.Engine.Hosting;
+using Stowaway.Game.Crew;
+
+namespace Stowaway.Game.Tests.Crew;
+
+public sealed class NameGeneratorTests
+{
+    private readonly HeadlessHost _host = new();
+
+    [Fact]
+    public void TheTableHolds285DistinctNamesWithTheGivenEnds()
+    {
+        var names = NameGenerator.FirstNames;
+        Assert.Equal(285, names.Count);
+        Assert.Equal(285, names.Distinct().Count());
+        Assert.Equal(new[] { "Noah", "Liam", "Mason", "Jacob", "William", "Ethan", "James", "Alexander", "Michael", "Benjamin" }, names.Take(10));
+        Assert.Equal(new[] { "Remington", "Emerson", "Maximiliano", "Hector", "Emilio", "Anderson", "Trevor", "Phoenix", "Walter", "Johnathan" }, names.Skip(275));
+        Assert.All(names, n => Assert.Matches("^[A-Z][a-z]+$", n));
+    }
+
+    [Fact]
+    public void DrawsReachBothEndsOfTheTable()
+    {
+        var drawn = new HashSet<string>();
+        for (int i = 0; i < 20000; i++) drawn.Add(NameGenerator.GetName());
+        Assert.Equal(285, drawn.Count);
+    }
+}

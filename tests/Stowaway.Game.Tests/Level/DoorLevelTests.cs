@@ -1,0 +1,60 @@
+using System.Numerics;
+using Stowaway.Engine.Scenes;
+using Stowaway.Game.Content.Scenes;
+using Stowaway.Game.Core;
+using Stowaway.Game.Level;
+using Stowaway.Game.Tests.Core;
+using Stowaway.Game.Tests.Data;
+
+namespace Stowaway.Game.Tests.Level;
+
+/// <summary>The key-card door of a shipped level, met the way a player meets it.</summary>
+public sealed class DoorLevelTests : StoreFixture
+{
+    private const int DoorLevel = 5;
+
+    private GameController LoadLevel()
+    {
+        StartHandler();
+        GameScenes.RegisterAll(Host.World, GameScenes.DefaultContentRoot);
+        Host.World.Scenes.LoadSceneNow(SceneNames.Level(DoorLevel));
+        Host.Step();
+        return Assert.IsType<GameController>(GameController.Instance);
+    }
+
+    [Fact]
+    public void The_vault_door_holds_until_the_quartermaster_dies_then_takes_the_card_and_opens()
+    {
+        var controller = LoadLevel();
+        var door = Assert.Single(SceneObject.FindObjectsOfType<Barricade>(), b => b.keyRequired);
+        var holder = controller.crewmates[0];
+        Assert.Same(holder, door.keyHolder);
+        Assert.True(holder.HasKeyCard);
+        Assert.True(door.lockedLamp!.ActiveSelf);
+
+        controller.StartGame();
+        Host.RunSeconds(5f);
+        var player = controller.player!;
+        var before = door.Transform.TransformPoint(new Vector3(0f, 0f, -2f));
+        player.Transform.Position = before;
+        Host.RunSeconds(0.5f);
+        Assert.True(player.keyCardQuestion!.ActiveSelf);
+        Assert.False(door.IsOpen);
+
+        using var events = new RecordedEvents();
+        holder.GetAttacked();
+        Host.RunSeconds(0.3f);
+        Assert.True(player.HasKeyCard);
+        Assert.True(door.unlockedLamp!.ActiveSelf);
+
+        // Step back out of the door's reach and walk up to it again, now that the card is in hand.
+        player.Transform.Position = before - new Vector3(0f, 0f, 4f);
+        Host.RunSeconds(0.3f);
+        player.Transform.Position = before;
+        Host.RunSeconds(1.2f);
+        Assert.True(door.IsOpen);
+        Assert.False(player.HasKeyCard);
+        Assert.Equal(door.openPos, door.door!.Transform.LocalPosition);
+        Assert.Equal(1, events.Count("door_open"));
+    }
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Stowaway.Game.Level;
+
+namespace Stowaway.Game.Tests.Level;
+
+public sealed class DroneTests : HazardLevel
+{
+    private const string TwoCrewmates = """
+        "crew": [ { "type": "task", "position": [10, 10] }, { "type": "task", "position": [-10, 10] } ]
+        """;
+
+    private static DroneTrigger Sensor(DroneVision drone) => drone.GetComponentInChildren<DroneTrigger>()!;
+
+    [Fact]
+    public void ADroneWithoutPointsNeverMovesButAlertsTheCrewWhichStaysAlertedAfterTheHunterLeaves()
+    {
+        Load($$"""
+            "drones": [ { "position": [0, 5], "lightRadius": 1.5 } ],
+            {{TwoCrewmates}}
+            """);
+        var drone = Assert.Single(Controller.drones);
+        var sensor = Sensor(drone);
+        Controller.StartDrones();
+        Assert.False(sensor.IsAlerted);
+        Assert.Same(sensor.visionIdleMat, sensor.lightMR!.SharedMaterial);
+        Assert.True(sensor.idleFX!.ActiveSelf);
+        Assert.False(sensor.alertFX!.ActiveSelf);
+
+        PlaceHunter(0f, 5f);
+        Seconds(0.1f);
+        Assert.True(sensor.IsAlerted);
+        Assert.Same(sensor.visionAlertMat, sensor.lightMR.SharedMaterial);
+        Assert.Same(sensor.alertMat, sensor.cylinderMR!.SharedMaterial);
+        Assert.True(sensor.alertFX.ActiveSelf);
+        Assert.False(sensor.idleFX.ActiveSelf);
+        Assert.All(Crew, c => Assert.True(c.Alerted));
+        Assert.Equal(new Vector3(0f, 0f, 5f), drone.groundVision!.Position);
+        Assert.False(Controller.GameEnded);
+
+        PlaceHunter(6f, 5f);
+        Seconds(0.1f);
+        Assert.False(sensor.IsAlerted);
+        Assert.Same(sensor.visionIdleMat, sensor.lightMR.SharedMaterial);
+        Assert.All(Crew, c => Assert.True(c.Alerted));
+    }
+
+    [Fact]
+    public void EveryEntryRaisesTheAlertAgain()
+    {
+        Load("""
+            "drones": [ { "position": [0, 5] } ]
+            """);
+        int alerts = 0;
+        Controller.OnDroneAlert += () => alerts++;
+        for (int i = 0; i < 3; i++)
+        {
+            PlaceHunter(0f, 5f);
+            Seconds(0.1f);
+            PlaceHunter(6f, 5f);
+            Seconds(0.1f);
+        }
+        Assert.Equal(3, alerts);
+    }
+
+    [Fact]
+    public void ADroneWaitsOnItsFirstPointLoopsFromTheStartOfPlayAndFreezesAtTheEnd()
+    {
+        Load("""
+            "drones": [ { "points": [[-4, 0], [4, 0], [4, 8], [-4, 8]], "patrolDuration": 4 } ]
+            """);
+        var drone = Assert.Single(Controller.drones);
+        var ground = drone.groundVision!;
+        var first = new Vector3(-4f, 0f, 0f);
+        Seconds(1f);
+        Assert.Equal(first, ground.Position);
+        Assert.False(drone.IsPatrolling);
+
+        Controller.StartDrones();
+        Seconds(1f);
+        Assert.True(Vector3.Distance(first, ground.Position) > 2f);
+        // One whole loop later it is back where it started the loop.
+        var mid = ground.Position;
+        Seconds(4f);
+        Assert.True(Vector3.Distance(mid, ground.Position) < 0.2f, $"{mid} against {ground.Position}");
+
+        Controller.LoseGame(false);
+        var frozen = ground.Position;
+        Seconds(1f);
+        Assert.Equal(frozen, ground.Position);
+        Assert.False(drone.IsPatrolling);
+    }
+
+    [Fact]
+    public void TheLightTriangleFollowsTheDroneFromTheLampToTheFloor()
+    {
+        Load("""
+            "drones": [ { "points": [[-4, 0], [4, 0]], "patrolDuration": 2, "lightRadius": 1.5 } ]
+            """);
+        var drone = Assert.Single(Controller.drones);
+        Controller.StartDrones();
+        Seconds(0.7f);
+        var mesh = drone.mesh!.Mesh!;
+        var apex = drone.point[0].Position;
+        Assert.Equal(3, mesh.VertexCount);
+        Assert.Equal(drone.point[2].Position - apex, mesh.Vertices[0]);
+        Assert.Equal(Vector3.Zero, mesh.Vertices[1]);
+        Assert.Equal(drone.point[1].Position - apex, mesh.Vertices[2]);
+        Assert.True(mesh.Vertices[0].Y < -2f);
+        Assert.True(mesh.Bounds.Size.X > 2.9f);
+    }
+}

@@ -1,0 +1,82 @@
+using System.Globalization;
+using Stowaway.Engine.UI;
+using Stowaway.Game.Level;
+using Stowaway.Game.UI;
+
+namespace Stowaway.Game.Tests.Level;
+
+public sealed class GemCounterTests : HazardLevel
+{
+    private Label _label = null!;
+    private GemUpdate _counter = null!;
+
+    private int Shown => int.Parse(_label.Text, CultureInfo.InvariantCulture);
+
+    /// <summary>The level with its HUD shown, as in play.</summary>
+    private void LoadHud()
+    {
+        Load("""
+            "gems": [ { "position": [10, 10] } ]
+            """);
+        Controller.gameUI!.SetActive(true);
+        Host.Step();
+        _counter = Assert.Single(All<GemUpdate>());
+        _label = _counter._quantity!;
+    }
+
+    [Fact]
+    public void TheLabelShowsTheStoredTotalFromItsFirstFrame()
+    {
+        LoadHud();
+        Assert.Equal(Data.Gem, Shown);
+    }
+
+    [Fact]
+    public void ASpendCountsDownAtOnceInAQuarterSecond()
+    {
+        LoadHud();
+        int start = Data.Gem;
+        Assert.True(Data.MinusGem(40));
+        Seconds(0.1f);
+        Assert.InRange(Shown, start - 39, start - 1);
+        Seconds(0.2f);
+        Assert.Equal(start - 40, Shown);
+    }
+
+    [Fact]
+    public void AGainWaitsForTheFlyingIconsAndANewGainCancelsTheWaitingCount()
+    {
+        LoadHud();
+        int start = Data.Gem;
+        // The first icon lands 1.2 s after a payment: the 1 s a screen asked for and the icons' own 0.2 s.
+        ResourceFlyingManager.Instance.SetExtendDelayTime(1f);
+        Data.AddGem(50);
+        Seconds(1.1f);
+        Assert.Equal(start, Shown);
+        Seconds(0.2f);
+        Assert.Equal(start + 50, Shown);
+
+        Data.AddGem(30);
+        Seconds(0.5f);
+        Data.AddGem(20);
+        // The first of the two would have counted at 1.2 s; the second waits its own 1.2 s from its start.
+        Seconds(0.9f);
+        Assert.Equal(start + 50, Shown);
+        Seconds(0.4f);
+        Assert.Equal(start + 100, Shown);
+        Assert.Equal(start + 100, _counter.CountedGems);
+    }
+
+    [Fact]
+    public void AHiddenLabelIgnoresChangesAndShowsTheTotalAgainWhenShown()
+    {
+        LoadHud();
+        int start = Data.Gem;
+        Controller.gameUI!.SetActive(false);
+        Data.AddGem(25);
+        Seconds(2f);
+        Assert.Equal(start, _counter.CountedGems);
+        Controller.gameUI.SetActive(true);
+        Assert.Equal(start + 25, Shown);
+    }
+}

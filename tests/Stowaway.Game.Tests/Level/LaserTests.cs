@@ -1,0 +1,95 @@
+using Stowaway.Game.Crew;
+using Stowaway.Game.Level;
+
+namespace Stowaway.Game.Tests.Level;
+
+public sealed class LaserTests : HazardLevel
+{
+    private Laser LoadGate(float delay, float cooldown, float duration, string crew = "")
+    {
+        Load($$"""
+            "lasers": [ { "from": [-3, 0], "to": [3, 0], "delay": {{delay}}, "cooldown": {{cooldown}}, "duration": {{duration}} } ]
+            {{crew}}
+            """);
+        return Assert.Single(All<Laser>());
+    }
+
+    [Fact]
+    public void ADelayOfZeroLightsTheBeamOnTheFirstFrameThenBeamsAndPausesAlternate()
+    {
+        var laser = LoadGate(0f, 1f, 0.5f);
+        Assert.True(laser.IsOn);
+        Seconds(0.45f);
+        Assert.True(laser.IsOn);
+        Seconds(0.1f);
+        Assert.False(laser.IsOn);
+        Seconds(0.9f);
+        Assert.False(laser.IsOn);
+        Seconds(0.1f);
+        Assert.True(laser.IsOn);
+    }
+
+    [Fact]
+    public void ADelayKeepsTheBeamOutUntilItPasses()
+    {
+        var laser = LoadGate(1f, 1f, 1f);
+        Assert.False(laser.IsOn);
+        Seconds(0.95f);
+        Assert.False(laser.IsOn);
+        Seconds(0.1f);
+        Assert.True(laser.IsOn);
+    }
+
+    [Fact]
+    public void ACooldownOfZeroNeverLetsTheBeamGoOut()
+    {
+        var laser = LoadGate(0f, 0f, 0.3f);
+        for (int frame = 0; frame < 120; frame++)
+        {
+            Host.Step();
+            Assert.True(laser.IsOn, $"the beam was out after frame {frame}");
+        }
+    }
+
+    [Fact]
+    public void ACrewmateWalkingIntoALiveBeamDiesWithoutABodyOrGems()
+    {
+        var laser = LoadGate(0.5f, 5f, 5f, """
+            , "crew": [ { "type": "task", "position": [0, 0.3] }, { "type": "task", "position": [10, 10] } ]
+            """);
+        var victim = Crew[0];
+        int gems = Data.Gem;
+        // Out while the beam is off; it takes the crewmate only once it lights.
+        Seconds(0.4f);
+        Assert.True(victim.IsAlive);
+        Seconds(0.2f);
+        Assert.True(laser.IsOn);
+        Assert.False(victim.IsAlive);
+        Assert.Equal(1, Controller.AliveCrew);
+        Seconds(1f);
+        Assert.False(victim.deathModel!.ActiveInHierarchy);
+        Assert.False(victim.aliveModel!.ActiveInHierarchy);
+        Assert.Equal(gems, Data.Gem);
+        Assert.Equal(1, Events.Count("kill"));
+        Assert.True(Crew[1].IsAlive);
+    }
+
+    [Fact]
+    public void TheHunterInALiveBeamLosesByTheLaserOncePerBeamVolume()
+    {
+        // With no cooldown the beam's volume goes out and comes back while the hunter stands in it.
+        LoadGate(0f, 0f, 0.2f);
+        PlaceHunter(0f, 0f);
+        Host.Step();
+        Host.Step();
+        Assert.True(Controller.GameEnded);
+        var loss = Assert.Single(Events.Events, e => e.Name == "loss");
+        Assert.Equal(true, loss.Data!["deathByLaser"]);
+
+        // The death took the key card; a second contact through the same volume kills no more.
+        Player.SetHasKeyCard(true);
+        PlaceHunter(0f, 0f);
+        Seconds(1f);
+        Assert.True(Player.HasKeyCard);
+    }
+}

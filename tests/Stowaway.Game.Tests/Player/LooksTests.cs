@@ -1,0 +1,55 @@
+using Stowaway.Engine.Mathematics;
+using Stowaway.Engine.Rendering;
+using Stowaway.Engine.Scenes;
+using Stowaway.Game.Core;
+
+namespace Stowaway.Game.Tests.Player;
+
+public sealed class LooksTests
+{
+    [Fact]
+    public void The_idle_variation_changes_only_between_the_intervals()
+    {
+        using var scene = new PlayerScene();
+        scene.Player.minInterval = 1f;
+        scene.Player.maxInterval = 1f;
+        scene.Open();
+        scene.Animator.SetInteger(GameConst.IDLE_BLEND_ANIMATION_KEY, 7);
+
+        scene.Host.RunSeconds(0.9f);
+        Assert.Equal(7, scene.Animator.GetInteger(GameConst.IDLE_BLEND_ANIMATION_KEY));
+
+        var seen = new HashSet<int>();
+        for (int change = 0; change < 12; change++)
+        {
+            scene.Host.RunSeconds(1f);
+            seen.Add(scene.Animator.GetInteger(GameConst.IDLE_BLEND_ANIMATION_KEY));
+        }
+        Assert.Equal(new HashSet<int> { 0, 1 }, seen);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 1f)]
+    [InlineData(1f, 0f)]
+    public void Change_alpha_flashes_every_renderer_green_for_a_moment(float alpha, float surface)
+    {
+        using var scene = new PlayerScene();
+        var body = new SceneObject("Body", scene.Player.Transform).AddComponent<MeshRenderer>();
+        var visor = new SceneObject("Visor", body.Transform).AddComponent<MeshRenderer>();
+        scene.Open();
+
+        scene.Player.ChangeAlpha(alpha);
+        var block = new MaterialPropertyBlock();
+        foreach (var renderer in new[] { body, visor })
+        {
+            Assert.False(renderer.Enabled);
+            renderer.GetPropertyBlock(block);
+            Assert.Equal(surface, block.GetFloat(MaterialPropertyBlock.Surface));
+            Assert.Equal(Color.Green, block.GetColor(MaterialPropertyBlock.BaseColor));
+        }
+
+        scene.Host.RunSeconds(0.12f);
+        Assert.True(body.Enabled);
+        Assert.True(visor.Enabled);
+    }
+}
