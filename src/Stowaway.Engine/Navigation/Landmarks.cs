@@ -9,7 +9,7 @@ namespace Stowaway.Engine.Navigation;
 /// </summary>
 internal sealed class Landmarks
 {
-    /// <summary>Distances kept per cell: eight floats, two vector loads.</summary>
+    /// <summary>Distances kept per cell: eight floats, one 256-bit vector.</summary>
     public const int Stride = 8;
 
     // Interleaved by cell: the distances of one cell to every landmark sit side by side in memory.
