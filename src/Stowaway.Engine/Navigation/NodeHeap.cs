@@ -19,7 +19,7 @@ internal sealed class NodeHeap
     public int Count { get; private set; }
 
     /// <summary>The smallest key; only while <see cref="Count"/> is positive.</summary>
-    public float TopKey => _ordered > 0 ? MathF.Min(_entries[0].Key, _pendingMin) : _pendingMin;
+    public float TopKey => _ordered > 0 ? float.MinNative(_entries[0].Key, _pendingMin) : _pendingMin;
 
     public void Clear()
     {
