@@ -24,7 +24,6 @@ internal sealed class DestinationSearch
     private readonly Landmarks? _landmarks;
     private readonly float[] _startToLandmarks;
     private readonly Node[] _nodes;
-    private readonly int[] _stepOffsets = new int[GridSteps.Count];
     private readonly NodeHeap _open = new();
     private int _generation;
     private int _aimedAt = -1;
@@ -37,7 +36,6 @@ internal sealed class DestinationSearch
         _landmarks = landmarks;
         _startToLandmarks = new float[Landmarks.Stride];
         _nodes = new Node[grid.CellCount];
-        for (int step = 0; step < GridSteps.Count; step++) _stepOffsets[step] = GridSteps.X[step] + GridSteps.Z[step] * grid.Width;
     }
 
     /// <summary>The cell asked for, before any substitution.</summary>
@@ -88,7 +86,7 @@ internal sealed class DestinationSearch
         if (_aimedAt != start) Aim(start);
         var nodes = _nodes;
         var moveMasks = _grid.Moves;
-        var offsets = _stepOffsets;
+        var offsets = _grid.StepOffsets;
         var open = _open;
         int width = _grid.Width;
         int reached = Reached, settled = Reached + SettledBit;

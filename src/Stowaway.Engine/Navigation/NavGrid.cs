@@ -13,6 +13,7 @@ public sealed class NavGrid
     private readonly int[] _region;
     // Per cell: bit s set when step s (see GridSteps) stays on the floor without cutting a corner.
     private readonly byte[] _moves;
+    private readonly int[] _stepOffsets = new int[GridSteps.Count];
 
     private NavGrid(Vector2 origin, float cellSize, int width, int height, float floorY)
     {
@@ -24,6 +25,7 @@ public sealed class NavGrid
         _walkable = new bool[width * height];
         _region = new int[width * height];
         _moves = new byte[width * height];
+        for (int step = 0; step < GridSteps.Count; step++) _stepOffsets[step] = GridSteps.X[step] + GridSteps.Z[step] * width;
     }
 
     /// <summary>World X/Z of the corner of cell (0, 0).</summary>
@@ -66,6 +68,9 @@ public sealed class NavGrid
 
     /// <summary>Per cell, the steps open from it as a bit mask over <see cref="GridSteps"/>; 0 for a blocked cell.</summary>
     internal ReadOnlySpan<byte> Moves => _moves;
+
+    /// <summary>How far each step of <see cref="GridSteps"/> moves a cell index.</summary>
+    internal ReadOnlySpan<int> StepOffsets => _stepOffsets;
 
     /// <summary>Connected region of a cell; 0 for a blocked cell.</summary>
     public int RegionOf(int x, int z) => InBounds(x, z) ? _region[x + z * Width] : 0;

@@ -96,16 +96,17 @@ public sealed class NavPathfinder
         float y = Grid.FloorY;
         path.Add(new Vector3(from.X, y, from.Z));
         int width = Grid.Width;
-        int x = start % width, z = start / width;
-        int anchorX = x, anchorZ = z, visibleX = x, visibleZ = z;
+        var offsets = Grid.StepOffsets;
+        int anchorX = start % width, anchorZ = start / width, visibleX = anchorX, visibleZ = anchorZ;
+        int cell = start;
         int step = search.StepFrom(start);
         while (step >= 0)
         {
-            x += GridSteps.X[step];
-            z += GridSteps.Z[step];
-            int following = search.StepFrom(x + z * width);
+            cell += offsets[step];
+            int following = search.StepFrom(cell);
             if (following != step)
             {
+                int z = cell / width, x = cell - z * width;
                 if (!Grid.LineOfSight(anchorX, anchorZ, x, z))
                 {
                     path.Add(Grid.CellCenter(visibleX, visibleZ));
