@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Stowaway.Engine.Navigation;
 
 /// <summary>
@@ -8,18 +10,21 @@ namespace Stowaway.Engine.Navigation;
 /// </summary>
 internal sealed class DestinationSearch
 {
-    private const float Diagonal = 1.41421356f;
     // Weighing the heuristic a hair above the cost breaks ties toward the start, so open floor is not flooded.
     private const float TieBreak = 1.001f;
+    // A cell's state packs the search generation that touched it, whether it is settled and its next step.
+    private const int StepBits = 4;
+    private const int SettledBit = 1 << StepBits;
+    private const int GenerationShift = StepBits + 1;
+    private const int StepMask = SettledBit - 1;
+    private const int NoStep = GridSteps.Count;
+    private const int LastGeneration = int.MaxValue >> GenerationShift;
 
     private readonly NavGrid _grid;
     private readonly Landmarks? _landmarks;
     private readonly float[] _startToLandmarks;
-    private readonly float[] _cost;
-    private readonly int[] _next;
-    // Per cell: 2 * generation once reached, 2 * generation + 1 once settled; older values mean untouched.
-    private readonly int[] _mark;
-    private readonly NodeHeap _open;
+    private readonly Node[] _nodes;
+    private readonly NodeHeap _open = new();
     private int _generation;
     private int _aimedAt = -1;
     private int _startX = -1;
@@ -29,12 +34,8 @@ internal sealed class DestinationSearch
     {
         _grid = grid;
         _landmarks = landmarks;
-        _startToLandmarks = new float[landmarks?.Count ?? 0];
-        int count = grid.CellCount;
-        _cost = new float[count];
-        _next = new int[count];
-        _mark = new int[count];
-        _open = new NodeHeap(count);
+        _startToLandmarks = new float[Landmarks.Stride];
+        _nodes = new Node[grid.CellCount];
     }
 
     /// <summary>The cell asked for, before any substitution.</summary>
@@ -58,79 +59,114 @@ internal sealed class DestinationSearch
         Region = region;
         TargetCell = targetCell;
         Partial = partial;
-        _generation++;
+        NextGeneration();
         _open.Clear();
         _aimedAt = -1;
         _startX = -1;
-        _mark[targetCell] = Reached;
-        _cost[targetCell] = 0f;
-        _next[targetCell] = -1;
+        _nodes[targetCell] = new Node(0f, Reached | NoStep);
         _open.Push(targetCell, 0f);
     }
 
     public void Forget() => RequestedCell = -1;
 
-    public int NextCell(int cell) => _next[cell];
+    /// <summary>The step (see <see cref="GridSteps"/>) from a settled cell toward the destination; -1 at the destination.</summary>
+    public int StepFrom(int cell)
+    {
+        int step = _nodes[cell].State & StepMask;
+        return step == NoStep ? -1 : step;
+    }
 
     /// <summary>Walking distance in cells from a settled cell to the destination; infinity for others.</summary>
-    public float SettledCost(int cell) => _mark[cell] == Settled ? _cost[cell] : float.PositiveInfinity;
+    public float SettledCost(int cell) => IsSettled(cell) ? _nodes[cell].Cost : float.PositiveInfinity;
 
     /// <summary>Grows the search until <paramref name="start"/> is settled; false when it cannot be reached.</summary>
     public bool Reach(int start)
     {
-        if (start >= 0 && _mark[start] == Settled) return true;
+        if (start >= 0 && IsSettled(start)) return true;
         if (_aimedAt != start) Aim(start);
+        var nodes = _nodes;
+        var moveMasks = _grid.Moves;
+        var offsets = _grid.StepOffsets;
+        var open = _open;
         int width = _grid.Width;
+        int reached = Reached, settled = Reached + SettledBit;
         // Without a start (-1) the heuristic is zero: plain Dijkstra until the frontier runs out.
-        while (_open.Count > 0)
+        int cell = -1, x = 0, z = 0;
+        while (true)
         {
-            int cell = _open.Pop();
-            _mark[cell] = Settled;
-            int x = cell % width, z = cell / width;
-            float cost = _cost[cell];
-            bool west = Open(x - 1, z), east = Open(x + 1, z), south = Open(x, z - 1), north = Open(x, z + 1);
-            if (west) Relax(cell - 1, x - 1, z, cost + 1f, cell);
-            if (east) Relax(cell + 1, x + 1, z, cost + 1f, cell);
-            if (south) Relax(cell - width, x, z - 1, cost + 1f, cell);
-            if (north) Relax(cell + width, x, z + 1, cost + 1f, cell);
-            if (west && south && Open(x - 1, z - 1)) Relax(cell - 1 - width, x - 1, z - 1, cost + Diagonal, cell);
-            if (east && south && Open(x + 1, z - 1)) Relax(cell + 1 - width, x + 1, z - 1, cost + Diagonal, cell);
-            if (west && north && Open(x - 1, z + 1)) Relax(cell - 1 + width, x - 1, z + 1, cost + Diagonal, cell);
-            if (east && north && Open(x + 1, z + 1)) Relax(cell + 1 + width, x + 1, z + 1, cost + Diagonal, cell);
+            if (cell < 0)
+            {
+                if (open.Count == 0) return false;
+                cell = open.Pop();
+                z = cell / width;
+                x = cell - z * width;
+            }
+            ref var node = ref nodes[cell];
+            // A cell pushed again at a lower cost leaves its older entry behind.
+            if (node.State >= settled)
+            {
+                cell = -1;
+                continue;
+            }
+            node.State |= SettledBit;
+            float cost = node.Cost;
+            int moves = moveMasks[cell];
+            int toParent = node.State & StepMask;
+            if (toParent != NoStep) moves &= ~GridSteps.CoveredByParent(toParent, moveMasks[cell + offsets[toParent]]);
+            // The best new neighbour usually leads the frontier (the heuristic is tight), so it is
+            // expanded next without a trip through the heap.
+            int best = -1, bestX = 0, bestZ = 0;
+            float bestKey = float.PositiveInfinity;
+            while (moves != 0)
+            {
+                int step = BitOperations.TrailingZeroCount(moves);
+                moves &= moves - 1;
+                int neighbour = cell + offsets[step];
+                ref var next = ref nodes[neighbour];
+                float through = cost + GridSteps.Cost[step];
+                if (next.State >= reached && (next.State >= settled || through >= next.Cost)) continue;
+                next = new Node(through, reached | GridSteps.Reverse(step));
+                int nx = x + GridSteps.X[step], nz = z + GridSteps.Z[step];
+                float key = through + Heuristic(neighbour, nx, nz);
+                if (key < bestKey)
+                {
+                    if (best >= 0) open.Push(best, bestKey);
+                    (best, bestX, bestZ, bestKey) = (neighbour, nx, nz, key);
+                }
+                else open.Push(neighbour, key);
+            }
             // The start is expanded before stopping: a settled cell left unexpanded would cut the
             // kept frontier, and later starts behind it would never be reached.
-            if (cell == start) return true;
+            if (cell == start)
+            {
+                if (best >= 0) open.Push(best, bestKey);
+                return true;
+            }
+            if (best >= 0 && (open.Count == 0 || bestKey <= open.TopKey)) (cell, x, z) = (best, bestX, bestZ);
+            else
+            {
+                if (best >= 0) open.Push(best, bestKey);
+                cell = -1;
+            }
         }
-        return false;
     }
-
-    private int Reached => _generation * 2;
-
-    private int Settled => _generation * 2 + 1;
 
     /// <summary>Settles every cell the destination can be reached from, so any later start is a lookup.</summary>
-    public void SettleAll()
-    {
-        Reach(-1);
-    }
+    public void SettleAll() => Reach(-1);
 
-    private bool Open(int x, int z) => _grid.IsWalkable(x, z);
+    private int Reached => _generation << GenerationShift;
 
-    private void Relax(int cell, int x, int z, float cost, int from)
+    private bool IsSettled(int cell) => _nodes[cell].State >= Reached + SettledBit;
+
+    // States of earlier generations are all below the current one, so one comparison tells them apart.
+    private void NextGeneration()
     {
-        int mark = _mark[cell];
-        if (mark != Reached && mark != Settled)
+        if (_generation == LastGeneration)
         {
-            _mark[cell] = Reached;
-            _cost[cell] = cost;
-            _next[cell] = from;
-            _open.Push(cell, cost + Heuristic(cell, x, z));
-            return;
+            Array.Clear(_nodes);
+            _generation = 0;
         }
-        if (mark == Settled || cost >= _cost[cell]) return;
-        _cost[cell] = cost;
-        _next[cell] = from;
-        _open.DecreaseKey(cell, cost + Heuristic(cell, x, z));
+        _generation++;
     }
 
     // The frontier was ordered for an earlier start; settled cells stay exact, only the order changes.
@@ -141,12 +177,14 @@ internal sealed class DestinationSearch
         _startZ = start < 0 ? -1 : start / _grid.Width;
         if (start >= 0) _landmarks?.CopyDistances(start, _startToLandmarks);
         int width = _grid.Width;
+        int kept = 0;
         for (int slot = 0; slot < _open.Count; slot++)
         {
             int cell = _open.CellAt(slot);
-            _open.SetKeyAt(slot, _cost[cell] + Heuristic(cell, cell % width, cell / width));
+            if (IsSettled(cell)) continue;
+            _open.SetAt(kept++, cell, _nodes[cell].Cost + Heuristic(cell, cell % width, cell / width));
         }
-        _open.Rebuild();
+        _open.Rebuild(kept);
     }
 
     // The larger of the straight-line (octile) estimate and the landmark bound: both never overestimate.
@@ -155,8 +193,14 @@ internal sealed class DestinationSearch
         if (_startX < 0) return 0f;
         int dx = Math.Abs(x - _startX), dz = Math.Abs(z - _startZ);
         int straight = Math.Abs(dx - dz), diagonal = Math.Min(dx, dz);
-        float estimate = straight + diagonal * Diagonal;
-        if (_landmarks != null) estimate = MathF.Max(estimate, _landmarks.LowerBound(cell, _startToLandmarks));
+        float estimate = straight + diagonal * GridSteps.Diagonal;
+        if (_landmarks != null) estimate = float.MaxNative(estimate, _landmarks.LowerBound(cell, _startToLandmarks));
         return estimate * TieBreak;
+    }
+
+    private struct Node(float cost, int state)
+    {
+        public float Cost = cost;
+        public int State = state;
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.Intrinsics;
+
 namespace Stowaway.Engine.Navigation;
 
 /// <summary>
@@ -7,50 +9,51 @@ namespace Stowaway.Engine.Navigation;
 /// </summary>
 internal sealed class Landmarks
 {
-    // Interleaved by cell: the distances of one cell to every landmark sit side by side in memory.
-    private readonly float[] _distances;
-    private readonly int _count;
+    /// <summary>Distances kept per cell: eight floats, one 256-bit vector.</summary>
+    public const int Stride = 8;
 
-    public Landmarks(NavGrid grid, int count)
+    // Interleaved by cell: the distances of one cell to every landmark sit side by side in memory.
+    // A landmark another region cannot reach is stored as 0 there: its bound drops to 0 within that region.
+    private readonly float[] _distances;
+
+    public Landmarks(NavGrid grid)
     {
         var search = new DestinationSearch(grid, null);
-        var chosen = new List<float[]>(count);
+        var chosen = new List<float[]>(Stride);
         int seed = FirstWalkable(grid);
         if (seed >= 0)
         {
             // Farthest-point picks: each landmark is the cell farthest from those chosen so far.
             int next = Farthest(grid, search, seed);
-            for (int i = 0; i < count && next >= 0; i++)
+            for (int i = 0; i < Stride && next >= 0; i++)
             {
                 var distances = Settle(grid, search, next);
                 chosen.Add(distances);
                 next = FarthestFromAll(grid, chosen);
             }
         }
-        _count = chosen.Count;
-        _distances = new float[grid.CellCount * _count];
+        _distances = new float[grid.CellCount * Stride];
         for (int cell = 0; cell < grid.CellCount; cell++)
-        for (int i = 0; i < _count; i++) _distances[cell * _count + i] = chosen[i][cell];
+        for (int i = 0; i < chosen.Count; i++)
+        {
+            float d = chosen[i][cell];
+            _distances[cell * Stride + i] = float.IsPositiveInfinity(d) ? 0f : d;
+        }
     }
 
-    public int Count => _count;
-
-    /// <summary>Copies one cell's distances to every landmark into <paramref name="into"/> (length <see cref="Count"/>).</summary>
-    public void CopyDistances(int cell, Span<float> into) => _distances.AsSpan(cell * _count, _count).CopyTo(into);
+    /// <summary>Copies one cell's distances to every landmark into <paramref name="into"/> (length <see cref="Stride"/>).</summary>
+    public void CopyDistances(int cell, Span<float> into) => _distances.AsSpan(cell * Stride, Stride).CopyTo(into);
 
     /// <summary>The largest landmark bound on the walk between a cell and a start whose distances were copied.</summary>
     public float LowerBound(int cell, ReadOnlySpan<float> start)
     {
-        // A landmark out of the region is infinitely far from both; infinity minus infinity is NaN
-        // and NaN never wins the comparison, so such landmarks drop out on their own.
-        var d = _distances.AsSpan(cell * _count, _count);
-        float best = 0f;
-        for (int i = 0; i < d.Length; i++)
-        {
-            float bound = MathF.Abs(d[i] - start[i]);
-            if (bound > best) best = bound;
-        }
-        return best;
+        var d = new ReadOnlySpan<float>(_distances, cell * Stride, Stride);
+        var bounds = Vector256.Abs(Vector256.Create(d) - Vector256.Create(start));
+        // Distances are finite and non-negative, so the plain (non-IEEE) max is exact.
+        var best = Vector128.MaxNative(bounds.GetLower(), bounds.GetUpper());
+        best = Vector128.MaxNative(best, Vector128.Shuffle(best, Vector128.Create(2, 3, 0, 1)));
+        best = Vector128.MaxNative(best, Vector128.Shuffle(best, Vector128.Create(1, 0, 3, 2)));
+        return best.ToScalar();
     }
 
     private static int FirstWalkable(NavGrid grid)

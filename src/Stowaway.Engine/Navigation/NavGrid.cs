@@ -11,6 +11,9 @@ public sealed class NavGrid
 {
     private readonly bool[] _walkable;
     private readonly int[] _region;
+    // Per cell: bit s set when step s (see GridSteps) stays on the floor without cutting a corner.
+    private readonly byte[] _moves;
+    private readonly int[] _stepOffsets = new int[GridSteps.Count];
 
     private NavGrid(Vector2 origin, float cellSize, int width, int height, float floorY)
     {
@@ -21,6 +24,8 @@ public sealed class NavGrid
         FloorY = floorY;
         _walkable = new bool[width * height];
         _region = new int[width * height];
+        _moves = new byte[width * height];
+        for (int step = 0; step < GridSteps.Count; step++) _stepOffsets[step] = GridSteps.X[step] + GridSteps.Z[step] * width;
     }
 
     /// <summary>World X/Z of the corner of cell (0, 0).</summary>
@@ -51,6 +56,7 @@ public sealed class NavGrid
         var grid = new NavGrid(min, cellSize, width, height, floorY);
         grid.Fill(min, max, obstacles, Math.Max(0f, agentRadius));
         grid.LabelRegions();
+        grid.FindMoves();
         return grid;
     }
 
@@ -59,6 +65,12 @@ public sealed class NavGrid
     public bool IsWalkable(int x, int z) => InBounds(x, z) && _walkable[x + z * Width];
 
     internal bool IsWalkable(int cell) => _walkable[cell];
+
+    /// <summary>Per cell, the steps open from it as a bit mask over <see cref="GridSteps"/>; 0 for a blocked cell.</summary>
+    internal ReadOnlySpan<byte> Moves => _moves;
+
+    /// <summary>How far each step of <see cref="GridSteps"/> moves a cell index.</summary>
+    internal ReadOnlySpan<int> StepOffsets => _stepOffsets;
 
     /// <summary>Connected region of a cell; 0 for a blocked cell.</summary>
     public int RegionOf(int x, int z) => InBounds(x, z) ? _region[x + z * Width] : 0;
@@ -131,33 +143,39 @@ public sealed class NavGrid
     /// Whether a straight walk between two cell centres crosses only walkable cells; where the line
     /// passes exactly through a cell corner both side cells must be walkable, so it never cuts corners.
     /// </summary>
-    public bool LineOfSight(int fromCell, int toCell)
+    public bool LineOfSight(int fromCell, int toCell) =>
+        LineOfSight(fromCell % Width, fromCell / Width, toCell % Width, toCell / Width);
+
+    internal bool LineOfSight(int x, int z, int tx, int tz)
     {
-        int x = fromCell % Width, z = fromCell / Width;
-        int tx = toCell % Width, tz = toCell / Width;
         int dx = tx - x, dz = tz - z;
         int sx = Math.Sign(dx), sz = Math.Sign(dz);
-        int adx = Math.Abs(dx), adz = Math.Abs(dz);
-        // Integer walk over the cells the segment crosses: compare crossing times scaled by 2*adx*adz.
+        int adx = dx * sx, adz = dz * sz;
+        int rowStep = sz * Width;
+        int cell = x + z * Width;
+        // Integer walk over the cells the segment crosses: the sign of the error says whether the
+        // segment leaves the cell through its X side, its Z side or exactly through its corner.
+        long error = (long)adz - adx;
         int ix = 0, iz = 0;
         while (ix < adx || iz < adz)
         {
-            long nextX = (2L * ix + 1) * adz;
-            long nextZ = (2L * iz + 1) * adx;
-            if (ix < adx && (iz >= adz || nextX < nextZ))
+            if (ix < adx && (iz >= adz || error < 0))
             {
-                x += sx; ix++;
+                cell += sx; ix++;
+                error += 2L * adz;
             }
-            else if (iz < adz && (ix >= adx || nextZ < nextX))
+            else if (iz < adz && (ix >= adx || error > 0))
             {
-                z += sz; iz++;
+                cell += rowStep; iz++;
+                error -= 2L * adx;
             }
             else
             {
-                if (!_walkable[x + sx + z * Width] || !_walkable[x + (z + sz) * Width]) return false;
-                x += sx; z += sz; ix++; iz++;
+                if (!_walkable[cell + sx] || !_walkable[cell + rowStep]) return false;
+                cell += sx + rowStep; ix++; iz++;
+                error += 2L * adz - 2L * adx;
             }
-            if (!_walkable[x + z * Width]) return false;
+            if (!_walkable[cell]) return false;
         }
         return true;
     }
@@ -185,6 +203,23 @@ public sealed class NavGrid
                 var c = CellCenter(x, z);
                 if (obstacle.Covers(new Vector2(c.X, c.Z), radius)) _walkable[x + z * Width] = false;
             }
+        }
+    }
+
+    private void FindMoves()
+    {
+        for (int z = 0; z < Height; z++)
+        for (int x = 0; x < Width; x++)
+        {
+            if (!_walkable[x + z * Width]) continue;
+            int moves = 0;
+            for (int step = 0; step < GridSteps.Count; step++)
+            {
+                int dx = GridSteps.X[step], dz = GridSteps.Z[step];
+                // A diagonal step needs both cells beside it open, so it never cuts a corner.
+                if (IsWalkable(x + dx, z + dz) && IsWalkable(x + dx, z) && IsWalkable(x, z + dz)) moves |= 1 << step;
+            }
+            _moves[x + z * Width] = (byte)moves;
         }
     }
 

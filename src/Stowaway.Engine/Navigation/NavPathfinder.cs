@@ -9,15 +9,13 @@ namespace Stowaway.Engine.Navigation;
 /// </summary>
 public sealed class NavPathfinder
 {
-    private const int LandmarkCount = 8;
-
     private readonly DestinationSearch[] _searches;
     private long _useCounter;
 
     public NavPathfinder(NavGrid grid, int cachedDestinations = 16)
     {
         Grid = grid ?? throw new ArgumentNullException(nameof(grid));
-        var landmarks = new Landmarks(grid, LandmarkCount);
+        var landmarks = new Landmarks(grid);
         _searches = new DestinationSearch[Math.Max(1, cachedDestinations)];
         for (int i = 0; i < _searches.Length; i++) _searches[i] = new DestinationSearch(grid, landmarks);
     }
@@ -97,25 +95,26 @@ public sealed class NavPathfinder
     {
         float y = Grid.FloorY;
         path.Add(new Vector3(from.X, y, from.Z));
-        int anchor = start;
-        int visible = start;
-        int previous = start;
-        int cell = search.NextCell(start);
-        while (cell >= 0)
+        int width = Grid.Width;
+        var offsets = Grid.StepOffsets;
+        int anchorX = start % width, anchorZ = start / width, visibleX = anchorX, visibleZ = anchorZ;
+        int cell = start;
+        int step = search.StepFrom(start);
+        while (step >= 0)
         {
-            int following = search.NextCell(cell);
-            bool turning = following < 0 || following - cell != cell - previous;
-            if (turning)
+            cell += offsets[step];
+            int following = search.StepFrom(cell);
+            if (following != step)
             {
-                if (!Grid.LineOfSight(anchor, cell))
+                int z = cell / width, x = cell - z * width;
+                if (!Grid.LineOfSight(anchorX, anchorZ, x, z))
                 {
-                    path.Add(Grid.CellCenter(visible));
-                    anchor = visible;
+                    path.Add(Grid.CellCenter(visibleX, visibleZ));
+                    (anchorX, anchorZ) = (visibleX, visibleZ);
                 }
-                visible = cell;
+                (visibleX, visibleZ) = (x, z);
             }
-            previous = cell;
-            cell = following;
+            step = following;
         }
         var end = search.Partial ? Grid.CellCenter(search.TargetCell) : new Vector3(to.X, y, to.Z);
         path.Add(end);
@@ -128,17 +127,13 @@ public sealed class NavPathfinder
         int kept = 1;
         for (int i = 1; i < path.CornerCount - 1; i++)
         {
-            if (Grid.LineOfSight(CellOf(path.GetCorner(kept - 1)), CellOf(path.GetCorner(i + 1)))) continue;
+            var (x, z) = Grid.WorldToCell(path.GetCorner(kept - 1));
+            var (tx, tz) = Grid.WorldToCell(path.GetCorner(i + 1));
+            if (Grid.LineOfSight(x, z, tx, tz)) continue;
             path.SetCorner(kept++, path.GetCorner(i));
         }
         path.SetCorner(kept++, path.GetCorner(path.CornerCount - 1));
         path.Truncate(kept);
-    }
-
-    private int CellOf(Vector3 position)
-    {
-        var (x, z) = Grid.WorldToCell(position);
-        return Grid.CellIndex(x, z);
     }
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);

@@ -1,103 +1,99 @@
+using System.Runtime.CompilerServices;
+
 namespace Stowaway.Engine.Navigation;
 
-/// <summary>A binary min-heap of grid cells by key, with each cell's slot kept for decrease-key.</summary>
+/// <summary>
+/// A binary min-heap of grid cells by key. Pushes only append and track the smallest pending key:
+/// a search led by a tight heuristic rarely pops, so most entries never pay for heap order, and the
+/// rest are sifted in when a pop needs them. A cell whose cost drops is pushed again rather than moved;
+/// the search skips the older entry when it comes out. Grows when full and keeps its size, so steady
+/// searches allocate nothing.
+/// </summary>
 internal sealed class NodeHeap
 {
-    private readonly int[] _cells;
-    private readonly float[] _keys;
-    private readonly int[] _slotOfCell;
-
-    public NodeHeap(int cellCount)
-    {
-        _cells = new int[cellCount];
-        _keys = new float[cellCount];
-        _slotOfCell = new int[cellCount];
-    }
+    private Entry[] _entries = new Entry[256];
+    // Entries below this slot are in heap order; the rest are pending.
+    private int _ordered;
+    private float _pendingMin = float.PositiveInfinity;
 
     public int Count { get; private set; }
 
-    public void Clear() => Count = 0;
+    /// <summary>The smallest key; only while <see cref="Count"/> is positive.</summary>
+    public float TopKey => _ordered > 0 ? float.MinNative(_entries[0].Key, _pendingMin) : _pendingMin;
 
-    /// <summary>Whether the cell is in the heap; only meaningful for cells pushed in the current search.</summary>
-    public bool Contains(int cell)
+    public void Clear()
     {
-        int slot = _slotOfCell[cell];
-        return slot < Count && _cells[slot] == cell;
+        Count = 0;
+        _ordered = 0;
+        _pendingMin = float.PositiveInfinity;
     }
 
     public void Push(int cell, float key)
     {
-        int slot = Count++;
-        _cells[slot] = cell;
-        _keys[slot] = key;
-        _slotOfCell[cell] = slot;
-        SiftUp(slot);
+        if (Count == _entries.Length) Grow();
+        _entries[Count++] = new Entry(key, cell);
+        if (key < _pendingMin) _pendingMin = key;
     }
 
-    public void DecreaseKey(int cell, float key)
-    {
-        int slot = _slotOfCell[cell];
-        _keys[slot] = key;
-        SiftUp(slot);
-    }
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void Grow() => Array.Resize(ref _entries, _entries.Length * 2);
 
     public int Pop()
     {
-        int top = _cells[0];
-        Count--;
-        if (Count > 0)
-        {
-            Place(0, _cells[Count], _keys[Count]);
-            SiftDown(0);
-        }
-        _slotOfCell[top] = int.MaxValue;
+        while (_ordered < Count) SiftUp(_ordered, _entries[_ordered++]);
+        _pendingMin = float.PositiveInfinity;
+        int top = _entries[0].Cell;
+        _ordered = --Count;
+        if (Count > 0) SiftDown(0, _entries[Count]);
         return top;
     }
 
-    public int CellAt(int slot) => _cells[slot];
+    public int CellAt(int slot) => _entries[slot].Cell;
 
-    public void SetKeyAt(int slot, float key) => _keys[slot] = key;
+    /// <summary>Overwrites a slot without keeping heap order; <see cref="Rebuild"/> restores it.</summary>
+    public void SetAt(int slot, int cell, float key) => _entries[slot] = new Entry(key, cell);
 
-    /// <summary>Restores heap order after keys were changed in place.</summary>
-    public void Rebuild()
+    /// <summary>Keeps the first <paramref name="count"/> entries and puts them in heap order after they were overwritten.</summary>
+    public void Rebuild(int count)
     {
-        for (int slot = Count / 2 - 1; slot >= 0; slot--) SiftDown(slot);
+        Count = count;
+        _ordered = count;
+        _pendingMin = float.PositiveInfinity;
+        for (int slot = Count / 2 - 1; slot >= 0; slot--) SiftDown(slot, _entries[slot]);
     }
 
-    private void SiftUp(int slot)
+    private void SiftUp(int slot, Entry entry)
     {
-        int cell = _cells[slot];
-        float key = _keys[slot];
+        var entries = _entries;
         while (slot > 0)
         {
             int parent = (slot - 1) >> 1;
-            if (_keys[parent] <= key) break;
-            Place(slot, _cells[parent], _keys[parent]);
+            if (entries[parent].Key <= entry.Key) break;
+            entries[slot] = entries[parent];
             slot = parent;
         }
-        Place(slot, cell, key);
+        entries[slot] = entry;
     }
 
-    private void SiftDown(int slot)
+    private void SiftDown(int slot, Entry entry)
     {
-        int cell = _cells[slot];
-        float key = _keys[slot];
+        var entries = _entries;
+        int count = _ordered;
         while (true)
         {
             int child = 2 * slot + 1;
-            if (child >= Count) break;
-            if (child + 1 < Count && _keys[child + 1] < _keys[child]) child++;
-            if (_keys[child] >= key) break;
-            Place(slot, _cells[child], _keys[child]);
+            if (child >= count) break;
+            if (child + 1 < count && entries[child + 1].Key < entries[child].Key) child++;
+            if (entries[child].Key >= entry.Key) break;
+            entries[slot] = entries[child];
             slot = child;
         }
-        Place(slot, cell, key);
+        entries[slot] = entry;
     }
 
-    private void Place(int slot, int cell, float key)
+    private readonly struct Entry(float key, int cell)
     {
-        _cells[slot] = cell;
-        _keys[slot] = key;
-        _slotOfCell[cell] = slot;
+        public readonly float Key = key;
+        public readonly int Cell = cell;
     }
 }
