@@ -83,6 +83,7 @@ public sealed class Barricade : Component
         if (keyHolder!.IsAlive)
         {
             player?.ActiveKeycardQuestion(true);
+            GameEvents.Report("door_locked", new Dictionary<string, object?> { ["door"] = SceneObject.Name });
             return;
         }
         Open();

@@ -24,4 +24,24 @@ public sealed class LevelObjectScriptTests
         }
         Assert.Empty(run.Named("loss"));
     }
+
+    [Fact]
+    public void The_vault_door_asks_for_the_card_while_its_holder_lives_and_opens_for_it_after_the_kill()
+    {
+        // Both runs cross the same vents to the spine and walk up to the vault door; only the second
+        // stops in the quarters to take the quartermaster, who carries the card.
+        var spared = LevelRun.Play(5, "level5-vault-door-stays-locked.jsonl", 20);
+        var killed = LevelRun.Play(5, "level5-locked-door.jsonl", 26);
+
+        var asked = Assert.Single(spared.Named("door_locked"));
+        string vault = asked.GetProperty("door").GetString()!;
+        Assert.Empty(spared.Named("kill"));
+        Assert.DoesNotContain(spared.Named("door_open"), e => e.GetProperty("door").GetString() == vault);
+
+        var kill = Assert.Single(killed.Named("kill"));
+        var opened = Assert.Single(killed.Named("door_open"), e => e.GetProperty("door").GetString() == vault);
+        Assert.True(opened.GetProperty("t").GetDouble() > kill.GetProperty("t").GetDouble());
+        Assert.Empty(killed.Named("door_locked"));
+        Assert.Empty(spared.Named("loss").Concat(killed.Named("loss")));
+    }
 }
