@@ -1,3 +1,6 @@
+using Stowaway.Engine.Audio;
+using Stowaway.Game.Audio;
+using Stowaway.Game.Content.Hazards;
 using Stowaway.Game.Crew;
 using Stowaway.Game.Level;
 
@@ -91,5 +94,45 @@ public sealed class LaserTests : HazardLevel
         PlaceHunter(0f, 0f);
         Seconds(1f);
         Assert.True(Player.HasKeyCard);
+    }
+
+    [Fact]
+    public void TheHumLoopsWhileTheBeamBurnsStopsWhenItGoesOutAndAHitZaps()
+    {
+        AudioHandler._sfxAlive = true;
+        Host.World.Audio.Clips.Add(new AudioClip(LaserBuilder.HumClip, 1f));
+        Host.World.Audio.Clips.Add(new AudioClip(LaserBuilder.ZapClip, 0.4f));
+        var laser = LoadGate(0f, 1f, 0.5f);
+        var source = laser.GetComponent<AudioSource>()!;
+        Assert.True(source.IsPlaying);
+        Assert.True(source.Loop);
+        Seconds(0.6f);
+        Assert.False(source.IsPlaying);
+        Seconds(1f);
+        Assert.True(source.IsPlaying);
+        Assert.Equal(2, source.PlayCount);
+
+        PlaceHunter(0f, 0f);
+        bool zapped = false;
+        for (int frame = 0; frame < 10 && !zapped; frame++)
+        {
+            Host.Step();
+            zapped = Host.World.Audio.OneShots.Any(s => s.Clip.Name == LaserBuilder.ZapClip);
+        }
+        Assert.True(zapped);
+        Assert.False(source.Loop);
+
+        // With sound effects switched off the gate burns in silence.
+        AudioHandler._sfxAlive = false;
+        try
+        {
+            laser = LoadGate(0f, 1f, 0.5f);
+            Assert.True(laser.IsOn);
+            Assert.False(laser.GetComponent<AudioSource>()!.IsPlaying);
+        }
+        finally
+        {
+            AudioHandler._sfxAlive = true;
+        }
     }
 }
