@@ -8,7 +8,8 @@ namespace Stowaway.Desktop.Tests.Level;
 
 /// <summary>
 /// One headless run of the shipped `stowaway` in a later level: the level index is written to a fresh
-/// progress store first, a script from tests/scripts plays it, and the events come back with their data.
+/// progress store first, a script from tests/scripts plays it with a fixed seed, and the events come back
+/// with their data.
 /// </summary>
 public sealed class LevelRun
 {
@@ -32,7 +33,7 @@ public sealed class LevelRun
             Stores.Close();
         }
         var events = Path.Combine(dir, "events.jsonl");
-        var (code, output) = StowawayProcess.Run(false, "--headless", "--fixed-dt", "0.0166667", "--script", Script(script),
+        var (code, output) = StowawayProcess.Run(false, "--headless", "--seed", "7", "--fixed-dt", "0.0166667", "--script", Script(script),
             "--events", events, "--seconds", FormattableString.Invariant($"{seconds}"), "--data-dir", data);
         Assert.True(code == 0, output);
         var lines = File.ReadAllLines(events).Where(l => l.Length > 0)
