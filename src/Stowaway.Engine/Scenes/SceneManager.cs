@@ -192,8 +192,10 @@ public sealed class SceneManager
 
     private static void Collect<T>(Scene scene, List<T> results, bool includeInactive) where T : class
     {
-        foreach (var root in scene.RootObjects)
+        var roots = scene.RootObjects;
+        for (int i = 0; i < roots.Count; i++)
         {
+            var root = roots[i];
             if (root._destroyed) continue;
             if (includeInactive) root.GetComponentsInChildren(results, true);
             else if (root.ActiveInHierarchy) CollectActive(root, results);
@@ -216,9 +218,10 @@ public sealed class SceneManager
 
     private static SceneObject? FindTagIn(Scene scene, string tag)
     {
-        foreach (var root in scene.RootObjects)
+        var roots = scene.RootObjects;
+        for (int i = 0; i < roots.Count; i++)
         {
-            var found = FindTagInTree(root, tag);
+            var found = FindTagInTree(roots[i], tag);
             if (found != null) return found;
         }
         return null;
