@@ -1,5 +1,3 @@
-using Stowaway.Engine.Mathematics;
-
 namespace Stowaway.Engine.Platform;
 
 /// <summary>Application facts for game code, answered by the host's platform.</summary>
@@ -19,23 +17,4 @@ public static class Application
     public static event Action<bool>? Paused;
 
     internal static void RaisePaused(bool paused) => Paused?.Invoke(paused);
-}
-
-/// <summary>The screen, as the host reports it.</summary>
-public static class Screen
-{
-    private static IPlatform P => World.Current.Platform;
-
-    public static int Width => P.ScreenWidth;
-    public static int Height => P.ScreenHeight;
-    public static Rect SafeArea => P.SafeArea;
-    public static ScreenOrientation Orientation => P.Orientation;
-
-    public static bool MultiTouchEnabled
-    {
-        get => P.MultiTouchEnabled;
-        set => P.MultiTouchEnabled = value;
-    }
-
-    public static void SetResolution(int width, int height, bool fullScreen) => P.SetResolution(width, height, fullScreen);
 }

@@ -3,8 +3,6 @@ using Stowaway.Engine.Mathematics;
 
 namespace Stowaway.Engine.Scenes;
 
-public enum Space { World, Self }
-
 /// <summary>
 /// Position, rotation and scale of a scene object, relative to its parent. World values are cached
 /// and recomputed lazily after a change anywhere up the chain.
