@@ -42,6 +42,12 @@ public sealed class SceneDrawer : IDisposable
 
     public void Draw()
     {
+        DrawView();
+        _meshes.EndFrame();
+    }
+
+    private void DrawView()
+    {
         var rendering = _world.Rendering;
         var camera = rendering.MainCamera;
         LastEngineCamera = camera;
