@@ -1,3 +1,5 @@
+using Stowaway.Engine.Logging;
+
 namespace Stowaway.Engine.Platform;
 
 /// <summary>Application facts for game code, answered by the host's platform.</summary>
@@ -16,5 +18,21 @@ public static class Application
     /// <summary>Raised with true when the application goes to the background and false when it returns.</summary>
     public static event Action<bool>? Paused;
 
-    internal static void RaisePaused(bool paused) => Paused?.Invoke(paused);
+    internal static void RaisePaused(bool paused)
+    {
+        var handlers = Paused;
+        if (handlers == null) return;
+        // Pausing is rare: each handler is called on its own so one failing does not silence the rest.
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try
+            {
+                ((Action<bool>)handler)(paused);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{e.GetType().Name} in an Application.Paused handler: {e.Message}\n{e.StackTrace}");
+            }
+        }
+    }
 }

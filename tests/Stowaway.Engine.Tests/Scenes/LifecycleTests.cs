@@ -151,4 +151,30 @@ public class LifecycleTests
         Assert.Equal(1, laterHookRuns);
         Assert.Contains("a.Update", Recorder.Calls);
     }
+
+    [Fact]
+    public void A_throwing_pause_handler_is_logged_and_the_other_handlers_still_hear_the_pause()
+    {
+        var host = new HeadlessHost();
+        var heard = new List<bool>();
+        Action<bool> failing = _ => throw new InvalidOperationException("pause fault");
+        Action<bool> listening = heard.Add;
+        Platform.Application.Paused += failing;
+        Platform.Application.Paused += listening;
+        var previous = Logging.Log.Sink;
+        var capture = new Logging.CapturingLogSink();
+        Logging.Log.Sink = capture;
+        try
+        {
+            host.World.SetApplicationPaused(true);
+        }
+        finally
+        {
+            Logging.Log.Sink = previous;
+            Platform.Application.Paused -= failing;
+            Platform.Application.Paused -= listening;
+        }
+        Assert.True(capture.Contains("pause fault"));
+        Assert.Equal(new[] { true }, heard);
+    }
 }
