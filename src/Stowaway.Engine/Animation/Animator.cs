@@ -24,7 +24,7 @@ public sealed class Animator : Component
     private BonePose[] _pose = Array.Empty<BonePose>();
     private BonePose[] _fadePose = Array.Empty<BonePose>();
     private readonly List<IAnimationEventReceiver> _receivers = new();
-    private int _receiverSourceCount = -1;
+    private int _receiversVersion = -1;
 
     private AnimatorState? _state;
     private float _time;
@@ -364,12 +364,12 @@ public sealed class Animator : Component
 
     private void Send(string name)
     {
-        var components = SceneObject.Components;
-        if (components.Count != _receiverSourceCount)
+        var owner = SceneObject;
+        if (owner._componentsVersion != _receiversVersion)
         {
             _receivers.Clear();
-            SceneObject.GetComponents(_receivers);
-            _receiverSourceCount = components.Count;
+            owner.GetComponents(_receivers);
+            _receiversVersion = owner._componentsVersion;
         }
         for (int i = 0; i < _receivers.Count; i++)
         {

@@ -13,6 +13,8 @@ public sealed class SceneObject : EngineObject
     private bool _activeSelf = true;
     internal bool _activeInHierarchy;
     internal readonly List<Component> _components = new(4);
+    // Moves on whenever a component joins or is destroyed, so caches of components know to look again.
+    internal int _componentsVersion;
     internal Scene? _scene;
 
     public SceneObject(string name = "SceneObject") : this(name, null, World.Current.Scenes.SceneForNewObjects)
@@ -118,6 +120,7 @@ public sealed class SceneObject : EngineObject
     {
         component._owner = this;
         _components.Add(component);
+        _componentsVersion++;
         if (_activeInHierarchy) World.Current.Lifecycle.Wake(component);
     }
 
@@ -125,6 +128,7 @@ public sealed class SceneObject : EngineObject
     {
         component._owner = this;
         _components.Add(component);
+        _componentsVersion++;
     }
 
     public T? GetComponent<T>() where T : class

@@ -259,4 +259,22 @@ public class AnimatorTests
         Assert.Equal(new[] { "Start@0.05" }, ears.Heard.ToArray());
         Assert.True(arm.LocalEulerAngles.Z > 1f, "the pose should still follow the clip");
     }
+
+    [Fact]
+    public void A_receiver_added_after_another_left_hears_the_next_event_and_the_one_gone_does_not()
+    {
+        var controller = new AnimatorController("crew", CrewSkeleton.Skeleton);
+        controller.AddState("Run", Hold("run", 0.62f, true).AddEvent(0f, "Start"));
+        var (host, animator) = Character(controller);
+        var leaving = animator.SceneObject.AddComponent<EventRecorder>();
+        host.Step();
+        SceneObject.Destroy(leaving);
+        host.Step();
+        // The same number of components as when the first event went out, but another receiver.
+        var arriving = animator.SceneObject.AddComponent<EventRecorder>();
+        host.RunFrames(12);
+
+        Assert.Equal(new[] { "Start@0.05" }, leaving.Heard.ToArray());
+        Assert.Equal(new[] { "Start@0.65" }, arriving.Heard.ToArray());
+    }
 }
