@@ -145,6 +145,7 @@ public sealed class SceneObject : EngineObject
         return component != null;
     }
 
+    /// <summary>Adds this object's live components of type T to <paramref name="results"/>, which is not cleared first.</summary>
     public void GetComponents<T>(List<T> results) where T : class
     {
         for (int i = 0; i < _components.Count; i++)
@@ -182,6 +183,7 @@ public sealed class SceneObject : EngineObject
         return results.ToArray();
     }
 
+    /// <summary>Adds the components of type T of this object and its children to <paramref name="results"/>, which is not cleared first.</summary>
     public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
     {
         if (!includeInactive && !_activeSelf) return;
