@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Stowaway.Engine.Scenes;
@@ -139,9 +140,9 @@ public sealed class SceneObject : EngineObject
         return null;
     }
 
-    public bool TryGetComponent<T>(out T component) where T : class
+    public bool TryGetComponent<T>([MaybeNullWhen(false)] out T component) where T : class
     {
-        component = GetComponent<T>()!;
+        component = GetComponent<T>();
         return component != null;
     }
 
