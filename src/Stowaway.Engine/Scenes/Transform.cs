@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stowaway.Engine.Logging;
 using Stowaway.Engine.Mathematics;
 
 namespace Stowaway.Engine.Scenes;
@@ -214,7 +215,10 @@ public sealed class Transform
     {
         if (parent == _parent) return;
         if (parent != null && (parent == this || parent.IsChildOf(this)))
-            throw new InvalidOperationException($"{Name} cannot become a child of its own descendant {parent.Name}");
+        {
+            Log.Error($"{Name} cannot become a child of itself or its own descendant {parent.Name}; its parent stays");
+            return;
+        }
         Vector3 position = default;
         Quaternion rotation = default;
         Vector3 scale = default;
