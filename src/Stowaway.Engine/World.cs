@@ -1,6 +1,7 @@
 using Stowaway.Engine.Animation;
 using Stowaway.Engine.Audio;
 using Stowaway.Engine.Input;
+using Stowaway.Engine.Logging;
 using Stowaway.Engine.Physics;
 using Stowaway.Engine.Platform;
 using Stowaway.Engine.Rendering;
@@ -117,6 +118,16 @@ public sealed class World
 
     private static void RunHooks(List<Action> hooks)
     {
-        for (int i = 0; i < hooks.Count; i++) hooks[i]();
+        for (int i = 0; i < hooks.Count; i++)
+        {
+            try
+            {
+                hooks[i]();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{e.GetType().Name} in a frame hook: {e.Message}\n{e.StackTrace}");
+            }
+        }
     }
 }

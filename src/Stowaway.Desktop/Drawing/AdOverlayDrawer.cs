@@ -22,6 +22,8 @@ public sealed class AdOverlayDrawer
         _ads = ads;
         _text = text;
         _caption = caption;
+        // The caption changes text several times a frame; plain text re-reads without allocating.
+        _caption.RichText = false;
         for (int i = 0; i < _countdowns.Length; i++) _countdowns[i] = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 

@@ -8,10 +8,14 @@ namespace Stowaway.Desktop.Drawing;
 /// <summary>
 /// The GPU copy of each engine mesh, uploaded on first draw and again whenever the mesh's version
 /// moves on (procedural meshes such as vision cones). Buffers are reused while the mesh fits them.
+/// A mesh not drawn for <see cref="IdleFramesBeforeRelease"/> frames (a level left behind) gives its
+/// GPU copy back and is uploaded again if it returns.
 /// </summary>
 public sealed unsafe class GpuMeshCache : IDisposable
 {
+    public const int IdleFramesBeforeRelease = 600;
     private readonly Dictionary<EngineMesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private int _frame;
 
     private sealed class Entry
     {
@@ -21,6 +25,7 @@ public sealed unsafe class GpuMeshCache : IDisposable
         public int IndexCapacity;
         public bool Uploaded;
         public bool Drawable;
+        public int LastFrame;
     }
 
     /// <summary>The uploaded mesh; false for empty meshes and ones too large for 16-bit indices.</summary>
@@ -32,8 +37,23 @@ public sealed unsafe class GpuMeshCache : IDisposable
             _entries.Add(mesh, entry);
         }
         if (entry.Version != mesh.Version) Upload(mesh, entry);
+        entry.LastFrame = _frame;
         gpu = entry.Mesh;
         return entry.Drawable;
+    }
+
+    /// <summary>Ends a drawn frame; now and then the copies of meshes left idle are released.</summary>
+    public void EndFrame()
+    {
+        if (++_frame % IdleFramesBeforeRelease != 0) return;
+        // Removing while enumerating is allowed for a dictionary and allocates nothing.
+        foreach (var pair in _entries)
+        {
+            var entry = pair.Value;
+            if (_frame - entry.LastFrame <= IdleFramesBeforeRelease) continue;
+            if (entry.Uploaded) Raylib_cs.Raylib.UnloadMesh(entry.Mesh);
+            _entries.Remove(pair.Key);
+        }
     }
 
     private static void Upload(EngineMesh source, Entry entry)

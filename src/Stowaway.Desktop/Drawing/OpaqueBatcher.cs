@@ -5,12 +5,17 @@ namespace Stowaway.Desktop.Drawing;
 
 /// <summary>
 /// Gathers the frame's opaque draws by mesh and surface and sends each group as one instanced
-/// call (a lone draw goes out plainly). Groups and their matrix buffers live on between frames.
+/// call (a lone draw goes out plainly). Groups and their matrix buffers live on between frames; a
+/// group unused for <see cref="IdleFramesBeforeReuse"/> frames is handed to the next new surface, so
+/// colours that change every frame (a fade, a flash) do not pile up groups.
 /// </summary>
 public sealed class OpaqueBatcher
 {
+    public const int IdleFramesBeforeReuse = 120;
     private readonly Dictionary<BatchKey, Batch> _batches = new();
     private readonly List<Batch> _active = new(64);
+    private readonly Stack<Batch> _spare = new();
+    private int _frame;
 
     private sealed class Batch
     {
@@ -20,19 +25,27 @@ public sealed class OpaqueBatcher
         public bool Unlit;
         public Matrix4x4[] Models = new Matrix4x4[16];
         public int Count;
+        public int LastFrame;
     }
+
+    /// <summary>Groups kept between frames, drawn this frame or waiting to be reused.</summary>
+    internal int KeptGroups => _batches.Count + _spare.Count;
 
     public void Add(in Mesh mesh, Color color, Vector3 emission, bool unlit, in Matrix4x4 rlModel)
     {
         var key = new BatchKey(mesh.VaoId, Pack(color), Pack(emission), unlit);
         if (!_batches.TryGetValue(key, out var batch))
         {
-            batch = new Batch { Mesh = mesh, Color = color, Emission = emission, Unlit = unlit };
+            batch = _spare.Count > 0 ? _spare.Pop() : new Batch();
+            batch.Color = color;
+            batch.Emission = emission;
+            batch.Unlit = unlit;
             _batches.Add(key, batch);
         }
         if (batch.Count == 0)
         {
             batch.Mesh = mesh;
+            batch.LastFrame = _frame;
             _active.Add(batch);
         }
         if (batch.Count == batch.Models.Length) Array.Resize(ref batch.Models, batch.Models.Length * 2);
@@ -62,9 +75,23 @@ public sealed class OpaqueBatcher
                 Raylib.DrawMeshInstanced(batch.Mesh, instanced.Material, batch.Models, batch.Count);
             }
             Triangles += batch.Mesh.TriangleCount * batch.Count;
-            batch.Count = 0;
         }
+        EndFrame();
+    }
+
+    /// <summary>Empties the frame's groups and, now and then, sets aside the ones left idle.</summary>
+    internal void EndFrame()
+    {
+        for (int i = 0; i < _active.Count; i++) _active[i].Count = 0;
         _active.Clear();
+        if (++_frame % IdleFramesBeforeReuse != 0) return;
+        // Removing while enumerating is allowed for a dictionary and allocates nothing.
+        foreach (var pair in _batches)
+        {
+            if (_frame - pair.Value.LastFrame <= IdleFramesBeforeReuse) continue;
+            _batches.Remove(pair.Key);
+            _spare.Push(pair.Value);
+        }
     }
 
     private static uint Pack(Color c) => (uint)(c.R << 24 | c.G << 16 | c.B << 8 | c.A);

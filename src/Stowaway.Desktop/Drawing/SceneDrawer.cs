@@ -44,6 +44,12 @@ public sealed class SceneDrawer : IDisposable
     /// <summary>Draws the view into the current surface of <paramref name="viewWidth"/> by <paramref name="viewHeight"/> pixels.</summary>
     public void Draw(int viewWidth, int viewHeight)
     {
+        DrawView();
+        _meshes.EndFrame();
+    }
+
+    private void DrawView()
+    {
         var rendering = _world.Rendering;
         var camera = rendering.MainCamera;
         LastEngineCamera = camera;

@@ -2,7 +2,5 @@ using Stowaway.Engine.Input;
 
 namespace Stowaway.Desktop.Input;
 
-public enum ScriptEventKind { PointerDown, PointerMove, PointerUp, KeyDown, KeyUp }
-
 /// <summary>One timed input of a script: at <see cref="Time"/> seconds of frames, a pointer change in window pixels (top-left origin) or a key change.</summary>
 public readonly record struct ScriptEvent(float Time, ScriptEventKind Kind, float X, float Y, Key Key);

@@ -202,7 +202,18 @@ public sealed class SimulatedAdNetwork : IAdMediation
         if (_pending.Count == 0) return;
         _firing.AddRange(_pending);
         _pending.Clear();
-        for (int i = 0; i < _firing.Count; i++) _firing[i]();
+        for (int i = 0; i < _firing.Count; i++)
+        {
+            // A failing handler is the game's fault: it is logged, and the other events still go out once.
+            try
+            {
+                _firing[i]();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{e.GetType().Name} in an ad event handler: {e.Message}\n{e.StackTrace}");
+            }
+        }
         _firing.Clear();
     }
 

@@ -51,8 +51,6 @@ public sealed unsafe class DesktopAudio : IDisposable
         }
     }
 
-    public bool HasDevice => _device;
-
     public void Play()
     {
         if (!_device) return;

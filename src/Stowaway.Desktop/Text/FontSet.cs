@@ -11,7 +11,7 @@ namespace Stowaway.Desktop.Text;
 /// </summary>
 public sealed class FontSet : IDisposable
 {
-    public const int BakeSize = 64;
+    private const int BakeSize = 64;
     // Below this the Latin face draws; CJK ideographs, kana and fullwidth forms come from the CJK face.
     private const int CjkStart = 0x2E80;
 
@@ -40,17 +40,12 @@ public sealed class FontSet : IDisposable
         Bake(_cjk);
     }
 
-    /// <summary>The font and its baked size that draws this codepoint.</summary>
-    public Font FontFor(int codepoint, out int bakedSize)
+    /// <summary>The font that draws this codepoint (a new codepoint is baked at the end of the frame).</summary>
+    public Font FontFor(int codepoint)
     {
         var face = Route(codepoint);
-        if (!face.Loaded)
-        {
-            bakedSize = 10;
-            return Raylib.GetFontDefault();
-        }
-        if (!face.Codepoints.Contains(codepoint) && face.Codepoints.Add(codepoint)) face.Dirty = true;
-        bakedSize = BakeSize;
+        if (!face.Loaded) return Raylib.GetFontDefault();
+        if (face.Codepoints.Add(codepoint)) face.Dirty = true;
         return face.Font;
     }
 

@@ -105,13 +105,13 @@ public sealed class TextDrawer
 
     private void DrawGlyph(int codepoint, Vector2 position, float size, Color color)
     {
-        var font = _fonts.FontFor(codepoint, out _);
+        var font = _fonts.FontFor(codepoint);
         Raylib.DrawTextCodepoint(font, codepoint, position, size, color);
     }
 
     private float Advance(int codepoint, float size)
     {
-        var font = _fonts.FontFor(codepoint, out int baked);
+        var font = _fonts.FontFor(codepoint);
         var info = Raylib.GetGlyphInfo(font, codepoint);
         float advance = info.AdvanceX > 0 ? info.AdvanceX : Raylib.GetGlyphAtlasRec(font, codepoint).Width;
         return advance * size / font.BaseSize;

@@ -24,7 +24,7 @@ public sealed class Animator : Component
     private BonePose[] _pose = Array.Empty<BonePose>();
     private BonePose[] _fadePose = Array.Empty<BonePose>();
     private readonly List<IAnimationEventReceiver> _receivers = new();
-    private int _receiverSourceCount = -1;
+    private int _receiversVersion = -1;
 
     private AnimatorState? _state;
     private float _time;
@@ -293,21 +293,51 @@ public sealed class Animator : Component
         _enterPending = false;
         var info = new AnimatorStateInfo(state, _time, StateSpeed(state));
         var behaviours = _behaviours[state.Index];
-        for (int i = 0; i < behaviours.Length; i++) behaviours[i].OnStateEnter(this, info);
+        for (int i = 0; i < behaviours.Length; i++)
+        {
+            try
+            {
+                behaviours[i].OnStateEnter(this, info);
+            }
+            catch (Exception e)
+            {
+                LogFailure(behaviours[i], "OnStateEnter", e);
+            }
+        }
     }
 
     private void CallUpdate(AnimatorState state)
     {
         var info = new AnimatorStateInfo(state, _time, StateSpeed(state));
         var behaviours = _behaviours[state.Index];
-        for (int i = 0; i < behaviours.Length; i++) behaviours[i].OnStateUpdate(this, info);
+        for (int i = 0; i < behaviours.Length; i++)
+        {
+            try
+            {
+                behaviours[i].OnStateUpdate(this, info);
+            }
+            catch (Exception e)
+            {
+                LogFailure(behaviours[i], "OnStateUpdate", e);
+            }
+        }
     }
 
     private void CallExit(AnimatorState state, float time)
     {
         var info = new AnimatorStateInfo(state, time, StateSpeed(state));
         var behaviours = _behaviours[state.Index];
-        for (int i = 0; i < behaviours.Length; i++) behaviours[i].OnStateExit(this, info);
+        for (int i = 0; i < behaviours.Length; i++)
+        {
+            try
+            {
+                behaviours[i].OnStateExit(this, info);
+            }
+            catch (Exception e)
+            {
+                LogFailure(behaviours[i], "OnStateExit", e);
+            }
+        }
     }
 
     // Events in (from, to] of play time, counting each loop; a state just entered includes time 0.
@@ -334,15 +364,29 @@ public sealed class Animator : Component
 
     private void Send(string name)
     {
-        var components = SceneObject.Components;
-        if (components.Count != _receiverSourceCount)
+        var owner = SceneObject;
+        if (owner._componentsVersion != _receiversVersion)
         {
             _receivers.Clear();
-            SceneObject.GetComponents(_receivers);
-            _receiverSourceCount = components.Count;
+            owner.GetComponents(_receivers);
+            _receiversVersion = owner._componentsVersion;
         }
-        for (int i = 0; i < _receivers.Count; i++) _receivers[i].OnAnimationEvent(name);
+        for (int i = 0; i < _receivers.Count; i++)
+        {
+            try
+            {
+                _receivers[i].OnAnimationEvent(name);
+            }
+            catch (Exception e)
+            {
+                LogFailure(_receivers[i], "OnAnimationEvent(" + name + ")", e);
+            }
+        }
     }
+
+    // Behaviours and receivers are game code: a failure is logged and the animator goes on.
+    private void LogFailure(object handler, string call, Exception e) =>
+        Log.Error($"{e.GetType().Name} in {handler.GetType().Name}.{call} on '{SceneObject.Name}': {e.Message}\n{e.StackTrace}");
 
     private void ApplyPose()
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Stowaway.Engine.Logging;
 
 namespace Stowaway.Engine.Audio;
@@ -14,7 +15,7 @@ public sealed class AudioClipLibrary
     /// <summary>Adds a clip, replacing one of the same name.</summary>
     public void Add(AudioClip clip) => _clips[clip.Name] = clip;
 
-    public bool TryGet(string name, out AudioClip clip) => _clips.TryGetValue(name, out clip!);
+    public bool TryGet(string name, [MaybeNullWhen(false)] out AudioClip clip) => _clips.TryGetValue(name, out clip);
 
     /// <summary>The clip of that name, or null with a warning.</summary>
     public AudioClip? Get(string name)

@@ -1,3 +1,4 @@
+using Stowaway.Engine.Collections;
 using Stowaway.Engine.Logging;
 using Stowaway.Engine.Scenes;
 
@@ -7,7 +8,7 @@ namespace Stowaway.Engine.Audio;
 /// Plays a clip on its object: the main clip (once or looping) and any number of one-shots over it.
 /// The host turns this state into sound; a disabled source or a hidden object is silent and stopped.
 /// </summary>
-public class AudioSource : Component
+public class AudioSource : Component, IRegistered
 {
     public AudioClip? Clip;
     public bool Loop;
@@ -19,11 +20,17 @@ public class AudioSource : Component
     /// <summary>Playback follows the time scale (stands still at 0) instead of real time.</summary>
     public bool UsesGameTime;
 
-    internal int _registryIndex = -1;
+    private int _registryIndex = -1;
     private bool _playing;
     private bool _paused;
     private float _time;
     private float _oneShotRemaining;
+
+    int IRegistered.RegistryIndex
+    {
+        get => _registryIndex;
+        set => _registryIndex = value;
+    }
 
     /// <summary>The main clip sounds now (not paused; one-shots do not count).</summary>
     public bool IsPlaying => _playing && !_paused;

@@ -1,3 +1,5 @@
+using Stowaway.Engine.Collections;
+
 namespace Stowaway.Engine.Audio;
 
 /// <summary>
@@ -35,25 +37,10 @@ public sealed class AudioSystem
 
     public bool ListenerMute { get; set; }
 
-    internal void Register(AudioSource source)
-    {
-        if (source._registryIndex >= 0) return;
-        source._registryIndex = _sources.Count;
-        _sources.Add(source);
-    }
+    internal void Register(AudioSource source) => RegisteredList.Add(_sources, source);
 
-    internal void Unregister(AudioSource source)
-    {
-        int index = source._registryIndex;
-        if (index < 0) return;
-        // Order means nothing to the host, so the last source fills the gap.
-        int last = _sources.Count - 1;
-        var moved = _sources[last];
-        _sources[index] = moved;
-        moved._registryIndex = index;
-        _sources.RemoveAt(last);
-        source._registryIndex = -1;
-    }
+    // Order means nothing to the host.
+    internal void Unregister(AudioSource source) => RegisteredList.Remove(_sources, source);
 
     internal void AddOneShot(in OneShot shot) => _oneShots.Add(shot);
 

@@ -23,9 +23,6 @@ public sealed class InputState
 
     public bool PointerHeld { get; private set; }
 
-    /// <summary>More than one finger is down (never on a desktop with a mouse).</summary>
-    public bool MultiTouch { get; set; }
-
     public Vector2 SteeringAxis { get; set; }
 
     /// <summary>Starts a new frame of input: per-frame presses are cleared.</summary>

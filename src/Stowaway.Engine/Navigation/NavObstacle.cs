@@ -2,8 +2,6 @@ using System.Numerics;
 
 namespace Stowaway.Engine.Navigation;
 
-public enum NavObstacleShape { Box, Circle }
-
 /// <summary>
 /// A footprint on the floor that agents cannot walk through: a box (centre, half extents, yaw in
 /// degrees) or a circle, in world X/Z. Level builders make these from their walls and props.

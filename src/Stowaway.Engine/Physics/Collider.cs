@@ -1,3 +1,4 @@
+using Stowaway.Engine.Collections;
 using Stowaway.Engine.Mathematics;
 using System.Numerics;
 using Stowaway.Engine.Scenes;
@@ -9,7 +10,7 @@ namespace Stowaway.Engine.Physics;
 /// transform, that blocks bodies (solid) or reports enter and exit (trigger), and that rays hit.
 /// It takes part in physics while enabled on an object shown in the hierarchy.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, IRegistered
 {
     [SerializeField] private bool _isTrigger;
     [SerializeField] private Vector3 _center;
@@ -24,13 +25,20 @@ public abstract class Collider : Component
     private int _bodyStamp;
     private int _bodyGeneration = -1;
 
+    private int _registryIndex = -1;
+
     internal PhysicsWorld? _physics;
-    internal int _registryIndex = -1;
     internal int _id;
     internal int _queryMark;
     internal int _cellMinX, _cellMinZ, _cellMaxX, _cellMaxZ;
     internal bool _inGrid;
     internal bool _oversized;
+
+    int IRegistered.RegistryIndex
+    {
+        get => _registryIndex;
+        set => _registryIndex = value;
+    }
 
     /// <summary>A trigger reports enter and exit and lets bodies pass; a solid collider blocks them.</summary>
     public bool IsTrigger

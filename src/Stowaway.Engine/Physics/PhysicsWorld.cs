@@ -1,3 +1,4 @@
+using Stowaway.Engine.Collections;
 using Stowaway.Engine.Mathematics;
 using System.Numerics;
 using Stowaway.Engine.Scenes;
@@ -89,8 +90,7 @@ public sealed class PhysicsWorld
         if (collider._physics != null) return;
         collider._physics = this;
         if (collider._id == 0) collider._id = ++_nextColliderId;
-        collider._registryIndex = _colliders.Count;
-        _colliders.Add(collider);
+        RegisteredList.Add(_colliders, collider);
         collider.RefreshShape();
         _grid.Insert(collider);
     }
@@ -100,12 +100,7 @@ public sealed class PhysicsWorld
         if (collider._physics != this) return;
         _grid.Remove(collider);
         _triggers.Forget(collider);
-        int index = collider._registryIndex, last = _colliders.Count - 1;
-        var moved = _colliders[last];
-        _colliders[index] = moved;
-        moved._registryIndex = index;
-        _colliders.RemoveAt(last);
-        collider._registryIndex = -1;
+        RegisteredList.Remove(_colliders, collider);
         collider._physics = null;
     }
 
@@ -113,8 +108,7 @@ public sealed class PhysicsWorld
     {
         if (body._physics != null) return;
         body._physics = this;
-        body._registryIndex = _bodies.Count;
-        _bodies.Add(body);
+        RegisteredList.Add(_bodies, body);
         BodyGeneration++;
     }
 
@@ -122,9 +116,7 @@ public sealed class PhysicsWorld
     {
         if (body._physics != this) return;
         // Removing in place keeps the stepping order of the other bodies, so replays stay the same.
-        _bodies.RemoveAt(body._registryIndex);
-        for (int i = body._registryIndex; i < _bodies.Count; i++) _bodies[i]._registryIndex = i;
-        body._registryIndex = -1;
+        RegisteredList.RemoveKeepingOrder(_bodies, body);
         body._physics = null;
         body._colliders.Clear();
         BodyGeneration++;

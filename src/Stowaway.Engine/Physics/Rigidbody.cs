@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stowaway.Engine.Collections;
 using Stowaway.Engine.Scenes;
 
 namespace Stowaway.Engine.Physics;
@@ -9,17 +10,23 @@ namespace Stowaway.Engine.Physics;
 /// children without a body of their own, and makes their trigger contacts report. A kinematic body
 /// is moved only by its transform (or <see cref="MovePosition"/>) and is not pushed by anything.
 /// </summary>
-public sealed class Rigidbody : Component
+public sealed class Rigidbody : Component, IRegistered
 {
     [SerializeField] private bool _useGravity = true;
     [SerializeField] private bool _isKinematic;
     [SerializeField] private RigidbodyConstraints _constraints;
 
     internal PhysicsWorld? _physics;
-    internal int _registryIndex = -1;
+    private int _registryIndex = -1;
     internal readonly List<Collider> _colliders = new(2);
     internal bool _hasPendingMove;
     internal Vector3 _pendingPosition;
+
+    int IRegistered.RegistryIndex
+    {
+        get => _registryIndex;
+        set => _registryIndex = value;
+    }
 
     /// <summary>World units per second; contacts remove the part of it that points into a surface.</summary>
     public Vector3 Velocity { get; set; }

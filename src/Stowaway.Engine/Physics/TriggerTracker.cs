@@ -8,7 +8,7 @@ namespace Stowaway.Engine.Physics;
 /// Keeps the pairs of colliders overlapping a trigger, where one of the two belongs to a body, and
 /// reports enter and exit once each to every component of both objects. A pair ends with an exit
 /// when the shapes part or the pair stops qualifying (no trigger or no body any more). A collider
-/// that is disabled, hidden or destroyed leaves its pairs silently, as component engines do; if it
+/// that is disabled, hidden or destroyed leaves its pairs silently (its object may be gone); if it
 /// comes back still overlapping, enter is reported again.
 /// </summary>
 internal sealed class TriggerTracker

@@ -1,4 +1,4 @@
-using Stowaway.Engine.Mathematics;
+using Stowaway.Engine.Logging;
 
 namespace Stowaway.Engine.Platform;
 
@@ -18,24 +18,21 @@ public static class Application
     /// <summary>Raised with true when the application goes to the background and false when it returns.</summary>
     public static event Action<bool>? Paused;
 
-    internal static void RaisePaused(bool paused) => Paused?.Invoke(paused);
-}
-
-/// <summary>The screen, as the host reports it.</summary>
-public static class Screen
-{
-    private static IPlatform P => World.Current.Platform;
-
-    public static int Width => P.ScreenWidth;
-    public static int Height => P.ScreenHeight;
-    public static Rect SafeArea => P.SafeArea;
-    public static ScreenOrientation Orientation => P.Orientation;
-
-    public static bool MultiTouchEnabled
+    internal static void RaisePaused(bool paused)
     {
-        get => P.MultiTouchEnabled;
-        set => P.MultiTouchEnabled = value;
+        var handlers = Paused;
+        if (handlers == null) return;
+        // Pausing is rare: each handler is called on its own so one failing does not silence the rest.
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try
+            {
+                ((Action<bool>)handler)(paused);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{e.GetType().Name} in an Application.Paused handler: {e.Message}\n{e.StackTrace}");
+            }
+        }
     }
-
-    public static void SetResolution(int width, int height, bool fullScreen) => P.SetResolution(width, height, fullScreen);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stowaway.Engine.Collections;
 using Stowaway.Engine.Mathematics;
 using Stowaway.Engine.Scenes;
 

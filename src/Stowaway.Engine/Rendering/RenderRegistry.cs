@@ -1,3 +1,4 @@
+using Stowaway.Engine.Collections;
 using Stowaway.Engine.Mathematics;
 using Stowaway.Engine.Scenes;
 
@@ -58,22 +59,22 @@ public sealed class RenderRegistry
 
     internal void Add(Renderer renderer)
     {
-        if (renderer is MeshRenderer mesh) Add(_meshRenderers, mesh);
-        else if (renderer is SkinnedMeshRenderer skinned) Add(_skinnedRenderers, skinned);
+        if (renderer is MeshRenderer mesh) RegisteredList.Add(_meshRenderers, mesh);
+        else if (renderer is SkinnedMeshRenderer skinned) RegisteredList.Add(_skinnedRenderers, skinned);
     }
 
     internal void Remove(Renderer renderer)
     {
-        if (renderer is MeshRenderer mesh) Remove(_meshRenderers, mesh);
-        else if (renderer is SkinnedMeshRenderer skinned) Remove(_skinnedRenderers, skinned);
+        if (renderer is MeshRenderer mesh) RegisteredList.Remove(_meshRenderers, mesh);
+        else if (renderer is SkinnedMeshRenderer skinned) RegisteredList.Remove(_skinnedRenderers, skinned);
     }
 
-    internal void Add(Camera camera) => Add(_cameras, camera);
-    internal void Remove(Camera camera) => RemoveKeepingOrder(_cameras, camera);
-    internal void Add(Light light) => Add(_lights, light);
-    internal void Remove(Light light) => Remove(_lights, light);
-    internal void Add(VirtualCamera rig) => Add(_virtualCameras, rig);
-    internal void Remove(VirtualCamera rig) => RemoveKeepingOrder(_virtualCameras, rig);
+    internal void Add(Camera camera) => RegisteredList.Add(_cameras, camera);
+    internal void Remove(Camera camera) => RegisteredList.RemoveKeepingOrder(_cameras, camera);
+    internal void Add(Light light) => RegisteredList.Add(_lights, light);
+    internal void Remove(Light light) => RegisteredList.Remove(_lights, light);
+    internal void Add(VirtualCamera rig) => RegisteredList.Add(_virtualCameras, rig);
+    internal void Remove(VirtualCamera rig) => RegisteredList.RemoveKeepingOrder(_virtualCameras, rig);
 
     private void DriveMainCamera()
     {
@@ -82,34 +83,5 @@ public sealed class RenderRegistry
         var camera = MainCamera;
         if (camera == null) return;
         live.Drive(camera.Transform, _world.Clock.FrameDeltaTime);
-    }
-
-    private static void Add<T>(List<T> list, T item) where T : IRegistered
-    {
-        if (item.RegistryIndex >= 0) return;
-        item.RegistryIndex = list.Count;
-        list.Add(item);
-    }
-
-    // Order means nothing for renderers and lights, so the last entry fills the gap.
-    private static void Remove<T>(List<T> list, T item) where T : IRegistered
-    {
-        int index = item.RegistryIndex;
-        if (index < 0) return;
-        int last = list.Count - 1;
-        var moved = list[last];
-        list[index] = moved;
-        moved.RegistryIndex = index;
-        list.RemoveAt(last);
-        item.RegistryIndex = -1;
-    }
-
-    private static void RemoveKeepingOrder<T>(List<T> list, T item) where T : IRegistered
-    {
-        int index = item.RegistryIndex;
-        if (index < 0) return;
-        list.RemoveAt(index);
-        for (int i = index; i < list.Count; i++) list[i].RegistryIndex = i;
-        item.RegistryIndex = -1;
     }
 }

@@ -1,3 +1,4 @@
+using Stowaway.Engine.Collections;
 using Stowaway.Engine.Mathematics;
 using Stowaway.Engine.Scenes;
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Stowaway.Engine.Physics;
 using Stowaway.Engine.Routines;
 
@@ -86,7 +87,7 @@ public abstract class Component : EngineObject
     internal virtual void EngineDestroy() { }
 
     public T? GetComponent<T>() where T : class => _owner.GetComponent<T>();
-    public bool TryGetComponent<T>(out T component) where T : class => _owner.TryGetComponent(out component);
+    public bool TryGetComponent<T>([MaybeNullWhen(false)] out T component) where T : class => _owner.TryGetComponent(out component);
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => _owner.GetComponentInChildren<T>(includeInactive);
     public T? GetComponentInParent<T>(bool includeInactive = false) where T : class => _owner.GetComponentInParent<T>(includeInactive);
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => _owner.GetComponentsInChildren<T>(includeInactive);

@@ -249,6 +249,7 @@ internal sealed class Lifecycle
         }
         c.EngineDestroy();
         c._destroyed = true;
+        c._owner._componentsVersion++;
         _listsNeedCompaction = true;
     }
 

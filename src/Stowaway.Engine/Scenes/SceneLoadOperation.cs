@@ -1,3 +1,5 @@
+using Stowaway.Engine.Logging;
+
 namespace Stowaway.Engine.Scenes;
 
 /// <summary>
@@ -23,5 +25,15 @@ public sealed class SceneLoadOperation
 
     public event Action<SceneLoadOperation>? Completed;
 
-    internal void RaiseCompleted() => Completed?.Invoke(this);
+    internal void RaiseCompleted()
+    {
+        try
+        {
+            Completed?.Invoke(this);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{e.GetType().Name} in a handler of the load of '{SceneName}': {e.Message}\n{e.StackTrace}");
+        }
+    }
 }

@@ -59,7 +59,7 @@ public sealed class SceneManager
         return operation;
     }
 
-    /// <summary>Replaces the loaded scenes at once; for hosts and tests outside a frame.</summary>
+    /// <summary>Replaces the loaded scenes at once; for hosts and tests outside a frame (a failing builder's exception reaches the caller).</summary>
     public Scene LoadSceneNow(string sceneName)
     {
         if (!CheckKnown(sceneName)) throw new ArgumentException($"No scene named '{sceneName}' is registered", nameof(sceneName));
@@ -90,7 +90,7 @@ public sealed class SceneManager
             // A later load supersedes the older ones still waiting.
             _asyncLoads.Clear();
             _pendingLoad = null;
-            Replace(operation.SceneName);
+            ReplaceInFrame(operation.SceneName);
             operation.Progress = 1f;
             operation.IsDone = true;
             operation.RaiseCompleted();
@@ -100,7 +100,20 @@ public sealed class SceneManager
         {
             var name = _pendingLoad;
             _pendingLoad = null;
-            Replace(name);
+            ReplaceInFrame(name);
+        }
+    }
+
+    // A failing builder or SceneLoaded handler is logged; the frame goes on with what was built.
+    private void ReplaceInFrame(string sceneName)
+    {
+        try
+        {
+            Replace(sceneName);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{e.GetType().Name} while loading scene '{sceneName}': {e.Message}\n{e.StackTrace}");
         }
     }
 
@@ -122,11 +135,6 @@ public sealed class SceneManager
         try
         {
             _builders[sceneName](scene);
-        }
-        catch (Exception e)
-        {
-            Log.Error($"Scene '{sceneName}' failed to build: {e.Message}");
-            throw;
         }
         finally
         {
@@ -192,8 +200,10 @@ public sealed class SceneManager
 
     private static void Collect<T>(Scene scene, List<T> results, bool includeInactive) where T : class
     {
-        foreach (var root in scene.RootObjects)
+        var roots = scene.RootObjects;
+        for (int i = 0; i < roots.Count; i++)
         {
+            var root = roots[i];
             if (root._destroyed) continue;
             if (includeInactive) root.GetComponentsInChildren(results, true);
             else if (root.ActiveInHierarchy) CollectActive(root, results);
@@ -216,9 +226,10 @@ public sealed class SceneManager
 
     private static SceneObject? FindTagIn(Scene scene, string tag)
     {
-        foreach (var root in scene.RootObjects)
+        var roots = scene.RootObjects;
+        for (int i = 0; i < roots.Count; i++)
         {
-            var found = FindTagInTree(root, tag);
+            var found = FindTagInTree(roots[i], tag);
             if (found != null) return found;
         }
         return null;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Stowaway.Engine.Scenes;
@@ -13,6 +14,8 @@ public sealed class SceneObject : EngineObject
     private bool _activeSelf = true;
     internal bool _activeInHierarchy;
     internal readonly List<Component> _components = new(4);
+    // Moves on whenever a component joins or is destroyed, so caches of components know to look again.
+    internal int _componentsVersion;
     internal Scene? _scene;
 
     public SceneObject(string name = "SceneObject") : this(name, null, World.Current.Scenes.SceneForNewObjects)
@@ -118,6 +121,7 @@ public sealed class SceneObject : EngineObject
     {
         component._owner = this;
         _components.Add(component);
+        _componentsVersion++;
         if (_activeInHierarchy) World.Current.Lifecycle.Wake(component);
     }
 
@@ -125,6 +129,7 @@ public sealed class SceneObject : EngineObject
     {
         component._owner = this;
         _components.Add(component);
+        _componentsVersion++;
     }
 
     public T? GetComponent<T>() where T : class
@@ -135,12 +140,13 @@ public sealed class SceneObject : EngineObject
         return null;
     }
 
-    public bool TryGetComponent<T>(out T component) where T : class
+    public bool TryGetComponent<T>([MaybeNullWhen(false)] out T component) where T : class
     {
-        component = GetComponent<T>()!;
+        component = GetComponent<T>();
         return component != null;
     }
 
+    /// <summary>Adds this object's live components of type T to <paramref name="results"/>, which is not cleared first.</summary>
     public void GetComponents<T>(List<T> results) where T : class
     {
         for (int i = 0; i < _components.Count; i++)
@@ -178,6 +184,7 @@ public sealed class SceneObject : EngineObject
         return results.ToArray();
     }
 
+    /// <summary>Adds the components of type T of this object and its children to <paramref name="results"/>, which is not cleared first.</summary>
     public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
     {
         if (!includeInactive && !_activeSelf) return;

@@ -1,9 +1,8 @@
 using System.Numerics;
+using Stowaway.Engine.Logging;
 using Stowaway.Engine.Mathematics;
 
 namespace Stowaway.Engine.Scenes;
-
-public enum Space { World, Self }
 
 /// <summary>
 /// Position, rotation and scale of a scene object, relative to its parent. World values are cached
@@ -216,7 +215,10 @@ public sealed class Transform
     {
         if (parent == _parent) return;
         if (parent != null && (parent == this || parent.IsChildOf(this)))
-            throw new InvalidOperationException($"{Name} cannot become a child of its own descendant {parent.Name}");
+        {
+            Log.Error($"{Name} cannot become a child of itself or its own descendant {parent.Name}; its parent stays");
+            return;
+        }
         Vector3 position = default;
         Quaternion rotation = default;
         Vector3 scale = default;

@@ -80,17 +80,9 @@ public static class TransformTweenExtensions
     public static PathTween LocalPath(this Transform transform, Vector3[] points, float duration, PathType type = PathType.CatmullRom, int resolution = 10) =>
         Engine.Add(new PathTween(transform, true, points ?? Array.Empty<Vector3>(), duration, type, resolution));
 
-    private static Tweener<Vector3> Vector(Transform target, Func<Vector3> getter, Action<Vector3> setter, Vector3 to, float duration)
-    {
-        var tween = Engine.To(getter, setter, to, duration, Vector3Math.Instance);
-        tween.Target = target;
-        return tween;
-    }
+    private static Tweener<Vector3> Vector(Transform target, Func<Vector3> getter, Action<Vector3> setter, Vector3 to, float duration) =>
+        Engine.To(getter, setter, to, duration, Vector3Math.Instance, target);
 
-    private static Tweener<float> Scalar(Transform target, Func<float> getter, Action<float> setter, float to, float duration)
-    {
-        var tween = Engine.To(getter, setter, to, duration, FloatMath.Instance);
-        tween.Target = target;
-        return tween;
-    }
+    private static Tweener<float> Scalar(Transform target, Func<float> getter, Action<float> setter, float to, float duration) =>
+        Engine.To(getter, setter, to, duration, FloatMath.Instance, target);
 }

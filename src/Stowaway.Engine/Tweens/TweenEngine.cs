@@ -29,8 +29,12 @@ public sealed class TweenEngine
         return tween;
     }
 
-    internal Tweener<T> To<T>(Func<T> getter, Action<T> setter, T endValue, float duration, TweenMath<T> math) where T : struct =>
-        Add(new Tweener<T>(getter, setter, endValue, duration, math));
+    internal Tweener<T> To<T>(Func<T> getter, Action<T> setter, T endValue, float duration, TweenMath<T> math, object? target = null) where T : struct
+    {
+        var tween = Add(new Tweener<T>(getter, setter, endValue, duration, math));
+        tween.Target = target;
+        return tween;
+    }
 
     public Sequence Sequence() => Add(new Sequence());
 

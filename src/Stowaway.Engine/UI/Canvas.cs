@@ -21,12 +21,6 @@ public sealed class Canvas : Component
 
     public RenderMode RenderMode = RenderMode.ScreenSpaceOverlay;
 
-    /// <summary>The camera that renders a screen-space-camera or world-space canvas (set once rendering has cameras).</summary>
-    public Component? WorldCamera;
-
-    /// <summary>Distance from the camera of a screen-space-camera canvas.</summary>
-    public float PlaneDistance = 100f;
-
     public int SortingOrder
     {
         get => _sortingOrder;

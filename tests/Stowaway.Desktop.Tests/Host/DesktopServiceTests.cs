@@ -68,6 +68,32 @@ public sealed class DesktopServiceTests
     }
 
     [Fact]
+    public void A_throwing_ad_handler_is_logged_and_neither_stops_nor_repeats_the_other_events()
+    {
+        var ads = new SimulatedAdNetwork(pinnedFill: true);
+        ads.Init("key");
+        var log = Record(ads);
+        ads.RewardedVideoOpened += () => throw new InvalidOperationException("handler fault");
+        ads.InterstitialShowFailed += _ => log.Add("interstitial failed");
+        var previous = Stowaway.Engine.Logging.Log.Sink;
+        var capture = new Stowaway.Engine.Logging.CapturingLogSink();
+        Stowaway.Engine.Logging.Log.Sink = capture;
+        try
+        {
+            ads.ShowRewardedVideo();
+            ads.ShowInterstitial(); // fails: the rewarded video is showing
+            ads.Tick(0.1f);
+            ads.Tick(0.1f);
+        }
+        finally
+        {
+            Stowaway.Engine.Logging.Log.Sink = previous;
+        }
+        Assert.True(capture.Contains("handler fault"));
+        Assert.Equal(new[] { "opened", "interstitial failed" }, log);
+    }
+
+    [Fact]
     public void Push_token_and_topics_survive_a_restart_and_injected_messages_arrive()
     {
         var dir = StowawayProcess.TempDirectory();

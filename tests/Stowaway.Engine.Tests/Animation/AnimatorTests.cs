@@ -222,4 +222,59 @@ public class AnimatorTests
         }
         Assert.Equal(ClipLibrary.FootstepEvent, ClipLibrary.Run.Events[0].Name);
     }
+
+    private sealed class FailingBehaviour : StateMachineBehaviour
+    {
+        public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo) => throw new InvalidOperationException("behaviour fault");
+    }
+
+    private sealed class FailingReceiver : Component, IAnimationEventReceiver
+    {
+        public void OnAnimationEvent(string name) => throw new InvalidOperationException("receiver fault");
+    }
+
+    [Fact]
+    public void A_failing_behaviour_or_event_receiver_is_logged_and_the_pose_and_other_receivers_go_on()
+    {
+        var controller = new AnimatorController("crew", CrewSkeleton.Skeleton);
+        var wave = controller.AddState("Wave", Hold("wave", 10f, true, armDegrees: 90f).AddEvent(0f, "Start"));
+        wave.AddBehaviour(new FailingBehaviour());
+        var (host, animator) = Character(controller);
+        animator.SceneObject.AddComponent<FailingReceiver>();
+        var ears = animator.SceneObject.AddComponent<EventRecorder>();
+        var arm = animator.Transform.FindDeep(CrewSkeleton.ArmLeft)!;
+        var previous = Logging.Log.Sink;
+        var capture = new Logging.CapturingLogSink();
+        Logging.Log.Sink = capture;
+        try
+        {
+            host.RunFrames(4);
+        }
+        finally
+        {
+            Logging.Log.Sink = previous;
+        }
+        Assert.True(capture.Contains("behaviour fault"));
+        Assert.True(capture.Contains("receiver fault"));
+        Assert.Equal(new[] { "Start@0.05" }, ears.Heard.ToArray());
+        Assert.True(arm.LocalEulerAngles.Z > 1f, "the pose should still follow the clip");
+    }
+
+    [Fact]
+    public void A_receiver_added_after_another_left_hears_the_next_event_and_the_one_gone_does_not()
+    {
+        var controller = new AnimatorController("crew", CrewSkeleton.Skeleton);
+        controller.AddState("Run", Hold("run", 0.62f, true).AddEvent(0f, "Start"));
+        var (host, animator) = Character(controller);
+        var leaving = animator.SceneObject.AddComponent<EventRecorder>();
+        host.Step();
+        SceneObject.Destroy(leaving);
+        host.Step();
+        // The same number of components as when the first event went out, but another receiver.
+        var arriving = animator.SceneObject.AddComponent<EventRecorder>();
+        host.RunFrames(12);
+
+        Assert.Equal(new[] { "Start@0.05" }, leaving.Heard.ToArray());
+        Assert.Equal(new[] { "Start@0.65" }, arriving.Heard.ToArray());
+    }
 }

@@ -126,4 +126,55 @@ public class LifecycleTests
         Assert.True(copy.ActiveInHierarchy);
         Assert.False(template.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void A_throwing_frame_hook_is_logged_and_the_frame_goes_on()
+    {
+        var host = new HeadlessHost();
+        Recorder.Calls.Clear();
+        new SceneObject("a").AddComponent<Recorder>().Label = "a";
+        int laterHookRuns = 0;
+        host.World.AddHook(FrameStage.Input, () => throw new InvalidOperationException("hook fault"));
+        host.World.AddHook(FrameStage.Input, () => laterHookRuns++);
+        var previous = Logging.Log.Sink;
+        var capture = new Logging.CapturingLogSink();
+        Logging.Log.Sink = capture;
+        try
+        {
+            host.Step();
+        }
+        finally
+        {
+            Logging.Log.Sink = previous;
+        }
+        Assert.True(capture.Contains("hook fault"));
+        Assert.Equal(1, laterHookRuns);
+        Assert.Contains("a.Update", Recorder.Calls);
+    }
+
+    [Fact]
+    public void A_throwing_pause_handler_is_logged_and_the_other_handlers_still_hear_the_pause()
+    {
+        var host = new HeadlessHost();
+        var heard = new List<bool>();
+        Action<bool> failing = _ => throw new InvalidOperationException("pause fault");
+        Action<bool> listening = heard.Add;
+        Platform.Application.Paused += failing;
+        Platform.Application.Paused += listening;
+        var previous = Logging.Log.Sink;
+        var capture = new Logging.CapturingLogSink();
+        Logging.Log.Sink = capture;
+        try
+        {
+            host.World.SetApplicationPaused(true);
+        }
+        finally
+        {
+            Logging.Log.Sink = previous;
+            Platform.Application.Paused -= failing;
+            Platform.Application.Paused -= listening;
+        }
+        Assert.True(capture.Contains("pause fault"));
+        Assert.Equal(new[] { true }, heard);
+    }
 }

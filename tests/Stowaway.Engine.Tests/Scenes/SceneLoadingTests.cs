@@ -81,4 +81,39 @@ public class SceneLoadingTests
             Log.Sink = previous;
         }
     }
+
+    [Fact]
+    public void A_failing_builder_or_load_handler_is_logged_and_the_frames_go_on()
+    {
+        var host = HostWithScenes();
+        host.World.Scenes.Register("Broken", _ =>
+        {
+            new SceneObject("built before the fault").AddComponent<Marker>();
+            throw new InvalidOperationException("no floor");
+        });
+        var previous = Log.Sink;
+        var capture = new CapturingLogSink();
+        Log.Sink = capture;
+        try
+        {
+            host.World.Scenes.LoadScene("Broken");
+            host.Step();
+            Assert.True(capture.Contains("no floor"));
+            Assert.Equal("Broken", host.World.Scenes.ActiveScene.Name);
+            Assert.Equal("built before the fault", SceneObject.FindObjectOfType<Marker>()!.Name);
+
+            var operation = host.World.Scenes.LoadSceneAsync("Second")!;
+            operation.Completed += _ => throw new InvalidOperationException("handler fault");
+            host.RunFrames(15);
+            Assert.True(operation.IsDone);
+            Assert.True(capture.Contains("handler fault"));
+            Assert.Equal("Second", host.World.Scenes.ActiveScene.Name);
+
+            Assert.Throws<InvalidOperationException>(() => host.World.Scenes.LoadSceneNow("Broken"));
+        }
+        finally
+        {
+            Log.Sink = previous;
+        }
+    }
 }

@@ -1,4 +1,4 @@
-namespace Stowaway.Engine.Rendering;
+namespace Stowaway.Engine.Collections;
 
 /// <summary>An entry of a registry list that remembers its slot, so leaving the list takes no search.</summary>
 internal interface IRegistered
