@@ -44,11 +44,11 @@ public sealed class SceneDrawer : IDisposable
     /// <summary>Draws the view into the current surface of <paramref name="viewWidth"/> by <paramref name="viewHeight"/> pixels.</summary>
     public void Draw(int viewWidth, int viewHeight)
     {
-        DrawView();
+        DrawView(viewWidth, viewHeight);
         _meshes.EndFrame();
     }
 
-    private void DrawView()
+    private void DrawView(int viewWidth, int viewHeight)
     {
         var rendering = _world.Rendering;
         var camera = rendering.MainCamera;
