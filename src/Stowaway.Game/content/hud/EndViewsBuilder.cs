@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stowaway.Engine.Mathematics;
 using Stowaway.Engine.Scenes;
 using Stowaway.Engine.UI;
 using Stowaway.Game.Content.Art;
@@ -37,7 +38,7 @@ public static class EndViewsBuilder
         var win = root.SceneObject.AddComponent<WinScene>();
         win.prizeScene = content.SceneObject;
         win.textLevel = levelLabel;
-        CaptionedButton(content.Transform, "Continue", new Vector2(0f, 190f), ContinueCaption, win.Continue);
+        CaptionedButton(content.Transform, "Continue", new Vector2(0f, 190f), ContinueCaption, Palette.Accent, Palette.Text, win.Continue);
         root.SceneObject.AddComponent<TweenOpenPanel>().goContent = content.SceneObject;
 
         root.SceneObject.SetActive(false);
@@ -53,8 +54,9 @@ public static class EndViewsBuilder
         var banner = UiParts.Rect(content.Transform, "Banner", new Vector2(0.5f, 1f), new Vector2(0f, -380f), new Vector2(820f, 200f));
         UiParts.Image(banner, "panel", Palette.PanelBack, ImageType.Sliced).RaycastTarget = false;
         var title = UiParts.Rect(banner.Transform, "Title", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(780f, 180f));
-        UiParts.Label(title, EjectedTitle, 110f, Palette.Danger);
-        CaptionedButton(content.Transform, "Retry", new Vector2(0f, 380f), RetryCaption, Retry);
+        UiParts.Label(title, EjectedTitle, 110f, Palette.Text);
+        // White and gold, so the hunter's red and the pod's orange band stay what the eye finds first.
+        CaptionedButton(content.Transform, "Retry", new Vector2(0f, 380f), RetryCaption, Palette.Gold, Palette.Ink, Retry);
         root.SceneObject.AddComponent<TweenOpenPanel>().goContent = content.SceneObject;
 
         root.SceneObject.SetActive(false);
@@ -73,16 +75,16 @@ public static class EndViewsBuilder
             // The middle star stands higher, as on a podium.
             float y = i == StarCount / 2 ? 110f : 80f;
             var star = UiParts.Rect(content, "Star " + i, new Vector2(0.5f, 0.5f), new Vector2(x, y), new Vector2(size, size));
-            UiParts.Image(star, "star", Palette.Gold).RaycastTarget = false;
+            UiParts.Image(star, "star", Palette.Text).RaycastTarget = false;
         }
     }
 
-    private static void CaptionedButton(Transform parent, string name, Vector2 fromBottom, string text, Action onClick)
+    private static void CaptionedButton(Transform parent, string name, Vector2 fromBottom, string text, Color color, Color textColor, Action onClick)
     {
         var rect = UiParts.Rect(parent, name, new Vector2(0.5f, 0f), fromBottom, new Vector2(600f, 190f));
-        UiParts.Button(rect, "button", Palette.Accent, onClick);
+        UiParts.Button(rect, "button", color, onClick);
         rect.SceneObject.AddComponent<TweenButton>();
         var caption = UiParts.Rect(rect.Transform, "Caption", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560f, 170f));
-        UiParts.Label(caption, text, 84f, Palette.Text);
+        UiParts.Label(caption, text, 84f, textColor);
     }
 }
