@@ -9,7 +9,7 @@ using Stowaway.Game.Level;
 namespace Stowaway.Game.Tests.Level;
 
 /// <summary>Sabotage switches wired to a door, or to none, pressed with taps as a player would.</summary>
-public sealed class SabotageSwitchTests : HazardLevel
+public sealed class SabotageSwitchTests : OneRoomLevel
 {
     // The crewmate waits in the far corner, out of sight of both switches.
     private const string Objects = """
@@ -20,7 +20,7 @@ public sealed class SabotageSwitchTests : HazardLevel
 
     private void StartPlay()
     {
-        Load(Objects);
+        LoadRoom("Level_switches", "level_switches.json", Objects);
         Controller.StartGame();
         Seconds(5f);
     }
@@ -50,7 +50,7 @@ public sealed class SabotageSwitchTests : HazardLevel
     public void Pressing_a_lit_switch_opens_its_door_and_pressing_again_shuts_it()
     {
         StartPlay();
-        var door = Assert.Single(All<Barricade>());
+        var door = Assert.Single(SceneObject.FindObjectsOfType<Barricade>());
         Assert.Same(door, Controller.sabotages[0].barricade);
         Assert.False(door.IsOpen);
 
@@ -70,7 +70,7 @@ public sealed class SabotageSwitchTests : HazardLevel
     public void A_dark_switch_cannot_be_pressed()
     {
         StartPlay();
-        var door = Assert.Single(All<Barricade>());
+        var door = Assert.Single(SceneObject.FindObjectsOfType<Barricade>());
         var toggle = Controller.sabotages[0];
         PlaceHunter(0f, -10f);
         Seconds(1.5f);
@@ -83,7 +83,7 @@ public sealed class SabotageSwitchTests : HazardLevel
     public void A_switch_wired_to_no_door_lights_and_presses_without_moving_any_door_or_complaining()
     {
         StartPlay();
-        var door = Assert.Single(All<Barricade>());
+        var door = Assert.Single(SceneObject.FindObjectsOfType<Barricade>());
         Logged.Clear();
 
         var toggle = WalkUpTo(1);
