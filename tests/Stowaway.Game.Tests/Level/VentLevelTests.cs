@@ -37,12 +37,12 @@ public sealed class VentLevelTests : StoreFixture
         Assert.Equal(level.Vents.Count, vents.Length);
         for (int i = 0; i < vents.Length; i++)
         {
-            var spec = level.Vents[i];
-            Assert.Equal(new Vector3(spec.Position.X, 0f, spec.Position.Y), vents[i].Transform.Position);
-            Assert.Equal(spec.Top, Name(vents[i].topVent));
-            Assert.Equal(spec.Right, Name(vents[i].rightVent));
-            Assert.Equal(spec.Bottom, Name(vents[i].bottomVent));
-            Assert.Equal(spec.Left, Name(vents[i].leftVent));
+            var entry = level.Vents[i];
+            Assert.Equal(new Vector3(entry.Position.X, 0f, entry.Position.Y), vents[i].Transform.Position);
+            Assert.Equal(entry.Top, Name(vents[i].topVent));
+            Assert.Equal(entry.Right, Name(vents[i].rightVent));
+            Assert.Equal(entry.Bottom, Name(vents[i].bottomVent));
+            Assert.Equal(entry.Left, Name(vents[i].leftVent));
             Assert.False(vents[i].goTakeIn!.ActiveSelf);
             Assert.False(vents[i].goNavigation!.ActiveSelf);
         }

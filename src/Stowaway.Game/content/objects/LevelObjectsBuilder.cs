@@ -33,8 +33,8 @@ public static class LevelObjectsBuilder
         var switches = new SabotageToggle[level.Switches.Count];
         for (int i = 0; i < switches.Length; i++)
         {
-            var spec = level.Switches[i];
-            switches[i] = SwitchBuilder.Build(group, spec, spec.Door is int door ? doors[door] : null);
+            var entry = level.Switches[i];
+            switches[i] = SwitchBuilder.Build(group, entry, entry.Door is int door ? doors[door] : null);
         }
         controller.sabotages = switches;
         if (level.Rooms.Count > 0) RoomBuilder.Build(level.Rooms, Stations(level.Crew));
@@ -49,11 +49,11 @@ public static class LevelObjectsBuilder
         for (int i = 0; i < specs.Count; i++) byId.Add(specs[i].Id, vents[i] = VentBuilder.Build(group, specs[i].Id, specs[i].Position));
         for (int i = 0; i < specs.Count; i++)
         {
-            var spec = specs[i];
-            vents[i].topVent = Linked(byId, spec.Top);
-            vents[i].rightVent = Linked(byId, spec.Right);
-            vents[i].bottomVent = Linked(byId, spec.Bottom);
-            vents[i].leftVent = Linked(byId, spec.Left);
+            var entry = specs[i];
+            vents[i].topVent = Linked(byId, entry.Top);
+            vents[i].rightVent = Linked(byId, entry.Right);
+            vents[i].bottomVent = Linked(byId, entry.Bottom);
+            vents[i].leftVent = Linked(byId, entry.Left);
         }
         return vents;
     }

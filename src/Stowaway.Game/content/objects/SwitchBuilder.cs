@@ -18,11 +18,11 @@ public static class SwitchBuilder
     // The tap box is generous, as a fingertip on a button seen from high above is.
     private static readonly Vector3 TapBox = new(1.4f, 1.4f, 1.4f);
 
-    public static SabotageToggle Build(Transform parent, SwitchSpec spec, Barricade? door)
+    public static SabotageToggle Build(Transform parent, SwitchSpec entry, Barricade? door)
     {
         var root = new SceneObject("Sabotage Switch", parent);
-        root.Transform.LocalPosition = new Vector3(spec.Position.X, 0f, spec.Position.Y);
-        root.Transform.LocalRotation = Rotations.Euler(0f, spec.Yaw, 0f);
+        root.Transform.LocalPosition = new Vector3(entry.Position.X, 0f, entry.Position.Y);
+        root.Transform.LocalRotation = Rotations.Euler(0f, entry.Yaw, 0f);
         Shapes.Box(root.Transform, "Post", Materials.Solid(ObjectColors.SwitchBody), new Vector3(0f, 0.5f, 0f), new Vector3(0.5f, 1f, 0.4f));
         var panel = Shapes.Empty(root.Transform, "Panel", new Vector3(0f, 1.05f, 0f));
         panel.Transform.LocalRotation = Rotations.Euler(-30f, 0f, 0f);
