@@ -8,7 +8,8 @@ public sealed class LevelSheet
     public int id;
     public int gemReward;
 
-    public static LevelSheet Get(int id) => dictionary[id];
+    /// <summary>The row with this id, or null (logged) when the table has none.</summary>
+    public static LevelSheet? Get(int id) => SheetRows.Find(dictionary, id);
 
     /// <summary>Every row, enumerated in data-set order.</summary>
     public static OrderedDictionary<int, LevelSheet> GetDictionary() => dictionary;

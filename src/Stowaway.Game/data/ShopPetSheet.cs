@@ -13,7 +13,8 @@ public sealed class ShopPetSheet : IShopSheet
     int IShopSheet.Price => price;
     int IShopSheet.RequiredLevel => requiredLevel;
 
-    public static ShopPetSheet Get(int id) => dictionary[id];
+    /// <summary>The row with this id, or null (logged) when the table has none.</summary>
+    public static ShopPetSheet? Get(int id) => SheetRows.Find(dictionary, id);
 
     /// <summary>Every row, enumerated in data-set order.</summary>
     public static OrderedDictionary<int, ShopPetSheet> GetDictionary() => dictionary;

@@ -45,6 +45,16 @@ public sealed class Picture
         return seen.Count;
     }
 
+    /// <summary>How many pixels inside a box of columns and rows match <paramref name="match"/>; the box is cut to the picture.</summary>
+    public int Count(Func<Color, bool> match, int left = 0, int top = 0, int right = int.MaxValue, int bottom = int.MaxValue)
+    {
+        int n = 0;
+        for (int y = top; y < Math.Min(bottom, Height); y++)
+            for (int x = left; x < Math.Min(right, Width); x++)
+                if (match(_pixels[x, y])) n++;
+        return n;
+    }
+
     /// <summary>Mean column of the pixels matching <paramref name="match"/> inside a box of rows and columns, or -1 when none does.</summary>
     public double MeanColumnOf(Func<Color, bool> match, int top = 0, int bottom = int.MaxValue, int left = 0, int right = int.MaxValue)
     {

@@ -7,9 +7,9 @@ using Stowaway.Game.Data;
 namespace Stowaway.Desktop.Tests.Level;
 
 /// <summary>
-/// One headless run of the shipped `stowaway` in a later level: the level index is written to a fresh
+/// One run of the shipped `stowaway` in a later level: the level index is written to a fresh
 /// progress store first, a script from tests/scripts plays it with a fixed seed, and the events come back
-/// with their data.
+/// with their data, and from a run in the window the pictures taken along the way.
 /// </summary>
 public sealed class LevelRun
 {
@@ -18,7 +18,18 @@ public sealed class LevelRun
     /// <summary>The run's data folder, whose progress store can be opened after the run.</summary>
     public required string DataDirectory { get; init; }
 
-    public static LevelRun Play(int levelIndex, string script, double seconds)
+    /// <summary>The pictures of a window run, one per time asked for, in that order.</summary>
+    public IReadOnlyList<Picture> Pictures { get; init; } = Array.Empty<Picture>();
+
+    /// <summary>Plays the level headless for <paramref name="seconds"/>.</summary>
+    public static LevelRun Play(int levelIndex, string script, double seconds) =>
+        Run(levelIndex, script, false, seconds, Array.Empty<double>());
+
+    /// <summary>Plays the level in the window, taking a picture at each of <paramref name="times"/>; the run ends just after the last.</summary>
+    public static LevelRun Watch(int levelIndex, string script, params double[] times) =>
+        Run(levelIndex, script, true, times.Max() + 0.2, times);
+
+    private static LevelRun Run(int levelIndex, string script, bool window, double seconds, double[] times)
     {
         var dir = StowawayProcess.TempDirectory();
         var data = Path.Combine(dir, "data");
@@ -33,17 +44,28 @@ public sealed class LevelRun
             Stores.Close();
         }
         var events = Path.Combine(dir, "events.jsonl");
-        var (code, output) = StowawayProcess.Run(false, "--headless", "--seed", "7", "--fixed-dt", "0.0166667", "--script", Script(script),
-            "--events", events, "--seconds", FormattableString.Invariant($"{seconds}"), "--data-dir", data);
+        var args = new List<string>();
+        if (!window) args.Add("--headless");
+        args.AddRange(["--seed", "7", "--fixed-dt", "0.0166667", "--script", Script(script), "--events", events, "--data-dir", data]);
+        var shots = new string[times.Length];
+        for (int i = 0; i < times.Length; i++)
+        {
+            shots[i] = Path.Combine(dir, FormattableString.Invariant($"shot-{times[i]:0.0}.png"));
+            args.Add("--screenshot-at");
+            args.Add(FormattableString.Invariant($"{times[i]}={shots[i]}"));
+        }
+        args.Add("--seconds");
+        args.Add(FormattableString.Invariant($"{seconds}"));
+        var (code, output) = StowawayProcess.Run(window, args.ToArray());
         Assert.True(code == 0, output);
         var lines = File.ReadAllLines(events).Where(l => l.Length > 0)
             .Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
-        return new LevelRun { Events = lines, DataDirectory = data };
+        return new LevelRun { Events = lines, DataDirectory = data, Pictures = shots.Select(Picture.Load).ToArray() };
     }
 
     public IEnumerable<JsonElement> Named(string name) =>
         Events.Where(e => e.GetProperty("event").GetString() == name);
 
-    public static string Script(string name, [CallerFilePath] string here = "") =>
+    private static string Script(string name, [CallerFilePath] string here = "") =>
         Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", "..", "scripts", name));
 }

@@ -1,8 +1,3 @@
-using System.Runtime.CompilerServices;
-using Stowaway.Desktop.Tests.Host;
-using Stowaway.Engine.Storage;
-using Stowaway.Game.Data;
-
 namespace Stowaway.Desktop.Tests.Level;
 
 /// <summary>
@@ -11,41 +6,24 @@ namespace Stowaway.Desktop.Tests.Level;
 /// </summary>
 public sealed class VentDoorScriptTests
 {
-    private static string Script(string name, [CallerFilePath] string here = "") =>
-        Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", "..", "scripts", name));
-
-    private static IReadOnlyList<EventLog.Entry> Play(int levelIndex, string script, float seconds)
-    {
-        var dir = StowawayProcess.TempDirectory();
-        var data = Path.Combine(dir, "data");
-        Directory.CreateDirectory(data);
-        Stores.Open(data);
-        AntiCheat.SetInt(GameDataHandler.KEY_LEVEL, levelIndex);
-        Stores.Close();
-        var events = Path.Combine(dir, "events.jsonl");
-        var (code, output) = StowawayProcess.Run(false, "--headless", "--seed", "7", "--fixed-dt", "0.0166667", "--script", Script(script),
-            "--events", events, "--seconds", FormattableString.Invariant($"{seconds}"), "--data-dir", data);
-        Assert.True(code == 0, output);
-        return EventLog.Read(events);
-    }
-
-    private static string[] Journey(IReadOnlyList<EventLog.Entry> events) =>
-        events.Where(e => e.Event.StartsWith("vent_", StringComparison.Ordinal) || e.Event is "kill" or "door_open" or "loss")
-            .Select(e => e.Event).ToArray();
+    private static string[] Journey(LevelRun run) =>
+        run.Events.Select(e => e.GetProperty("event").GetString()!)
+            .Where(e => e.StartsWith("vent_", StringComparison.Ordinal) || e is "kill" or "door_open" or "loss")
+            .ToArray();
 
     [Fact]
     public void The_hunter_crawls_across_three_vents_and_climbs_out_unseen()
     {
-        var events = Play(2, "level2-vent-journey.jsonl", 18f);
-        Assert.Equal(new[] { "door_open", "vent_in", "vent_move", "vent_move", "vent_move", "vent_out" }, Journey(events));
-        Assert.DoesNotContain(events, e => e.Event == "loss");
+        var run = LevelRun.Play(2, "level2-vent-journey.jsonl", 18);
+        Assert.Equal(new[] { "door_open", "vent_in", "vent_move", "vent_move", "vent_move", "vent_out" }, Journey(run));
+        Assert.Empty(run.Named("loss"));
     }
 
     [Fact]
     public void The_vault_door_opens_once_its_key_holder_is_dead()
     {
-        var events = Play(5, "level5-locked-door.jsonl", 26f);
-        Assert.Equal(new[] { "door_open", "vent_in", "vent_move", "vent_out", "kill", "vent_in", "vent_move", "vent_out", "door_open" }, Journey(events));
-        Assert.DoesNotContain(events, e => e.Event == "loss");
+        var run = LevelRun.Play(5, "level5-locked-door.jsonl", 26);
+        Assert.Equal(new[] { "door_open", "vent_in", "vent_move", "vent_out", "kill", "vent_in", "vent_move", "vent_out", "door_open" }, Journey(run));
+        Assert.Empty(run.Named("loss"));
     }
 }

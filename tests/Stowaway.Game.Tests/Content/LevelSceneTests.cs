@@ -20,22 +20,13 @@ public sealed class LevelSceneTests : StoreFixture
     // The boot step switches the log off for good; these tests read the log.
     public LevelSceneTests() => Stowaway.Engine.Logging.Log.Enabled = true;
 
-    private GameController LoadLevel(int index)
-    {
-        StartHandler();
-        GameScenes.RegisterAll(Host.World, ContentRoot);
-        Host.World.Scenes.LoadSceneNow(SceneNames.Level(index));
-        Host.Step();
-        return Assert.IsType<GameController>(GameController.Instance);
-    }
-
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
     public void ALevelSceneHoldsTheSessionWiredToItsParts(int index)
     {
         var level = LevelFileReader.Load(GameScenes.LevelsDirectory(ContentRoot), index);
-        var controller = LoadLevel(index);
+        var controller = LoadShippedLevel(index);
 
         Assert.NotNull(controller.joystick?.GetComponent<DynamicJoystick>());
         Assert.NotNull(controller.fadeImage);
@@ -73,7 +64,7 @@ public sealed class LevelSceneTests : StoreFixture
     public void EveryWallStopsARayOnTheObstacleLayer(int index)
     {
         var level = LevelFileReader.Load(GameScenes.LevelsDirectory(ContentRoot), index);
-        LoadLevel(index);
+        LoadShippedLevel(index);
         foreach (var wall in level.Walls)
         {
             var mid = (wall.From + wall.To) / 2f;
@@ -90,7 +81,7 @@ public sealed class LevelSceneTests : StoreFixture
     public void TheStartControlBringsTheHunterInThroughTheDoorAndHandsOverTheJoystick()
     {
         var level = LevelFileReader.Load(GameScenes.LevelsDirectory(ContentRoot), 0);
-        var controller = LoadLevel(0);
+        var controller = LoadShippedLevel(0);
         var player = controller.player!;
         var joystick = controller.joystick!.GetComponent<DynamicJoystick>()!;
         Assert.False(joystick.Enabled);

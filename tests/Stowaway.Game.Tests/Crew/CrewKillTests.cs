@@ -68,7 +68,7 @@ public sealed class CrewKillTests : CrewLevel
         Seconds(0.5f);
         Assert.True(Player.HasKeyCard);
         Assert.False(Crew[0].HasKeyCard);
-        Assert.False(Crew[0].keyCardModel.ActiveSelf);
+        Assert.False(Crew[0].keyCardModel!.ActiveSelf);
     }
 
     [Fact]

@@ -19,11 +19,8 @@ public sealed class CrewLevelsTests : StoreFixture
 
     private (LevelDefinition Level, GameController Controller) LoadLevel(int index)
     {
-        StartHandler();
-        GameScenes.RegisterAll(Host.World, ContentRoot);
-        Host.World.Scenes.LoadSceneNow(SceneNames.Level(index));
-        Host.Step();
-        return (LevelFileReader.Load(GameScenes.LevelsDirectory(ContentRoot), index), GameController.Instance!);
+        var controller = LoadShippedLevel(index);
+        return (LevelFileReader.Load(GameScenes.LevelsDirectory(ContentRoot), index), controller);
     }
 
     [Theory]

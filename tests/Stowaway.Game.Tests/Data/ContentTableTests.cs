@@ -1,3 +1,4 @@
+using Stowaway.Engine.Logging;
 using Stowaway.Game.Data;
 
 namespace Stowaway.Game.Tests.Data;
@@ -17,10 +18,33 @@ public sealed class ContentTableTests
         Assert.Equal(4, ShopBackpackSheet.GetDictionary().Count);
         Assert.Equal(2, ShopPetSheet.GetDictionary().Count);
         for (int level = 1; level < 30; level++)
-            Assert.True(LevelSheet.Get(level).gemReward > LevelSheet.Get(level - 1).gemReward);
+            Assert.True(LevelSheet.Get(level)!.gemReward > LevelSheet.Get(level - 1)!.gemReward);
         int expectedId = 0;
         foreach (var row in ShopHatSheet.GetDictionary()) Assert.Equal(expectedId++, row.Key);
-        Assert.Equal(0, ShopBodySheet.Get(0).price);
+        Assert.Equal(0, ShopBodySheet.Get(0)!.price);
+    }
+
+    [Fact]
+    public void AnIdMissingFromItsTableIsLoggedAndReadsAsNoRow()
+    {
+        var previous = (Log.Sink, Log.Enabled);
+        var logged = new CapturingLogSink();
+        Log.Sink = logged;
+        Log.Enabled = true;
+        try
+        {
+            // A data set that failed to load at boot leaves the tables empty; the game still asks them.
+            Deserializer.Deserialize(new SerializableSet { Source = "empty.json" });
+            Assert.Null(LevelSheet.Get(0));
+            Deserializer.Deserialize(DataSetLoader.Load(Shipped));
+            Assert.Null(ShopPetSheet.Get(ShopPetSheet.GetDictionary().Count));
+            Assert.NotNull(ShopPetSheet.Get(0));
+            Assert.Equal(2, logged.Lines.Count(l => l.Level == LogLevel.Error && l.Message.Contains("no row with id")));
+        }
+        finally
+        {
+            (Log.Sink, Log.Enabled) = previous;
+        }
     }
 
     [Fact]

@@ -1,6 +1,8 @@
 using Stowaway.Engine.Hosting;
 using Stowaway.Engine.Logging;
 using Stowaway.Engine.Storage;
+using Stowaway.Game.Content.Scenes;
+using Stowaway.Game.Core;
 using Stowaway.Game.Data;
 
 namespace Stowaway.Game.Tests.Data;
@@ -32,6 +34,16 @@ public abstract class StoreFixture : IDisposable
         var handler = GameDataHandler.Instance;
         Host.Step();
         return handler;
+    }
+
+    /// <summary>Starts the progress store, loads the shipped level with this index and runs its first frame; its controller.</summary>
+    protected GameController LoadShippedLevel(int index)
+    {
+        StartHandler();
+        GameScenes.RegisterAll(Host.World, GameScenes.DefaultContentRoot);
+        Host.World.Scenes.LoadSceneNow(SceneNames.Level(index));
+        Host.Step();
+        return Assert.IsType<GameController>(GameController.Instance);
     }
 
     /// <summary>Closes the store and opens it again from the same file in a new world, as a restart of the game does.</summary>

@@ -12,7 +12,7 @@ public sealed class AmbientMotionTests : HazardLevel
 {
     private static float Yaw(Transform t) => Rotations.Wrap360(t.LocalEulerAngles.Y);
 
-    private static PointerEventData At(float x, float y) => new() { Position = new Vector2(x, y) };
+    private static PointerEventData PointerAt(float x, float y) => new() { Position = new Vector2(x, y) };
 
     private RotationMaker TurnArea()
     {
@@ -32,13 +32,13 @@ public sealed class AmbientMotionTests : HazardLevel
         var model = Player.Transform;
         model.LocalRotation = Rotations.Euler(0f, 180f, 0f);
 
-        area.OnPointerDown(At(500f, 800f));
-        area.OnDrag(At(520f, 810f));
-        area.OnDrag(At(540f, 790f));
+        area.OnPointerDown(PointerAt(500f, 800f));
+        area.OnDrag(PointerAt(520f, 810f));
+        area.OnDrag(PointerAt(540f, 790f));
         Host.Step();
         Assert.Equal(170f, Yaw(model), 0.01f);
 
-        area.OnPointerUp(At(540f, 790f));
+        area.OnPointerUp(PointerAt(540f, 790f));
         Seconds(0.1f);
         Assert.InRange(Yaw(model), 170.5f, 179.5f);
         Seconds(0.15f);
@@ -51,9 +51,9 @@ public sealed class AmbientMotionTests : HazardLevel
         var area = TurnArea();
         var model = Player.Transform;
         model.LocalRotation = Quaternion.Identity;
-        area.OnPointerDown(At(500f, 800f));
+        area.OnPointerDown(PointerAt(500f, 800f));
         Host.Step();
-        area.OnPointerUp(At(500f, 800f));
+        area.OnPointerUp(PointerAt(500f, 800f));
         Assert.False(Tweens.IsTweening(model));
         Seconds(0.3f);
         Assert.Equal(0f, Yaw(model), 0.01f);

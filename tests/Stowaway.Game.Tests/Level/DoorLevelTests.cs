@@ -13,19 +13,10 @@ public sealed class DoorLevelTests : StoreFixture
 {
     private const int DoorLevel = 5;
 
-    private GameController LoadLevel()
-    {
-        StartHandler();
-        GameScenes.RegisterAll(Host.World, GameScenes.DefaultContentRoot);
-        Host.World.Scenes.LoadSceneNow(SceneNames.Level(DoorLevel));
-        Host.Step();
-        return Assert.IsType<GameController>(GameController.Instance);
-    }
-
     [Fact]
     public void The_vault_door_holds_until_the_quartermaster_dies_then_takes_the_card_and_opens()
     {
-        var controller = LoadLevel();
+        var controller = LoadShippedLevel(DoorLevel);
         var door = Assert.Single(SceneObject.FindObjectsOfType<Barricade>(), b => b.keyRequired);
         var holder = controller.crewmates[0];
         Assert.Same(holder, door.keyHolder);
@@ -61,7 +52,7 @@ public sealed class DoorLevelTests : StoreFixture
     [Fact]
     public void The_quarters_switch_lights_its_button_only_while_the_hunter_stands_by_it()
     {
-        var controller = LoadLevel();
+        var controller = LoadShippedLevel(DoorLevel);
         var toggle = Assert.Single(controller.sabotages);
         controller.StartGame();
         Host.RunSeconds(5f);

@@ -13,10 +13,7 @@ public sealed class RoomsAndStandTests : StoreFixture
     [Fact]
     public void A_shipped_level_numbers_its_rooms_in_file_order_and_each_station_carries_its_room()
     {
-        StartHandler();
-        GameScenes.RegisterAll(Host.World, GameScenes.DefaultContentRoot);
-        Host.World.Scenes.LoadSceneNow(SceneNames.Level(5));
-        Host.Step();
+        LoadShippedLevel(5);
 
         var rooms = RoomManager.Instance.rooms;
         Assert.Equal(new short[] { 0, 1, 2 }, rooms.Select(r => r.RoomId));

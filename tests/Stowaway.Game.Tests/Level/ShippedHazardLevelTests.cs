@@ -22,11 +22,7 @@ public sealed class ShippedHazardLevelTests : StoreFixture
     public void EachHazardOfTheFileStandsInTheLevelAndRunsThroughPlayWithoutAnError(int index)
     {
         var level = LevelFileReader.Load(GameScenes.LevelsDirectory(ContentRoot), index);
-        StartHandler();
-        GameScenes.RegisterAll(Host.World, ContentRoot);
-        Host.World.Scenes.LoadSceneNow(SceneNames.Level(index));
-        Host.Step();
-        var controller = Assert.IsType<GameController>(GameController.Instance);
+        var controller = LoadShippedLevel(index);
 
         var lasers = SceneObject.FindObjectsOfType<Laser>();
         Assert.Equal(level.Lasers.Count, lasers.Length);

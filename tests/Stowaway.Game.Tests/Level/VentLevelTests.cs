@@ -14,15 +14,6 @@ public sealed class VentLevelTests : StoreFixture
 {
     private const int VentLevel = 2;
 
-    private GameController LoadLevel()
-    {
-        StartHandler();
-        GameScenes.RegisterAll(Host.World, GameScenes.DefaultContentRoot);
-        Host.World.Scenes.LoadSceneNow(SceneNames.Level(VentLevel));
-        Host.Step();
-        return Assert.IsType<GameController>(GameController.Instance);
-    }
-
     private void Tap(Vector3 world)
     {
         var screen = Camera.Main!.WorldToScreenPoint(world);
@@ -41,17 +32,17 @@ public sealed class VentLevelTests : StoreFixture
     public void The_level_file_links_its_vents_one_way_as_written()
     {
         var level = LevelFileReader.Load(GameScenes.LevelsDirectory(GameScenes.DefaultContentRoot), VentLevel);
-        var controller = LoadLevel();
+        var controller = LoadShippedLevel(VentLevel);
         var vents = controller.vents!;
         Assert.Equal(level.Vents.Count, vents.Length);
         for (int i = 0; i < vents.Length; i++)
         {
-            var spec = level.Vents[i];
-            Assert.Equal(new Vector3(spec.Position.X, 0f, spec.Position.Y), vents[i].Transform.Position);
-            Assert.Equal(spec.Top, Name(vents[i].topVent));
-            Assert.Equal(spec.Right, Name(vents[i].rightVent));
-            Assert.Equal(spec.Bottom, Name(vents[i].bottomVent));
-            Assert.Equal(spec.Left, Name(vents[i].leftVent));
+            var entry = level.Vents[i];
+            Assert.Equal(new Vector3(entry.Position.X, 0f, entry.Position.Y), vents[i].Transform.Position);
+            Assert.Equal(entry.Top, Name(vents[i].topVent));
+            Assert.Equal(entry.Right, Name(vents[i].rightVent));
+            Assert.Equal(entry.Bottom, Name(vents[i].bottomVent));
+            Assert.Equal(entry.Left, Name(vents[i].leftVent));
             Assert.False(vents[i].goTakeIn!.ActiveSelf);
             Assert.False(vents[i].goNavigation!.ActiveSelf);
         }
@@ -61,7 +52,7 @@ public sealed class VentLevelTests : StoreFixture
     [Fact]
     public void Walking_onto_a_vent_lights_its_button_and_taps_carry_the_hunter_through_the_network_and_out()
     {
-        var controller = LoadLevel();
+        var controller = LoadShippedLevel(VentLevel);
         controller.StartGame();
         Host.RunSeconds(5f);
         var player = controller.player!;

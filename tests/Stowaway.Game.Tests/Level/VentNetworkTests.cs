@@ -136,7 +136,7 @@ public sealed class VentNetworkTests
         hub.ShowNavigation(false);
         hub.ShowNavigation(true);
 
-        Assert.Equal(2, Tweens.Kill(hub.goTopNavi.Transform));
+        Assert.Equal(2, Tweens.Kill(hub.goTopNavi!.Transform));
         Assert.Equal(2, Tweens.Kill(hub.goLeftNavi!.Transform));
         Assert.Equal(0, Tweens.Kill(hub.goRightNavi!.Transform));
         Assert.Equal(0, Tweens.Kill(hub.goBottomNavi!.Transform));

@@ -21,11 +21,7 @@ public sealed class LevelSteeringTests : StoreFixture
     public void After_the_intro_a_drag_walks_the_hunter_until_the_cargo_bay_wall_stops_it()
     {
         Host.FixedDelta = 0.02f;
-        StartHandler();
-        GameScenes.RegisterAll(Host.World, GameScenes.DefaultContentRoot);
-        Host.World.Scenes.LoadSceneNow(SceneNames.Level(0));
-        Host.Step();
-        var session = Assert.IsType<GameController>(GameController.Instance);
+        var session = LoadShippedLevel(0);
         var hunter = session.player!;
         var stick = Assert.IsType<DynamicJoystick>(hunter.controller!.joystick);
 

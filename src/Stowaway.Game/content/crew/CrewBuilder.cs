@@ -27,10 +27,10 @@ public static class CrewBuilder
         var crew = new Crewmate[layout.Crewmates.Count];
         for (int i = 0; i < crew.Length; i++)
         {
-            var spec = layout.Crewmates[i];
-            var color = spec.Color ?? CrewColors.Bodies[i % CrewColors.Bodies.Length];
+            var entry = layout.Crewmates[i];
+            var color = entry.Color ?? CrewColors.Bodies[i % CrewColors.Bodies.Length];
             if (!templates.TryGetValue(color, out var template)) templates.Add(color, template = CrewmateTemplate.Create(color, hats));
-            crew[i] = Crewmate(group, template, spec, i, stations, points);
+            crew[i] = Crewmate(group, template, entry, i, stations, points);
         }
 
         var critical = new List<PatrolWrapper>(layout.CriticalPatrolPoints.Count);
@@ -40,27 +40,27 @@ public static class CrewBuilder
         return crew;
     }
 
-    private static Crewmate Crewmate(Transform group, SceneObject template, CrewmateSpec spec, int index,
+    private static Crewmate Crewmate(Transform group, SceneObject template, CrewmateSpec entry, int index,
         Dictionary<string, CrewTask> stations, Dictionary<string, PatrolWrapper> points)
     {
-        var position = new Vector3(spec.Position.X, 0f, spec.Position.Y);
-        var obj = SceneObject.Instantiate(template, position, Rotations.Euler(0f, spec.Yaw, 0f), group);
+        var position = new Vector3(entry.Position.X, 0f, entry.Position.Y);
+        var obj = SceneObject.Instantiate(template, position, Rotations.Euler(0f, entry.Yaw, 0f), group);
         obj.Name = "Crewmate " + (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         var crewmate = obj.GetComponent<Crewmate>()!;
-        crewmate.crewType = spec.Type;
-        crewmate.visionAngle = spec.Vision.Angle;
-        crewmate.visionRange = spec.Vision.Range;
-        if (crewmate.vision != null) crewmate.vision.precision = spec.Vision.Precision;
-        crewmate.patrolCritical = spec.PatrolCritical;
+        crewmate.crewType = entry.Type;
+        crewmate.visionAngle = entry.Vision.Angle;
+        crewmate.visionRange = entry.Vision.Range;
+        if (crewmate.vision != null) crewmate.vision.precision = entry.Vision.Precision;
+        crewmate.patrolCritical = entry.PatrolCritical;
 
-        crewmate.tasks = new TaskWrapper[spec.Tasks.Count];
-        for (int t = 0; t < spec.Tasks.Count; t++) crewmate.tasks[t] = new TaskWrapper { task = stations[spec.Tasks[t]] };
+        crewmate.tasks = new TaskWrapper[entry.Tasks.Count];
+        for (int t = 0; t < entry.Tasks.Count; t++) crewmate.tasks[t] = new TaskWrapper { task = stations[entry.Tasks[t]] };
         // Each crewmate keeps its own route list, sharing the points, so a taken-over route grows one list only.
-        crewmate.patrolPoints = new List<PatrolWrapper>(spec.Patrol.Count);
-        foreach (var id in spec.Patrol) crewmate.patrolPoints.Add(points[id]);
+        crewmate.patrolPoints = new List<PatrolWrapper>(entry.Patrol.Count);
+        foreach (var id in entry.Patrol) crewmate.patrolPoints.Add(points[id]);
 
-        crewmate.hasPet = spec.PetId.HasValue;
-        crewmate.petId = spec.PetId ?? 0;
+        crewmate.hasPet = entry.PetId.HasValue;
+        crewmate.petId = entry.PetId ?? 0;
         return crewmate;
     }
 

@@ -26,21 +26,21 @@ public static class DroneBuilder
     private static readonly Color AlertPool = Palette.Danger.WithAlpha(0.5f);
     private static readonly Color IdleEye = new(0.35f, 1f, 0.55f);
 
-    public static DroneVision Build(Transform parent, DroneSpec spec)
+    public static DroneVision Build(Transform parent, DroneSpec entry)
     {
         var root = new SceneObject("Drone", parent);
-        var patrol = new Transform[spec.Points.Count];
+        var patrol = new Transform[entry.Points.Count];
         for (int i = 0; i < patrol.Length; i++)
-            patrol[i] = Shapes.Empty(root.Transform, "Patrol Point " + i, new Vector3(spec.Points[i].X, 0f, spec.Points[i].Y)).Transform;
+            patrol[i] = Shapes.Empty(root.Transform, "Patrol Point " + i, new Vector3(entry.Points[i].X, 0f, entry.Points[i].Y)).Transform;
 
-        var ground = Shapes.Empty(root.Transform, "Ground Vision", new Vector3(spec.Position.X, 0f, spec.Position.Y));
+        var ground = Shapes.Empty(root.Transform, "Ground Vision", new Vector3(entry.Position.X, 0f, entry.Position.Y));
         var body = ground.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         body.UseGravity = false;
 
         var (idleEye, siren) = Model(ground.Transform);
         var lamp = Shapes.Empty(ground.Transform, "Lamp", new Vector3(0f, HoverHeight - 0.3f, 0f));
-        float r = spec.LightRadius;
+        float r = entry.LightRadius;
         var left = Shapes.Empty(ground.Transform, "Light Edge L", new Vector3(-r, 0.03f, 0f));
         var right = Shapes.Empty(ground.Transform, "Light Edge R", new Vector3(r, 0.03f, 0f));
 
@@ -73,7 +73,7 @@ public static class DroneBuilder
         drone.mesh = lightRenderer;
         drone.groundVision = ground.Transform;
         drone.patrolPoints = patrol;
-        drone.patrolDuration = spec.PatrolDuration;
+        drone.patrolDuration = entry.PatrolDuration;
         return drone;
     }
 

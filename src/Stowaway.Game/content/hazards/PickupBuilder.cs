@@ -24,21 +24,21 @@ public static class PickupBuilder
     private static readonly Color GemShine = new(0.75f, 1f, 1f);
     private static readonly Mesh KeyRing = RingMesh.Create("Key Ring", 0.17f, 0.05f).Freeze();
 
-    public static GemTrigger BuildGem(Transform parent, GemPickupSpec spec)
+    public static GemTrigger BuildGem(Transform parent, GemPickupSpec entry)
     {
-        var root = Pickup(parent, "Gem Pickup", spec.Position, Palette.Gem);
+        var root = Pickup(parent, "Gem Pickup", entry.Position, Palette.Gem);
         // Bigger hoards read as bigger stones.
-        float size = MathF.Min(1.6f, 1f + 0.1f * (spec.Amount - 1));
+        float size = MathF.Min(1.6f, 1f + 0.1f * (entry.Amount - 1));
         GemModel(Hover(root.Transform), size);
         var trigger = root.AddComponent<GemTrigger>();
         trigger.thisCollider = Touch(root);
-        trigger.gems = spec.Amount;
+        trigger.gems = entry.Amount;
         return trigger;
     }
 
-    public static ChestKeyTrigger BuildChestKey(Transform parent, ChestKeySpec spec)
+    public static ChestKeyTrigger BuildChestKey(Transform parent, ChestKeySpec entry)
     {
-        var root = Pickup(parent, "Chest Key", spec.Position, Palette.Gold);
+        var root = Pickup(parent, "Chest Key", entry.Position, Palette.Gold);
         KeyModel(Hover(root.Transform));
         var trigger = root.AddComponent<ChestKeyTrigger>();
         trigger.thisCollider = Touch(root);

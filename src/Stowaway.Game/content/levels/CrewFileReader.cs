@@ -30,19 +30,19 @@ internal static class CrewFileReader
     public static void Validate(JsonReader root, LevelDefinition level)
     {
         var crew = level.Crew;
-        for (int i = 0; i < crew.Stations.Count; i++) RequireOnFloor(root, level, $"stations[{i}].position", crew.Stations[i].Position);
-        for (int i = 0; i < crew.PatrolPoints.Count; i++) RequireOnFloor(root, level, $"patrolPoints[{i}].position", crew.PatrolPoints[i].Position);
-        for (int i = 0; i < crew.Crewmates.Count; i++) RequireOnFloor(root, level, $"crew[{i}].position", crew.Crewmates[i].Position);
+        for (int i = 0; i < crew.Stations.Count; i++) root.RequireOnFloor(level, $"stations[{i}].position", crew.Stations[i].Position);
+        for (int i = 0; i < crew.PatrolPoints.Count; i++) root.RequireOnFloor(level, $"patrolPoints[{i}].position", crew.PatrolPoints[i].Position);
+        for (int i = 0; i < crew.Crewmates.Count; i++) root.RequireOnFloor(level, $"crew[{i}].position", crew.Crewmates[i].Position);
     }
 
     private static TaskStation ReadStation(JsonReader r) =>
-        new(Id(r), (short)r.Int("taskId", 0), r.Vec2("position"), Positive(r, "radius", r.Float("radius", 0.5f)));
+        new(Id(r), (short)r.Int("taskId", 0), r.Vec2("position"), r.Positive("radius", r.Float("radius", 0.5f)));
 
     private static PatrolPoint ReadPatrolPoint(JsonReader r)
     {
         float duration = r.Float("duration", 3f);
         if (duration < 0f) throw r.Error("duration", "must not be negative");
-        return new PatrolPoint(Id(r), r.Vec2("position"), r.Float("yaw", 0f), duration, Positive(r, "radius", r.Float("radius", 0.5f)));
+        return new PatrolPoint(Id(r), r.Vec2("position"), r.Float("yaw", 0f), duration, r.Positive("radius", r.Float("radius", 0.5f)));
     }
 
     private static CrewmateSpec ReadCrewmate(JsonReader r, HashSet<string> stationIds, HashSet<string> pointIds)
@@ -90,7 +90,7 @@ internal static class CrewFileReader
         if (r.OptionalObject("vision") is not { } v) return defaults;
         float angle = v.Float("angle", defaults.Angle);
         if (angle <= 0f || angle > 360f) throw v.Error("angle", "must be more than 0 and at most 360 degrees");
-        return new VisionSettings(angle, Positive(v, "range", v.Float("range", defaults.Range)), PositiveInt(v, "precision", v.Int("precision", defaults.Precision)));
+        return new VisionSettings(angle, v.Positive("range", v.Float("range", defaults.Range)), v.Positive("precision", v.Int("precision", defaults.Precision)));
     }
 
     private static string Id(JsonReader r)
@@ -117,17 +117,4 @@ internal static class CrewFileReader
         for (int i = 0; i < ids.Count; i++)
             if (!known.Contains(ids[i])) throw r.Error($"{field}[{i}]", $"'{ids[i]}' is not an id in {where}");
     }
-
-    private static void RequireOnFloor(JsonReader root, LevelDefinition level, string field, Vector2 point)
-    {
-        foreach (var floor in level.Floors)
-            if (floor.Contains(point)) return;
-        throw root.Error(field, "is not on any floor area");
-    }
-
-    private static float Positive(JsonReader r, string field, float value) =>
-        value > 0f ? value : throw r.Error(field, "must be greater than 0");
-
-    private static int PositiveInt(JsonReader r, string field, int value) =>
-        value > 0 ? value : throw r.Error(field, "must be greater than 0");
 }

@@ -15,7 +15,7 @@ internal static class HazardsReader
     public static List<DroneSpec> ReadDrones(JsonReader root) => root.Array("drones").Select(ReadDrone).ToList();
 
     public static List<GemPickupSpec> ReadGems(JsonReader root) =>
-        root.Array("gems").Select(r => new GemPickupSpec(r.Vec2("position"), Positive(r, "amount", r.Int("amount", 1)))).ToList();
+        root.Array("gems").Select(r => new GemPickupSpec(r.Vec2("position"), r.Positive("amount", r.Int("amount", 1)))).ToList();
 
     public static List<ChestKeySpec> ReadChestKeys(JsonReader root) =>
         root.Array("chestKeys").Select(r => new ChestKeySpec(r.Vec2("position"))).ToList();
@@ -25,17 +25,17 @@ internal static class HazardsReader
     {
         for (int i = 0; i < level.Lasers.Count; i++)
         {
-            RequireOnFloor(root, level, $"lasers[{i}].from", level.Lasers[i].From);
-            RequireOnFloor(root, level, $"lasers[{i}].to", level.Lasers[i].To);
+            root.RequireOnFloor(level, $"lasers[{i}].from", level.Lasers[i].From);
+            root.RequireOnFloor(level, $"lasers[{i}].to", level.Lasers[i].To);
         }
         for (int i = 0; i < level.Drones.Count; i++)
         {
             var drone = level.Drones[i];
-            RequireOnFloor(root, level, $"drones[{i}].position", drone.Position);
-            for (int p = 0; p < drone.Points.Count; p++) RequireOnFloor(root, level, $"drones[{i}].points[{p}]", drone.Points[p]);
+            root.RequireOnFloor(level, $"drones[{i}].position", drone.Position);
+            for (int p = 0; p < drone.Points.Count; p++) root.RequireOnFloor(level, $"drones[{i}].points[{p}]", drone.Points[p]);
         }
-        for (int i = 0; i < level.Gems.Count; i++) RequireOnFloor(root, level, $"gems[{i}].position", level.Gems[i].Position);
-        for (int i = 0; i < level.ChestKeys.Count; i++) RequireOnFloor(root, level, $"chestKeys[{i}].position", level.ChestKeys[i].Position);
+        for (int i = 0; i < level.Gems.Count; i++) root.RequireOnFloor(level, $"gems[{i}].position", level.Gems[i].Position);
+        for (int i = 0; i < level.ChestKeys.Count; i++) root.RequireOnFloor(level, $"chestKeys[{i}].position", level.ChestKeys[i].Position);
     }
 
     private static LaserSpec ReadLaser(JsonReader r)
@@ -44,10 +44,10 @@ internal static class HazardsReader
         var to = r.Vec2("to");
         if (from == to) throw r.Error("to", "is the same point as from");
         return new LaserSpec(from, to,
-            NotNegative(r, "delay", r.Float("delay", 0f)),
-            NotNegative(r, "cooldown", r.Float("cooldown")),
-            Positive(r, "duration", r.Float("duration")),
-            Positive(r, "height", r.Float("height", 1.4f)));
+            r.NotNegative("delay", r.Float("delay", 0f)),
+            r.NotNegative("cooldown", r.Float("cooldown")),
+            r.Positive("duration", r.Float("duration")),
+            r.Positive("height", r.Float("height", 1.4f)));
     }
 
     private static DroneSpec ReadDrone(JsonReader r)
@@ -56,23 +56,7 @@ internal static class HazardsReader
         foreach (var point in r.Points("points")) points.Add(point);
         var position = r.Has("position") ? r.Vec2("position") : points.Count > 0 ? points[0] : throw r.Error("position", "is missing (and there are no points)");
         return new DroneSpec(position, points,
-            Positive(r, "patrolDuration", r.Float("patrolDuration", 1.5f)),
-            Positive(r, "lightRadius", r.Float("lightRadius", 1.5f)));
+            r.Positive("patrolDuration", r.Float("patrolDuration", 1.5f)),
+            r.Positive("lightRadius", r.Float("lightRadius", 1.5f)));
     }
-
-    private static void RequireOnFloor(JsonReader root, LevelDefinition level, string field, Vector2 point)
-    {
-        foreach (var floor in level.Floors)
-            if (floor.Contains(point)) return;
-        throw root.Error(field, "is not on any floor area");
-    }
-
-    private static float Positive(JsonReader r, string field, float value) =>
-        value > 0 ? value : throw r.Error(field, "must be greater than 0");
-
-    private static int Positive(JsonReader r, string field, int value) =>
-        value > 0 ? value : throw r.Error(field, "must be greater than 0");
-
-    private static float NotNegative(JsonReader r, string field, float value) =>
-        value >= 0 ? value : throw r.Error(field, "must not be negative");
 }

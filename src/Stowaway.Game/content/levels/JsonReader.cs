@@ -25,6 +25,19 @@ internal readonly struct JsonReader
     public LevelFileException Error(string field, string problem) =>
         new(File, field.Length == 0 ? Path : Join(Path, field), problem);
 
+    /// <summary><paramref name="value"/>, read from <paramref name="field"/>, when it is above 0; else the error naming the field.</summary>
+    public float Positive(string field, float value) => value > 0f ? value : throw Error(field, "must be greater than 0");
+
+    public int Positive(string field, int value) => value > 0 ? value : throw Error(field, "must be greater than 0");
+
+    public float NotNegative(string field, float value) => value >= 0f ? value : throw Error(field, "must not be negative");
+
+    /// <summary>Stops the load when <paramref name="point"/>, named by <paramref name="field"/>, lies on none of the level's floor areas.</summary>
+    public void RequireOnFloor(LevelDefinition level, string field, Vector2 point)
+    {
+        if (!level.OnFloor(point)) throw Error(field, "is not on any floor area");
+    }
+
     public bool Has(string field) => _element.TryGetProperty(field, out var v) && v.ValueKind != JsonValueKind.Null;
 
     public JsonReader Object(string field)

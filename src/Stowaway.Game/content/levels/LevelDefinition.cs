@@ -28,6 +28,14 @@ public sealed class LevelDefinition
     public IReadOnlyList<ChestKeySpec> ChestKeys { get; init; } = Array.Empty<ChestKeySpec>();
     public required HomeRoom Home { get; init; }
     public required ShipIntro Intro { get; init; }
+
+    /// <summary>Whether <paramref name="point"/> (x, z) lies on one of the floor areas.</summary>
+    public bool OnFloor(Vector2 point)
+    {
+        for (int i = 0; i < Floors.Count; i++)
+            if (Floors[i].Contains(point)) return true;
+        return false;
+    }
 }
 
 /// <summary>A rectangle of walkable floor: a room or a corridor.</summary>

@@ -43,8 +43,8 @@ public static class LevelFileReader
                 Index = index,
                 File = file,
                 Title = root.String("title", ""),
-                KeysForChest = (short)Positive(root, "keysForChest", root.Int("keysForChest", 3)),
-                FadeDuration = Positive(root, "fadeDuration", root.Float("fadeDuration", 1f)),
+                KeysForChest = (short)root.Positive("keysForChest", root.Int("keysForChest", 3)),
+                FadeDuration = root.Positive("fadeDuration", root.Float("fadeDuration", 1f)),
                 Floors = root.Array("floors", required: true).Select(ReadFloor).ToList(),
                 Walls = root.Array("walls").Select(ReadWall).ToList(),
                 Props = root.Array("props").Select(ReadProp).ToList(),
@@ -75,7 +75,7 @@ public static class LevelFileReader
 
     private static WallSegment ReadWall(JsonReader r)
     {
-        var wall = new WallSegment(r.Vec2("from"), r.Vec2("to"), Positive(r, "thickness", r.Float("thickness", 0.5f)), Positive(r, "height", r.Float("height", 1.5f)));
+        var wall = new WallSegment(r.Vec2("from"), r.Vec2("to"), r.Positive("thickness", r.Float("thickness", 0.5f)), r.Positive("height", r.Float("height", 1.5f)));
         if (wall.From == wall.To) throw r.Error("to", "is the same point as from");
         return wall;
     }
@@ -84,7 +84,7 @@ public static class LevelFileReader
     {
         var size = r.Vec2("size");
         if (size.X <= 0 || size.Y <= 0) throw r.Error("size", "must be positive in both directions");
-        return new Prop(ReadKind(r), r.Vec2("position"), size, Positive(r, "height", r.Float("height", 1f)), r.Float("yaw", 0f));
+        return new Prop(ReadKind(r), r.Vec2("position"), size, r.Positive("height", r.Float("height", 1f)), r.Float("yaw", 0f));
     }
 
     private static PropKind ReadKind(JsonReader r)
@@ -119,15 +119,15 @@ public static class LevelFileReader
             r.Vec2("targetPlayerPos"),
             r.Vec3("shipFrom"),
             r.Vec3("shipTo"),
-            Positive(r, "launchDuration", r.Float("launchDuration", 2.5f)),
-            door is { } d ? new EntryDoor(d.Vec2("position"), d.Float("yaw", 0f), Positive(d, "width", d.Float("width", 2f))) : null);
+            r.Positive("launchDuration", r.Float("launchDuration", 2.5f)),
+            door is { } d ? new EntryDoor(d.Vec2("position"), d.Float("yaw", 0f), d.Positive("width", d.Float("width", 2f))) : null);
     }
 
     private static void Validate(JsonReader root, LevelDefinition level)
     {
         if (level.Floors.Count == 0) throw root.Error("floors", "needs at least one floor area");
-        if (!OnFloor(level, level.Intro.InitialPlayerPos)) throw root.Error("intro.initialPlayerPos", "is not on any floor area");
-        if (!OnFloor(level, level.Intro.TargetPlayerPos)) throw root.Error("intro.targetPlayerPos", "is not on any floor area");
+        root.RequireOnFloor(level, "intro.initialPlayerPos", level.Intro.InitialPlayerPos);
+        root.RequireOnFloor(level, "intro.targetPlayerPos", level.Intro.TargetPlayerPos);
         var home = level.Home;
         if (MathF.Abs(home.PlayerStart.X - home.Center.X) > home.Size.X / 2f || MathF.Abs(home.PlayerStart.Y - home.Center.Y) > home.Size.Y / 2f)
             throw root.Error("home.playerStart", "is outside the home room");
@@ -135,17 +135,4 @@ public static class LevelFileReader
         HazardsReader.Validate(root, level);
         LevelObjectsReader.Validate(root, level);
     }
-
-    private static bool OnFloor(LevelDefinition level, System.Numerics.Vector2 point)
-    {
-        foreach (var floor in level.Floors)
-            if (floor.Contains(point)) return true;
-        return false;
-    }
-
-    private static float Positive(JsonReader r, string field, float value) =>
-        value > 0 ? value : throw r.Error(field, "must be greater than 0");
-
-    private static int Positive(JsonReader r, string field, int value) =>
-        value > 0 ? value : throw r.Error(field, "must be greater than 0");
 }

@@ -5,9 +5,10 @@ namespace Stowaway.Game.Content.Levels;
 
 /// <summary>
 /// Reads the fixed level objects of a level file: "vents" (linked by id, one way), "doors" (a
-/// key-card door names its holder by index in "crew"), "switches" and "rooms" (naming their task
-/// stations by id). A link or station that is not defined, a duplicated id, a holder outside the
-/// crew list or an object off the floor stops the load with the element and field named.
+/// key-card door names its holder by index in "crew"), "switches" (naming the door they work by
+/// index in "doors") and "rooms" (naming their task stations by id). A link or station that is not
+/// defined, a duplicated id, a holder or door outside its list or an object off the floor stops the
+/// load with the element and field named.
 /// </summary>
 internal static class LevelObjectsReader
 {
@@ -34,7 +35,7 @@ internal static class LevelObjectsReader
     public static List<DoorSpec> ReadDoors(JsonReader root) => root.Array("doors").Select(ReadDoor).ToList();
 
     public static List<SwitchSpec> ReadSwitches(JsonReader root) =>
-        root.Array("switches").Select(r => new SwitchSpec(r.Vec2("position"), r.Float("yaw", 0f))).ToList();
+        root.Array("switches").Select(r => new SwitchSpec(r.Vec2("position"), r.Float("yaw", 0f), r.Has("door") ? r.Int("door") : null)).ToList();
 
     public static List<RoomSpec> ReadRooms(JsonReader root) => root.Array("rooms").Select(ReadRoom).ToList();
 
@@ -42,13 +43,18 @@ internal static class LevelObjectsReader
     public static void Validate(JsonReader root, LevelDefinition level)
     {
         for (int i = 0; i < level.Vents.Count; i++) RequireOnFloor(root, level, $"vents[{i}].position", level.Vents[i].Position);
-        for (int i = 0; i < level.Switches.Count; i++) RequireOnFloor(root, level, $"switches[{i}].position", level.Switches[i].Position);
+        for (int i = 0; i < level.Switches.Count; i++)
+        {
+            RequireOnFloor(root, level, $"switches[{i}].position", level.Switches[i].Position);
+            if (level.Switches[i].Door is int door && (door < 0 || door >= level.Doors.Count))
+                throw root.Error($"switches[{i}].door", NotAnIndex(door, "doors", level.Doors.Count));
+        }
         for (int i = 0; i < level.Doors.Count; i++)
         {
             var door = level.Doors[i];
             RequireOnFloor(root, level, $"doors[{i}].position", door.Position);
             if (door.KeyHolder is int holder && (holder < 0 || holder >= level.Crew.Crewmates.Count))
-                throw root.Error($"doors[{i}].keyHolder", $"{holder} is not an index in crew (0 to {level.Crew.Crewmates.Count - 1})");
+                throw root.Error($"doors[{i}].keyHolder", NotAnIndex(holder, "crew", level.Crew.Crewmates.Count));
         }
 
         var stations = new HashSet<string>(StringComparer.Ordinal);
@@ -95,6 +101,9 @@ internal static class LevelObjectsReader
     }
 
     private static string? Link(JsonReader r, string direction) => r.Has(direction) ? r.String(direction) : null;
+
+    private static string NotAnIndex(int index, string list, int count) =>
+        count == 0 ? $"{index} is not an index in {list} (the list is empty)" : $"{index} is not an index in {list} (0 to {count - 1})";
 
     private static void RequireOnFloor(JsonReader root, LevelDefinition level, string field, Vector2 point)
     {

@@ -21,34 +21,34 @@ public static class DoorBuilder
     public const float Thickness = 0.3f;
     public const float ApproachDepth = 3f;
 
-    public static Barricade Build(Transform parent, string name, DoorSpec spec, Crewmate? keyHolder)
+    public static Barricade Build(Transform parent, string name, DoorSpec entry, Crewmate? keyHolder)
     {
         var root = new SceneObject(name, parent);
-        root.Transform.LocalPosition = new Vector3(spec.Position.X, 0f, spec.Position.Y);
-        root.Transform.LocalRotation = Rotations.Euler(0f, spec.Yaw, 0f);
+        root.Transform.LocalPosition = new Vector3(entry.Position.X, 0f, entry.Position.Y);
+        root.Transform.LocalRotation = Rotations.Euler(0f, entry.Yaw, 0f);
 
         var panel = new SceneObject("Panel", root.Transform) { Layer = Layers.Obstacle };
         var solid = panel.AddComponent<BoxCollider>();
-        solid.Size = new Vector3(spec.Width, Height, Thickness);
+        solid.Size = new Vector3(entry.Width, Height, Thickness);
         solid.Center = new Vector3(0f, Height / 2f, 0f);
-        Shapes.Box(panel.Transform, "Face", Materials.Solid(Palette.Door), new Vector3(0f, Height / 2f, 0f), new Vector3(spec.Width, Height, Thickness));
+        Shapes.Box(panel.Transform, "Face", Materials.Solid(Palette.Door), new Vector3(0f, Height / 2f, 0f), new Vector3(entry.Width, Height, Thickness));
         Shapes.Box(panel.Transform, "Seam", Materials.Solid(Palette.Trim), new Vector3(0f, Height / 2f, 0f), new Vector3(0.06f, Height, Thickness + 0.02f));
-        Shapes.Box(panel.Transform, "Band", Materials.Solid(Palette.DoorStripe), new Vector3(0f, Height * 0.55f, 0f), new Vector3(spec.Width, 0.18f, Thickness + 0.02f));
+        Shapes.Box(panel.Transform, "Band", Materials.Solid(Palette.DoorStripe), new Vector3(0f, Height * 0.55f, 0f), new Vector3(entry.Width, 0.18f, Thickness + 0.02f));
 
         var frame = Materials.Solid(Palette.Trim);
-        float post = spec.Width / 2f + 0.15f;
+        float post = entry.Width / 2f + 0.15f;
         Shapes.Box(root.Transform, "Post", frame, new Vector3(-post, Height / 2f + 0.1f, 0f), new Vector3(0.3f, Height + 0.2f, Thickness + 0.3f));
         Shapes.Box(root.Transform, "Post", frame, new Vector3(post, Height / 2f + 0.1f, 0f), new Vector3(0.3f, Height + 0.2f, Thickness + 0.3f));
-        Shapes.Box(root.Transform, "Lintel", frame, new Vector3(0f, Height + 0.15f, 0f), new Vector3(spec.Width + 0.6f, 0.3f, Thickness + 0.3f));
+        Shapes.Box(root.Transform, "Lintel", frame, new Vector3(0f, Height + 0.15f, 0f), new Vector3(entry.Width + 0.6f, 0.3f, Thickness + 0.3f));
 
         var barricade = root.AddComponent<Barricade>();
         barricade.door = panel;
-        barricade.initialState = spec.InitialState;
+        barricade.initialState = entry.InitialState;
         barricade.closedPos = Vector3.Zero;
-        barricade.openPos = new Vector3(spec.Width, 0f, 0f);
-        barricade.keyRequired = spec.KeyRequired;
+        barricade.openPos = new Vector3(entry.Width, 0f, 0f);
+        barricade.keyRequired = entry.KeyRequired;
         barricade.keyHolder = keyHolder;
-        if (spec.KeyRequired) KeyCardSign(root.Transform, barricade, spec.Width);
+        if (entry.KeyRequired) KeyCardSign(root.Transform, barricade, entry.Width);
         return barricade;
     }
 

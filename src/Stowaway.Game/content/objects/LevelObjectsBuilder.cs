@@ -9,7 +9,7 @@ namespace Stowaway.Game.Content.Objects;
 
 /// <summary>
 /// Puts a level's fixed objects into its scene once its crew is in: the vent network with its links,
-/// the doors with their key holders, the sabotage switches, the numbered rooms, the eject pod and the
+/// the doors with their key holders, the sabotage switches wired to their doors, the numbered rooms, the eject pod and the
 /// tap handler for the buttons that stand in the level. The level controller gets its vent and
 /// switch lists and its eject room.
 /// </summary>
@@ -23,14 +23,19 @@ public static class LevelObjectsBuilder
         var group = new SceneObject("Level Objects").Transform;
         controller.vents = BuildVents(group, level.Vents);
         var crew = controller.crewmates;
-        for (int i = 0; i < level.Doors.Count; i++)
+        var doors = new Barricade[level.Doors.Count];
+        for (int i = 0; i < doors.Length; i++)
         {
             var door = level.Doors[i];
             var holder = door.KeyHolder is int index && index < crew.Length ? crew[index] : null;
-            DoorBuilder.Build(group, "Door " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), door, holder);
+            doors[i] = DoorBuilder.Build(group, "Door " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), door, holder);
         }
         var switches = new SabotageToggle[level.Switches.Count];
-        for (int i = 0; i < switches.Length; i++) switches[i] = SwitchBuilder.Build(group, level.Switches[i]);
+        for (int i = 0; i < switches.Length; i++)
+        {
+            var entry = level.Switches[i];
+            switches[i] = SwitchBuilder.Build(group, entry, entry.Door is int door ? doors[door] : null);
+        }
         controller.sabotages = switches;
         if (level.Rooms.Count > 0) RoomBuilder.Build(level.Rooms, Stations(level.Crew));
         controller.accessoyRoom = EjectPodBuilder.Build(new Vector3(level.Home.Center.X, EjectHeight, level.Home.Center.Y));
@@ -44,11 +49,11 @@ public static class LevelObjectsBuilder
         for (int i = 0; i < specs.Count; i++) byId.Add(specs[i].Id, vents[i] = VentBuilder.Build(group, specs[i].Id, specs[i].Position));
         for (int i = 0; i < specs.Count; i++)
         {
-            var spec = specs[i];
-            vents[i].topVent = Linked(byId, spec.Top);
-            vents[i].rightVent = Linked(byId, spec.Right);
-            vents[i].bottomVent = Linked(byId, spec.Bottom);
-            vents[i].leftVent = Linked(byId, spec.Left);
+            var entry = specs[i];
+            vents[i].topVent = Linked(byId, entry.Top);
+            vents[i].rightVent = Linked(byId, entry.Right);
+            vents[i].bottomVent = Linked(byId, entry.Bottom);
+            vents[i].leftVent = Linked(byId, entry.Left);
         }
         return vents;
     }

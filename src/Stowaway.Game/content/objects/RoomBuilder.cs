@@ -19,14 +19,14 @@ public static class RoomBuilder
         manager.rooms = new Room[rooms.Count];
         for (int i = 0; i < rooms.Count; i++)
         {
-            var spec = rooms[i];
-            var obj = new SceneObject("Room " + (spec.Name.Length > 0 ? spec.Name : (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)), group.Transform);
-            obj.Transform.Position = new Vector3(spec.Location.X, 0f, spec.Location.Y);
+            var entry = rooms[i];
+            var obj = new SceneObject("Room " + (entry.Name.Length > 0 ? entry.Name : (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)), group.Transform);
+            obj.Transform.Position = new Vector3(entry.Location.X, 0f, entry.Location.Y);
             var room = obj.AddComponent<Room>();
             room.roomLocation = obj.Transform;
-            room.radiusThreshold = spec.RadiusThreshold;
-            var tasks = new List<CrewTask>(spec.Stations.Count);
-            foreach (var id in spec.Stations)
+            room.radiusThreshold = entry.RadiusThreshold;
+            var tasks = new List<CrewTask>(entry.Stations.Count);
+            foreach (var id in entry.Stations)
                 if (stations.TryGetValue(id, out var task)) tasks.Add(task);
             room.tasks = tasks.ToArray();
             manager.rooms[i] = room;

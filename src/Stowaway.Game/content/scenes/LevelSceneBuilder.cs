@@ -53,6 +53,8 @@ public static class LevelSceneBuilder
         var joystick = JoystickBuilder.Build(canvas.Transform);
         var hud = HudBuilder.Build(canvas.Transform, level.Index);
         var home = HomeOverlayBuilder.Build(canvas.Transform, level.Index, controller);
+        controller.winScene = EndViewsBuilder.BuildWin(canvas.Transform);
+        controller.ejectScene = EndViewsBuilder.BuildEject(canvas.Transform);
         var fade = FadeBuilder.Build(canvas.Transform);
         UiParts.Fill(canvas.Transform, "Raycast Blocker").SceneObject.AddComponent<RaycastBlocker>();
         new SceneObject("Panels").AddComponent<InGameUIStack>();

@@ -11,7 +11,8 @@ namespace Stowaway.Game.Content.Ship;
 /// <summary>
 /// Builds the furniture and machinery of a level from primitives, each kind with its own silhouette:
 /// banded crates, consoles with glowing slanted screens, capped pillars, beds, a glowing reactor and
-/// pedestal tables. Every prop is a solid box on the obstacle layer.
+/// pedestal tables, with turning parts on the consoles, the reactor and the tables. Every prop is a solid
+/// box on the obstacle layer.
 /// </summary>
 public static class PropBuilder
 {
@@ -67,6 +68,8 @@ public static class PropBuilder
             var color = i == 1 ? Palette.Danger : Palette.Gold;
             Shapes.Box(t, "Button", Materials.Glow(color), at, new Vector3(0.12f, 0.06f, 0.12f));
         }
+        // The dish stands on the back corner, away from whoever works at the screen.
+        PropMovingParts.RadarDish(t, new Vector3(w * 0.36f, h * 0.84f, d * 0.36f));
     }
 
     private static void Pillar(Transform t, float w, float d, float h)
@@ -95,6 +98,7 @@ public static class PropBuilder
         Shapes.Cylinder(t, "Core", Materials.Glow(Palette.ReactorCore), new Vector3(0f, h * 0.5f, 0f), r * 0.48f, h * 0.6f);
         for (int i = 0; i < 3; i++)
             Shapes.Cylinder(t, "Ring", Materials.Solid(Palette.Trim), new Vector3(0f, h * (0.32f + i * 0.18f), 0f), r * 0.62f, 0.07f);
+        PropMovingParts.ReactorRing(t, h * 0.6f, r);
         Shapes.Cylinder(t, "Crown", Materials.Solid(Palette.Reactor), new Vector3(0f, h * 0.88f, 0f), r * 0.8f, h * 0.16f);
         Shapes.Cylinder(t, "Vent", Materials.Glow(Palette.ReactorCore), new Vector3(0f, h * 0.965f, 0f), r * 0.4f, 0.02f);
         var glow = Shapes.Empty(t, "Glow", new Vector3(0f, h * 0.6f, 0f));
@@ -112,5 +116,6 @@ public static class PropBuilder
         Shapes.Cylinder(t, "Pedestal", Materials.Solid(Palette.Trim), new Vector3(0f, (h - 0.1f) / 2f, 0f), 0.36f, h - 0.1f);
         Shapes.Cylinder(t, "Foot", Materials.Solid(Palette.WallBase), new Vector3(0f, 0.04f, 0f), MathF.Min(w, d) * 0.6f, 0.08f);
         Shapes.Box(t, "Holo", Materials.Effect(Palette.Screen.WithAlpha(0.55f)), new Vector3(0f, h + 0.02f, 0f), new Vector3(w * 0.5f, 0.02f, d * 0.5f));
+        PropMovingParts.HoloGlobe(t, h, MathF.Min(w, d) * 0.45f);
     }
 }

@@ -1,0 +1,54 @@
+using System.Globalization;
+using System.Numerics;
+using Stowaway.Game.Content.Levels;
+using Stowaway.Game.Content.Scenes;
+using Stowaway.Game.Core;
+using Stowaway.Game.Crew;
+using Stowaway.Game.Tests.Data;
+using PlayerCharacter = Stowaway.Game.Player.Player;
+
+namespace Stowaway.Game.Tests.Level;
+
+/// <summary>
+/// A one-room level written as a level file and built by the game's own level builder: a 30 × 30
+/// room around the origin holding the level-file sections a test gives, with the home room far off
+/// to the west. The hunter waits in the home room until a test puts it somewhere.
+/// </summary>
+public abstract class OneRoomLevel : StoreFixture
+{
+    protected GameController Controller { get; private set; } = null!;
+    protected PlayerCharacter Player { get; private set; } = null!;
+    protected Crewmate[] Crew => Controller.crewmates;
+
+    protected OneRoomLevel() => Stowaway.Engine.Logging.Log.Enabled = true;
+
+    /// <summary>Builds and loads the level under <paramref name="sceneName"/> and runs its first frame.</summary>
+    protected void LoadRoom(string sceneName, string file, string sections)
+    {
+        string json = $$"""
+        {
+          "floors": [ { "name": "Room", "center": [0, 0], "size": [30, 30] } ],
+          {{sections}},
+          "home": { "center": [-136, -6], "size": [12, 10], "playerStart": [-136, -6], "camera": { "position": [-136, 3.5, -13.5], "rotation": [14, 0, 0] } },
+          "intro": { "initialPlayerPos": [0, -12], "targetPlayerPos": [0, -10], "shipFrom": [-30, 0.5, -23], "shipTo": [30, 0.5, -23] }
+        }
+        """;
+        var level = LevelFileReader.Parse(file, 0, json);
+        StartHandler();
+        Host.World.Scenes.Register(sceneName, _ => LevelSceneBuilder.Build(level));
+        Host.World.Scenes.LoadSceneNow(sceneName);
+        Host.Step();
+        Controller = GameController.Instance!;
+        Player = Controller.player!;
+    }
+
+    /// <summary>Puts the hunter on the floor at (x, z), facing +Z.</summary>
+    protected void PlaceHunter(float x, float z) =>
+        Player.Transform.SetPositionAndRotation(new Vector3(x, 0f, z), Quaternion.Identity);
+
+    protected void Seconds(float seconds) => Host.RunSeconds(seconds);
+
+    /// <summary>"[x, z]" for a level file.</summary>
+    protected static string At(float x, float z) =>
+        $"[{x.ToString(CultureInfo.InvariantCulture)}, {z.ToString(CultureInfo.InvariantCulture)}]";
+}
