@@ -1,5 +1,4 @@
 using System.Numerics;
-using Stowaway.Engine.Mathematics;
 using Stowaway.Engine.Physics;
 using Stowaway.Engine.Scenes;
 using Stowaway.Game.Content.Art;
@@ -18,34 +17,16 @@ namespace Stowaway.Game.Content.Objects;
 public static class DoorBuilder
 {
     public const float Height = 2.2f;
-    public const float Thickness = 0.3f;
+    public const float Thickness = SlidingDoor.Thickness;
     public const float ApproachDepth = 3f;
 
     public static Barricade Build(Transform parent, string name, DoorSpec entry, Crewmate? keyHolder)
     {
-        var root = new SceneObject(name, parent);
-        root.Transform.LocalPosition = new Vector3(entry.Position.X, 0f, entry.Position.Y);
-        root.Transform.LocalRotation = Rotations.Euler(0f, entry.Yaw, 0f);
-
-        var panel = new SceneObject("Panel", root.Transform) { Layer = Layers.Obstacle };
-        var solid = panel.AddComponent<BoxCollider>();
-        solid.Size = new Vector3(entry.Width, Height, Thickness);
-        solid.Center = new Vector3(0f, Height / 2f, 0f);
-        Shapes.Box(panel.Transform, "Face", Materials.Solid(Palette.Door), new Vector3(0f, Height / 2f, 0f), new Vector3(entry.Width, Height, Thickness));
+        var (root, panel, barricade, _) = SlidingDoor.Build(parent, name, entry.Position, entry.Yaw, entry.Width, Height, Height + 0.2f, entry.InitialState);
         Shapes.Box(panel.Transform, "Seam", Materials.Solid(Palette.Trim), new Vector3(0f, Height / 2f, 0f), new Vector3(0.06f, Height, Thickness + 0.02f));
         Shapes.Box(panel.Transform, "Band", Materials.Solid(Palette.DoorStripe), new Vector3(0f, Height * 0.55f, 0f), new Vector3(entry.Width, 0.18f, Thickness + 0.02f));
+        Shapes.Box(root.Transform, "Lintel", Materials.Solid(Palette.Trim), new Vector3(0f, Height + 0.15f, 0f), new Vector3(entry.Width + 0.6f, 0.3f, Thickness + 0.3f));
 
-        var frame = Materials.Solid(Palette.Trim);
-        float post = entry.Width / 2f + 0.15f;
-        Shapes.Box(root.Transform, "Post", frame, new Vector3(-post, Height / 2f + 0.1f, 0f), new Vector3(0.3f, Height + 0.2f, Thickness + 0.3f));
-        Shapes.Box(root.Transform, "Post", frame, new Vector3(post, Height / 2f + 0.1f, 0f), new Vector3(0.3f, Height + 0.2f, Thickness + 0.3f));
-        Shapes.Box(root.Transform, "Lintel", frame, new Vector3(0f, Height + 0.15f, 0f), new Vector3(entry.Width + 0.6f, 0.3f, Thickness + 0.3f));
-
-        var barricade = root.AddComponent<Barricade>();
-        barricade.door = panel;
-        barricade.initialState = entry.InitialState;
-        barricade.closedPos = Vector3.Zero;
-        barricade.openPos = new Vector3(entry.Width, 0f, 0f);
         barricade.keyRequired = entry.KeyRequired;
         barricade.keyHolder = keyHolder;
         if (entry.KeyRequired) KeyCardSign(root.Transform, barricade, entry.Width);
