@@ -1,8 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Stowaway.Engine.Hosting;
-using Stowaway.Engine.Logging;
 using Stowaway.Engine.Storage;
-using Stowaway.Game.Content.Scenes;
 using Stowaway.Game.Core;
 
 namespace Stowaway.Benchmarks.Content;
@@ -20,21 +18,15 @@ public class LevelBuildBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Log.Sink = new CapturingLogSink();
-        _data = Path.Combine(Path.GetTempPath(), "stowaway-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_data);
-        Stores.Open(_data);
-        _host = new HeadlessHost();
-        GameScenes.RegisterAll(_host.World, GameScenes.DefaultContentRoot);
-        _host.World.Scenes.LoadSceneNow(SceneNames.Level(0));
+        _data = BenchStores.Open();
+        _host = BenchLevels.Load(0);
         _host.RunFrames(30);
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        Stores.Close();
-        Directory.Delete(_data, true);
+        BenchStores.Close(_data);
     }
 
     [Benchmark]

@@ -1,9 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Stowaway.Engine.Hosting;
-using Stowaway.Engine.Logging;
 using Stowaway.Engine.Storage;
-using Stowaway.Game.Content.Scenes;
 using Stowaway.Game.Core;
 
 namespace Stowaway.Benchmarks.Crew;
@@ -26,10 +24,7 @@ public class CrewBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Log.Sink = new CapturingLogSink();
-        _data = Path.Combine(Path.GetTempPath(), "stowaway-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_data);
-        Stores.Open(_data);
+        _data = BenchStores.Open();
 
         _emptyHost = LoadLevel(out var empty);
         foreach (var crewmate in empty.crewmates) crewmate.SceneObject.SetActive(false);
@@ -46,8 +41,7 @@ public class CrewBenchmarks
     public void Cleanup()
     {
         if (_crewLevel.GameEnded) throw new InvalidOperationException("The crew ended the level while measured");
-        Stores.Close();
-        Directory.Delete(_data, true);
+        BenchStores.Close(_data);
     }
 
     /// <summary>A frame of the level without its crew, to subtract from the one below.</summary>
@@ -59,9 +53,7 @@ public class CrewBenchmarks
 
     private static HeadlessHost LoadLevel(out GameController controller)
     {
-        var host = new HeadlessHost();
-        GameScenes.RegisterAll(host.World, GameScenes.DefaultContentRoot);
-        host.World.Scenes.LoadSceneNow(SceneNames.Level(Level));
+        var host = BenchLevels.Load(Level);
         host.Step();
         controller = GameController.Instance!;
         // The hunter waits in the dock: in the level, out of every crewmate's reach.

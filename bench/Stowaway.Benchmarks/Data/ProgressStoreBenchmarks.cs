@@ -14,16 +14,14 @@ public class ProgressStoreBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _directory = Path.Combine(Path.GetTempPath(), "stowaway-bench-" + Guid.NewGuid().ToString("N"));
-        Stores.Open(_directory);
+        _directory = BenchStores.Open();
         AntiCheat.SetInt("gem", 100);
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        Stores.Close();
-        Directory.Delete(_directory, recursive: true);
+        BenchStores.Close(_directory);
     }
 
     [Benchmark]

@@ -1,10 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Stowaway.Engine.Hosting;
-using Stowaway.Engine.Logging;
 using Stowaway.Engine.Scenes;
 using Stowaway.Engine.Storage;
-using Stowaway.Game.Content.Scenes;
 using Stowaway.Game.Core;
 using Stowaway.Game.Level;
 
@@ -32,10 +30,7 @@ public class HazardBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Log.Sink = new CapturingLogSink();
-        _data = Path.Combine(Path.GetTempPath(), "stowaway-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_data);
-        Stores.Open(_data);
+        _data = BenchStores.Open();
 
         _quietHost = LoadLevel(out var quiet);
         foreach (var drone in quiet.drones) drone.SceneObject.SetActive(false);
@@ -56,8 +51,7 @@ public class HazardBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        Stores.Close();
-        Directory.Delete(_data, true);
+        BenchStores.Close(_data);
     }
 
     /// <summary>A frame of the level without hazards, to subtract from the one below.</summary>
@@ -85,9 +79,7 @@ public class HazardBenchmarks
 
     private static HeadlessHost LoadLevel(out GameController controller)
     {
-        var host = new HeadlessHost();
-        GameScenes.RegisterAll(host.World, GameScenes.DefaultContentRoot);
-        host.World.Scenes.LoadSceneNow(SceneNames.Level(Level));
+        var host = BenchLevels.Load(Level);
         host.Step();
         controller = GameController.Instance!;
         foreach (var crewmate in controller.crewmates) crewmate.SceneObject.SetActive(false);
