@@ -1,3 +1,4 @@
+using Stowaway.Benchmarks.Fixtures;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Stowaway.Engine.Hosting;

@@ -1,3 +1,4 @@
+using Stowaway.Benchmarks.Fixtures;
 using BenchmarkDotNet.Attributes;
 using Stowaway.Engine.Storage;
 using Stowaway.Game.Data;

@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-using Stowaway.Desktop.Tests.Host;
+using Stowaway.Desktop.Tests.Fixtures;
 
 namespace Stowaway.Desktop.Tests.Crew;
 

@@ -1,3 +1,4 @@
+using Stowaway.Desktop.Tests.Fixtures;
 using System.Numerics;
 using Raylib_cs;
 using Stowaway.Desktop.Drawing;

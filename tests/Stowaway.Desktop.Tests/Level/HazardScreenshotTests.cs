@@ -1,5 +1,5 @@
 using Raylib_cs;
-using Stowaway.Desktop.Tests.Host;
+using Stowaway.Desktop.Tests.Fixtures;
 
 namespace Stowaway.Desktop.Tests.Level;
 

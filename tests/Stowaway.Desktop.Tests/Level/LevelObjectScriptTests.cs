@@ -1,4 +1,4 @@
-using Stowaway.Game.Content.Crew;
+using Stowaway.Game.Builders.Crew;
 
 namespace Stowaway.Desktop.Tests.Level;
 

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Text.Json;
-using Stowaway.Desktop.Tests.Host;
+using Stowaway.Desktop.Tests.Fixtures;
 using Stowaway.Engine.Storage;
 using Stowaway.Game.Data;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Stowaway.Engine.Timing;
 using Stowaway.Engine.UI;
-using Stowaway.Game.Content.Scenes;
+using Stowaway.Game.Builders.Scenes;
 using Stowaway.Game.Core;
 using Stowaway.Game.Crew;
 using Stowaway.Game.Data;

@@ -1,4 +1,4 @@
-using Stowaway.Game.Content.Crew;
+using Stowaway.Game.Builders.Crew;
 using Stowaway.Game.Core;
 
 namespace Stowaway.Game.Tests.Crew;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Stowaway.Game.Content.Levels;
+using Stowaway.Game.Builders.Levels;
 using Stowaway.Game.Crew;
 
 namespace Stowaway.Game.Tests.Crew;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Stowaway.Engine.Scenes;
-using Stowaway.Game.Content.Levels;
-using Stowaway.Game.Content.Objects;
+using Stowaway.Game.Builders.Levels;
+using Stowaway.Game.Builders.Objects;
 using Stowaway.Game.Crew;
 using Stowaway.Game.Level;
 using Stowaway.Game.Tests.Player;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Stowaway.Engine.Randomness;
-using Stowaway.Game.Content.Objects;
+using Stowaway.Game.Builders.Objects;
 using Stowaway.Game.Level;
 using Stowaway.Game.Tests.Player;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Stowaway.Game.Content.Levels;
+using Stowaway.Game.Builders.Levels;
 
 namespace Stowaway.Game.Tests.Level;
 

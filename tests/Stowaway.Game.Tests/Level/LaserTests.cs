@@ -1,6 +1,6 @@
 using Stowaway.Engine.Audio;
 using Stowaway.Game.Audio;
-using Stowaway.Game.Content.Hazards;
+using Stowaway.Game.Builders.Hazards;
 using Stowaway.Game.Crew;
 using Stowaway.Game.Level;
 

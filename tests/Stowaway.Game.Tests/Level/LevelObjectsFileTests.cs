@@ -1,4 +1,4 @@
-using Stowaway.Game.Content.Levels;
+using Stowaway.Game.Builders.Levels;
 using Stowaway.Game.Level;
 
 namespace Stowaway.Game.Tests.Level;

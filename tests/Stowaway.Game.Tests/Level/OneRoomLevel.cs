@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Stowaway.Game.Content.Levels;
-using Stowaway.Game.Content.Scenes;
+using Stowaway.Game.Builders.Levels;
+using Stowaway.Game.Builders.Scenes;
 using Stowaway.Game.Core;
 using Stowaway.Game.Crew;
 using Stowaway.Game.Tests.Data;

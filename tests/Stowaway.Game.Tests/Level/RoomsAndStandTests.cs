@@ -1,6 +1,6 @@
 using System.Numerics;
 using Stowaway.Engine.Scenes;
-using Stowaway.Game.Content.Scenes;
+using Stowaway.Game.Builders.Scenes;
 using Stowaway.Game.Core;
 using Stowaway.Game.Crew;
 using Stowaway.Game.Level;

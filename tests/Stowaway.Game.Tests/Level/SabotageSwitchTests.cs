@@ -2,8 +2,8 @@ using System.Numerics;
 using Stowaway.Engine.Logging;
 using Stowaway.Engine.Rendering;
 using Stowaway.Engine.Scenes;
-using Stowaway.Game.Content.Levels;
-using Stowaway.Game.Content.Scenes;
+using Stowaway.Game.Builders.Levels;
+using Stowaway.Game.Builders.Scenes;
 using Stowaway.Game.Level;
 
 namespace Stowaway.Game.Tests.Level;

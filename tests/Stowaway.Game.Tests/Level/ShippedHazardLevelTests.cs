@@ -1,7 +1,7 @@
 using Stowaway.Engine.Logging;
 using Stowaway.Engine.Scenes;
-using Stowaway.Game.Content.Levels;
-using Stowaway.Game.Content.Scenes;
+using Stowaway.Game.Builders.Levels;
+using Stowaway.Game.Builders.Scenes;
 using Stowaway.Game.Core;
 using Stowaway.Game.Level;
 using Stowaway.Game.Tests.Data;

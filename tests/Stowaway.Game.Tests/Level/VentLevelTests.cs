@@ -1,7 +1,7 @@
 using System.Numerics;
 using Stowaway.Engine.Rendering;
-using Stowaway.Game.Content.Levels;
-using Stowaway.Game.Content.Scenes;
+using Stowaway.Game.Builders.Levels;
+using Stowaway.Game.Builders.Scenes;
 using Stowaway.Game.Core;
 using Stowaway.Game.Level;
 using Stowaway.Game.Player;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Stowaway.Engine.Tweens;
 using Stowaway.Engine.UI;
-using Stowaway.Game.Content.Objects;
+using Stowaway.Game.Builders.Objects;
 using Stowaway.Game.Level;
 using Stowaway.Game.Player;
 using Stowaway.Game.Tests.Core;

@@ -3,7 +3,7 @@ using Stowaway.Engine.Animation;
 using Stowaway.Engine.Hosting;
 using Stowaway.Engine.Rendering;
 using Stowaway.Engine.Scenes;
-using Stowaway.Game.Content.Outfits;
+using Stowaway.Game.Builders.Outfits;
 using Stowaway.Game.Player;
 
 namespace Stowaway.Game.Tests.Player;

@@ -1,7 +1,7 @@
 using Stowaway.Engine.Animation;
 using Stowaway.Engine.Scenes;
-using Stowaway.Game.Content.Outfits;
-using Stowaway.Game.Content.Scenes;
+using Stowaway.Game.Builders.Outfits;
+using Stowaway.Game.Builders.Scenes;
 using Stowaway.Game.Core;
 using Stowaway.Game.Data;
 using Stowaway.Game.Player;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Stowaway.Engine.UI;
-using Stowaway.Game.Content.Scenes;
+using Stowaway.Game.Builders.Scenes;
 using Stowaway.Game.Core;
 using Stowaway.Game.Player;
 using Stowaway.Game.Tests.Data;

@@ -2,7 +2,7 @@ using Stowaway.Engine.Animation;
 using Stowaway.Engine.Hosting;
 using Stowaway.Engine.Rendering;
 using Stowaway.Engine.Scenes;
-using Stowaway.Game.Content.Outfits;
+using Stowaway.Game.Builders.Outfits;
 using Stowaway.Game.Player;
 
 namespace Stowaway.Game.Tests.Player;
@@ -61,6 +61,6 @@ public sealed class OutfitTemplateTests
     {
         Assert.NotEmpty(OutfitCatalog.CrewHats.prefabTrans);
         foreach (var hat in OutfitCatalog.CrewHats.prefabTrans) Assert.Contains(hat, OutfitCatalog.Hats.prefabTrans);
-        Assert.Equal(Stowaway.Game.Content.Crew.CrewColors.Bodies.Length, OutfitCatalog.CrewColors.materials.Length);
+        Assert.Equal(Stowaway.Game.Builders.Crew.CrewColors.Bodies.Length, OutfitCatalog.CrewColors.materials.Length);
     }
 }

@@ -3,7 +3,7 @@ using Stowaway.Engine.Animation;
 using Stowaway.Engine.Logging;
 using Stowaway.Engine.Rendering;
 using Stowaway.Engine.Scenes;
-using Stowaway.Game.Content.Outfits;
+using Stowaway.Game.Builders.Outfits;
 using Stowaway.Game.Data;
 using Stowaway.Game.Player;
 

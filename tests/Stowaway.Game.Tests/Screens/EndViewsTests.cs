@@ -1,6 +1,6 @@
 using Stowaway.Engine.Scenes;
 using Stowaway.Engine.UI;
-using Stowaway.Game.Content.Scenes;
+using Stowaway.Game.Builders.Scenes;
 using Stowaway.Game.Core;
 using Stowaway.Game.Data;
 using Stowaway.Game.Screens;

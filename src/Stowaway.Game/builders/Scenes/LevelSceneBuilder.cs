@@ -1,0 +1,145 @@
+using System.Numerics;
+using Stowaway.Engine.Mathematics;
+using Stowaway.Engine.Rendering;
+using Stowaway.Engine.Scenes;
+using Stowaway.Game.Builders.Art;
+using Stowaway.Game.Builders.Characters;
+using Stowaway.Game.Builders.Crew;
+using Stowaway.Game.Builders.Hazards;
+using Stowaway.Game.Builders.Hud;
+using Stowaway.Game.Builders.Levels;
+using Stowaway.Game.Builders.Outfits;
+using Stowaway.Game.Builders.Objects;
+using Stowaway.Game.Builders.Ship;
+using Stowaway.Game.Core;
+using Stowaway.Game.Crew;
+using Stowaway.Game.Level;
+using Stowaway.Game.Player;
+using Stowaway.Game.UI;
+using PlayerCharacter = Stowaway.Game.Player.Player;
+
+namespace Stowaway.Game.Builders.Scenes;
+
+/// <summary>
+/// Builds a "Level_" scene from its level file: the ship's rooms and their navigation, the home room,
+/// light, the camera rig, the hunter, the ship intro, the interface and the level session wired to
+/// all of them.
+/// </summary>
+public static class LevelSceneBuilder
+{
+    public const float CameraFieldOfView = 60f;
+
+    public static GameController Build(LevelDefinition level)
+    {
+        Lighting();
+        BuildInterior(level);
+        HomeRoomBuilder.Build(level.Home);
+        var (playerStart, cameraStart) = HomePoints(level.Home);
+
+        var camera = CameraRig(cameraStart);
+        // The rig dresses the hunter on its first frame from the templates the manager holds.
+        OutfitCatalog.StockEquipManager();
+        var hunter = SceneObject.Instantiate(HunterTemplate.Create(), playerStart.Position, playerStart.Rotation);
+        var player = hunter.GetComponent<PlayerCharacter>()!;
+        var movement = hunter.GetComponent<PlayerMovementController>()!;
+        camera.GetComponent<CameraFollow>()!.player = hunter.Transform;
+
+        var controllerObject = new SceneObject("Game Controller");
+        var controller = controllerObject.AddComponent<GameController>();
+
+        var canvas = UiParts.Canvas("Canvas");
+        var ratio = canvas.SceneObject.AddComponent<RatioChecker>();
+        ratio.uiCamera = camera.GetComponent<Camera>();
+        var joystick = JoystickBuilder.Build(canvas.Transform);
+        var hud = HudBuilder.Build(canvas.Transform, level.Index);
+        var home = HomeOverlayBuilder.Build(canvas.Transform, level.Index, controller);
+        controller.winScene = EndViewsBuilder.BuildWin(canvas.Transform);
+        controller.ejectScene = EndViewsBuilder.BuildEject(canvas.Transform);
+        var fade = FadeBuilder.Build(canvas.Transform);
+        UiParts.Fill(canvas.Transform, "Raycast Blocker").SceneObject.AddComponent<RaycastBlocker>();
+        new SceneObject("Panels").AddComponent<InGameUIStack>();
+        movement.joystick = joystick;
+
+        var intro = ShipIntroBuilder.Build(level.Intro, joystick, movement);
+
+        controller.joystick = joystick.SceneObject;
+        controller.playerStartPos = playerStart;
+        controller.fadeImage = fade;
+        controller.fadeDuration = level.FadeDuration;
+        controller.startCameraOffset = cameraStart;
+        controller.spaceship = intro;
+        controller.homeUI = home;
+        controller.gameUI = hud;
+        controller.player = player;
+        controller.vents = Array.Empty<Vent>();
+        controller.crewmates = Array.Empty<Crewmate>();
+        controller.drones = Array.Empty<DroneVision>();
+        controller.sabotages = Array.Empty<SabotageToggle>();
+        controller.criticalPatrolPoints = new List<PatrolWrapper>();
+        controller.keysForChest = level.KeysForChest;
+        CrewBuilder.Build(level.Crew, controller, OutfitCatalog.CrewHats);
+        controller.drones = LevelHazardsBuilder.Build(level);
+        LevelObjectsBuilder.Build(level, controller);
+        return controller;
+    }
+
+    private static void Lighting()
+    {
+        RenderSettings.AmbientColor = Palette.Ambient;
+        var sun = new SceneObject("Directional Light");
+        // From above, behind and to the left of the camera, so walls show a lit top and a shaded face.
+        sun.Transform.Rotation = Rotations.Euler(58f, 25f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.Type = LightType.Directional;
+        light.Color = Palette.SunLight;
+        light.Intensity = 0.9f;
+        light.CastShadows = true;
+    }
+
+    private static void BuildInterior(LevelDefinition level)
+    {
+        var ship = new SceneObject("Ship Interior").Transform;
+        foreach (var floor in level.Floors)
+            FloorBuilder.Build(ship, "Floor " + floor.Name, floor.Center, floor.Size, floor.IsCorridor ? Palette.CorridorTile : Palette.FloorTile);
+        foreach (var wall in level.Walls) WallBuilder.Build(ship, wall.From, wall.To, wall.Thickness, wall.Height);
+        foreach (var prop in level.Props) PropBuilder.Build(ship, prop);
+        foreach (var lamp in level.Lamps) LampBuilder.Build(ship, lamp.Position, lamp.Color);
+        HullFillBuilder.Build(ship, new FloorCoverage(level.Floors), LowestWall(level));
+        NavigationBaker.Bake(ship, level);
+    }
+
+    private static float LowestWall(LevelDefinition level)
+    {
+        float lowest = float.MaxValue;
+        foreach (var wall in level.Walls) lowest = MathF.Min(lowest, wall.Height);
+        return lowest == float.MaxValue ? 1.5f : lowest;
+    }
+
+    private static (Transform Player, Transform Camera) HomePoints(HomeRoom home)
+    {
+        var points = new SceneObject("Home Points").Transform;
+        var player = new SceneObject("Player Start Pos", points);
+        player.Transform.SetPositionAndRotation(new Vector3(home.PlayerStart.X, 0f, home.PlayerStart.Y), Rotations.Euler(0f, home.PlayerYaw, 0f));
+        var camera = new SceneObject("Start Camera Offset", points);
+        camera.Transform.SetPositionAndRotation(home.Camera.Position, Rotations.Euler(home.Camera.Rotation));
+        return (player.Transform, camera.Transform);
+    }
+
+    private static SceneObject CameraRig(Transform start)
+    {
+        var obj = new SceneObject("Main Camera") { Tag = Tags.MainCamera };
+        obj.Transform.SetPositionAndRotation(start.Position, start.Rotation);
+        var camera = obj.AddComponent<Camera>();
+        camera.Projection = CameraProjection.Perspective;
+        camera.FieldOfView = CameraFieldOfView;
+        camera.NearClip = 0.3f;
+        camera.FarClip = 300f;
+        camera.ClearColor = Palette.Space;
+        var rig = obj.AddComponent<VirtualCamera>();
+        rig.Body.FollowOffset = new Vector3(0f, 14f, -14.5f);
+        rig.Body.Damping = new Vector3(0.12f, 0.12f, 0.12f);
+        obj.AddComponent<CameraFollow>().virtualCam = rig;
+        obj.AddComponent<DynamicResolution>();
+        return obj;
+    }
+}

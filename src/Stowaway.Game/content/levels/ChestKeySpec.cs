@@ -1,6 +1,0 @@
-using System.Numerics;
-
-namespace Stowaway.Game.Content.Levels;
-
-/// <summary>A chest key lying on the floor.</summary>
-public sealed record ChestKeySpec(Vector2 Position);

@@ -1,4 +1,0 @@
-namespace Stowaway.Game.Content.Levels;
-
-/// <summary>The pieces of furniture and machinery a level file can place; each has its own model.</summary>
-public enum PropKind { Crate, Console, Pillar, Bed, Reactor, Table }

@@ -1,0 +1,64 @@
+using Stowaway.Desktop.Tests.Fixtures;
+namespace Stowaway.Desktop.Tests.Hosting;
+
+/// <summary>The headless loop: same input, same seed, same fixed delta, same events, frame for frame.</summary>
+public sealed class HeadlessRunTests
+{
+    [Fact]
+    public void Two_headless_runs_with_the_same_seed_and_script_write_identical_events()
+    {
+        var dir = StowawayProcess.TempDirectory();
+        var script = ScriptFixture.Write(dir);
+        string RunOnce(string name)
+        {
+            var events = Path.Combine(dir, name);
+            var (code, output) = StowawayProcess.Run(false, "--headless", "--fixed-dt", "0.0166667", "--seed", "42", "--script", script, "--events", events, "--seconds", "1.6", "--data-dir", Path.Combine(dir, "data"), "--test-scene");
+            Assert.True(code == 0, output);
+            return File.ReadAllText(events);
+        }
+
+        var first = RunOnce("a.jsonl");
+        var second = RunOnce("b.jsonl");
+
+        Assert.Equal(first, second);
+        Assert.Contains("\"event\":\"scene_loaded\",\"scene\":\"HostTest\"", first);
+        ScriptFixture.AssertPointerEvents(EventLog.Read(Path.Combine(dir, "a.jsonl")));
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--fixed-dt", "-1")]
+    [InlineData("--fixed-dt", "abc")]
+    [InlineData("--screenshot-at", "2")]
+    [InlineData("--screenshot-at", "x=shot.png")]
+    [InlineData("--ads", "sometimes")]
+    [InlineData("--frames", "0")]
+    [InlineData("--seed", "seven")]
+    [InlineData("--telemetry-url", "not a url")]
+    public void Bad_arguments_exit_with_code_2_and_say_why(params string[] args)
+    {
+        var error = new StringWriter();
+        var previous = Console.Error;
+        Console.SetError(error);
+        try
+        {
+            Assert.Equal(2, Commands.StowawayCommand.Run(args));
+        }
+        finally
+        {
+            Console.SetError(previous);
+        }
+        Assert.StartsWith("stowaway: ", error.ToString());
+    }
+
+    [Fact]
+    public void A_script_that_does_not_read_is_refused_with_its_line()
+    {
+        var dir = StowawayProcess.TempDirectory();
+        var script = Path.Combine(dir, "bad.jsonl");
+        File.WriteAllLines(script, new[] { "{\"t\":0.1,\"type\":\"down\",\"x\":1,\"y\":2}", "{\"t\":0.2,\"type\":\"wiggle\"}" });
+        var (code, output) = StowawayProcess.Run(false, "--headless", "--script", script, "--frames", "1", "--data-dir", Path.Combine(dir, "data"));
+        Assert.Equal(2, code);
+        Assert.Contains("bad.jsonl:2: unknown type 'wiggle'", output);
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Stowaway.Engine.Mathematics;
+using Stowaway.Engine.Physics;
+using Stowaway.Engine.Scenes;
+using Stowaway.Game.Builders.Scenes;
+using Stowaway.Game.Core;
+using Stowaway.Game.Level;
+using Stowaway.Game.Tests.Data;
+
+namespace Stowaway.Game.Tests.Builders;
+
+public sealed class PropMotionTests : StoreFixture
+{
+    [Fact]
+    public void TheMachineryOfABuiltLevelTurnsWithoutMovingWhatBlocksTheWay()
+    {
+        StartHandler();
+        GameScenes.RegisterAll(Host.World, GameScenes.DefaultContentRoot);
+        Host.World.Scenes.LoadSceneNow(SceneNames.Level(1));
+        Host.Step();
+
+        // The reactor's ring, the table's globe and the console's dish (one in the home room too).
+        string[] turning = ["Core Ring", "Holo Globe", "Radar"];
+        var parts = new List<Transform>();
+        foreach (var name in turning)
+        {
+            int count = parts.Count;
+            foreach (var d in Decorations())
+                if (d.SceneObject.Name == name) parts.Add(d.Transform);
+            Assert.True(parts.Count > count, $"no {name} in the level");
+        }
+        var before = new Quaternion[parts.Count];
+        for (int i = 0; i < parts.Count; i++)
+        {
+            before[i] = parts[i].Rotation;
+            // A turning part only draws: no collider rides on it or below it.
+            Assert.Empty(parts[i].SceneObject.GetComponentsInChildren<Collider>());
+        }
+        var blockers = ObstacleColliders();
+        var shapes = new Bounds[blockers.Length];
+        for (int i = 0; i < blockers.Length; i++) shapes[i] = blockers[i].Bounds;
+
+        Host.RunSeconds(1f);
+
+        for (int i = 0; i < parts.Count; i++)
+            Assert.True(Rotations.Angle(before[i], parts[i].Rotation) > 3f, $"{parts[i].SceneObject.Name} stood still");
+        for (int i = 0; i < blockers.Length; i++)
+        {
+            Assert.Equal(shapes[i].Min, blockers[i].Bounds.Min);
+            Assert.Equal(shapes[i].Max, blockers[i].Bounds.Max);
+        }
+    }
+
+    private static List<Component> Decorations()
+    {
+        var found = new List<Component>();
+        found.AddRange(SceneObject.FindObjectsOfType<Rotator>());
+        found.AddRange(SceneObject.FindObjectsOfType<RandomRotate>());
+        return found;
+    }
+
+    private static Collider[] ObstacleColliders()
+    {
+        var all = SceneObject.FindObjectsOfType<Collider>();
+        var blockers = new List<Collider>();
+        foreach (var c in all)
+            if (c.SceneObject.Layer == Layers.Obstacle) blockers.Add(c);
+        Assert.NotEmpty(blockers);
+        return blockers.ToArray();
+    }
+}
