@@ -26,6 +26,9 @@ public sealed class LevelSceneTests : StoreFixture
     public void ALevelSceneHoldsTheSessionWiredToItsParts(int index)
     {
         var level = LevelFileReader.Load(GameScenes.LevelsDirectory(ContentRoot), index);
+        // The stored level is the one the game loads.
+        var data = StartHandler();
+        while (data.CurrentLevel != index) data.IncreaseLevel();
         var controller = LoadShippedLevel(index);
 
         Assert.NotNull(controller.joystick?.GetComponent<DynamicJoystick>());
