@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Net;
 using System.Text;
 using Stowaway.Engine;
 using Stowaway.Engine.Platform;
@@ -35,6 +34,25 @@ public static class EmailSender
     public static string MailLink(string address, string subject, string body) =>
         "mailto:" + address + "?subject=" + Escape(subject) + "&body=" + Escape(body);
 
-    /// <summary>Form escaping (a space becomes "+", a "+" "%2B"), then "+" as "%20": mail programs read "+" literally.</summary>
-    public static string Escape(string text) => WebUtility.UrlEncode(text).Replace("+", "%20", StringComparison.Ordinal);
+    /// <summary>
+    /// Form escaping (UTF-8, a space as "+", every byte but letters, digits and "*-._" as "%XX"), then
+    /// "+" as "%20", since mail programs read a "+" in a mailto link literally.
+    /// </summary>
+    public static string Escape(string text) => FormEscape(text).Replace("+", "%20", StringComparison.Ordinal);
+
+    private static string FormEscape(string text)
+    {
+        var escaped = new StringBuilder(text.Length * 3);
+        foreach (byte b in Encoding.UTF8.GetBytes(text))
+        {
+            if (b == (byte)' ') escaped.Append('+');
+            else if (IsFormSafe(b)) escaped.Append((char)b);
+            else escaped.Append('%').Append(b.ToString("X2", CultureInfo.InvariantCulture));
+        }
+        return escaped.ToString();
+    }
+
+    private static bool IsFormSafe(byte b) =>
+        b is >= (byte)'a' and <= (byte)'z' or >= (byte)'A' and <= (byte)'Z' or >= (byte)'0' and <= (byte)'9'
+            or (byte)'*' or (byte)'-' or (byte)'.' or (byte)'_';
 }
