@@ -32,6 +32,8 @@ public static class WinSceneBuilder
     public static WinScene Build(Transform canvas, int levelIndex)
     {
         var root = UiParts.Fill(canvas, "Win Scene");
+        // First on the object, so the screen is reported open before what it does on showing.
+        root.SceneObject.AddComponent<PanelEvents>();
         UiParts.Backdrop(root.Transform);
         var box = UiParts.Box(root.Transform, "Content", new Vector2(0f, -40f), BoxSize);
         var win = root.SceneObject.AddComponent<WinScene>();
@@ -48,7 +50,6 @@ public static class WinSceneBuilder
         win.imagePrize = PrizeFrame(box.Transform);
 
         root.SceneObject.AddComponent<TweenOpenPanel>().goContent = box.SceneObject;
-        root.SceneObject.AddComponent<PanelEvents>();
         pet.SceneObject.SetActive(false);
         root.SceneObject.SetActive(false);
         return win;
