@@ -150,10 +150,11 @@ public static class IconPainters
         c.Polygon(White, centre - d * 0.05f + n * 0.16f, centre - d * 0.42f + n * 0.16f, centre - d * 0.42f - n * 0.16f, centre - d * 0.05f - n * 0.16f);
     }
 
+    // A white screen with an orange play mark, readable on the orange and the cyan buttons alike.
     private static void PaintAdVideo(IconCanvas c)
     {
-        c.RoundedRect(0.06f, 0.2f, 0.88f, 0.6f, 0.12f, Accent);
-        c.Polygon(White, V(0.42f, 0.34f), V(0.66f, 0.5f), V(0.42f, 0.66f));
+        c.RoundedRect(0.06f, 0.2f, 0.88f, 0.6f, 0.12f, White);
+        c.Polygon(Accent, V(0.42f, 0.34f), V(0.66f, 0.5f), V(0.42f, 0.66f));
     }
 
     private static void PaintCheck(IconCanvas c)

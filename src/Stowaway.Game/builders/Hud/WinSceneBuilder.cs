@@ -61,7 +61,7 @@ public static class WinSceneBuilder
         UiParts.Text(stage0.Transform, "Title", Top, new Vector2(0f, -110f), new Vector2(860f, 140f), Title, 92f, Palette.Gold);
         UiParts.Text(stage0.Transform, "Level Text", Top, new Vector2(0f, -210f), new Vector2(600f, 70f), UiParts.LevelText(levelIndex), 52f, Palette.Text);
         Stars(stage0.Transform);
-        win.textGemReward = UiParts.WithGemSprite(UiParts.Text(stage0.Transform, "Gem Reward", Top, new Vector2(0f, -520f), new Vector2(700f, 140f), "0" + WinScene.GemSuffix, 104f, Palette.Gem));
+        win.textGemReward = UiParts.WithGemSprite(UiParts.Text(stage0.Transform, "Gem Reward", Top, new Vector2(0f, -505f), new Vector2(700f, 140f), "0" + WinScene.GemSuffix, 104f, Palette.Gem));
 
         win.progressBar = Bar(view);
         var unlockAll = UiParts.Text(view, "Unlock All", Top, new Vector2(0f, -800f), new Vector2(760f, 120f), AllUnlocked, 70f, Palette.Gold);
@@ -89,12 +89,14 @@ public static class WinSceneBuilder
         win.leaveButton.SceneObject.SetActive(false);
     }
 
-    // The icon of the prize or the pet, on a light disc in the middle of the box.
+    // The icon of the prize or the pet, on a lit disc with a gold rim in the middle of the box.
     private static Image PrizeFrame(Transform box)
     {
-        var frame = UiParts.Rect(box, "Prize Frame", Top, new Vector2(0f, -730f), new Vector2(240f, 240f));
-        UiParts.Image(frame, "circle", Palette.Ink.WithAlpha(0.9f)).RaycastTarget = false;
-        var icon = UiParts.Rect(frame.Transform, "Image Prize", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(180f, 180f));
+        var frame = UiParts.Rect(box, "Prize Frame", Top, new Vector2(0f, -735f), new Vector2(270f, 270f));
+        UiParts.Image(frame, "circle", Palette.Gold).RaycastTarget = false;
+        var disc = UiParts.Rect(frame.Transform, "Disc", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(246f, 246f));
+        UiParts.Image(disc, "circle", Palette.WallBase).RaycastTarget = false;
+        var icon = UiParts.Rect(frame.Transform, "Image Prize", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 200f));
         var image = UiParts.Image(icon, "icon_hat", Palette.Text);
         image.RaycastTarget = false;
         return image;
@@ -102,8 +104,8 @@ public static class WinSceneBuilder
 
     private static ProgressBar Bar(Transform view)
     {
-        var back = UiParts.Rect(view, "Progress Bar", Top, new Vector2(0f, -920f), new Vector2(720f, 80f));
-        UiParts.Image(back, "panel", Palette.Ink, ImageType.Sliced).RaycastTarget = false;
+        var back = UiParts.Rect(view, "Progress Bar", Top, new Vector2(0f, -935f), new Vector2(720f, 80f));
+        UiParts.Image(back, "panel", Palette.Wall, ImageType.Sliced).RaycastTarget = false;
         var fill = UiParts.Rect(back.Transform, "Filler", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-16f, -16f));
         var filler = UiParts.Image(fill, "white", Palette.Gold, ImageType.Filled);
         filler.FillMethod = FillMethod.Horizontal;
@@ -111,7 +113,7 @@ public static class WinSceneBuilder
         filler.RaycastTarget = false;
         var bar = back.SceneObject.AddComponent<ProgressBar>();
         bar.filler = filler;
-        bar.textPercent = UiParts.Text(back.Transform, "Percent", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700f, 76f), "0%", 52f, Palette.Text);
+        bar.textPercent = UiParts.Text(back.Transform, "Percent", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700f, 76f), "0%", 52f, Palette.Ink);
         return bar;
     }
 
