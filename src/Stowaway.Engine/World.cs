@@ -126,7 +126,7 @@ public sealed class World
             }
             catch (Exception e)
             {
-                Log.Error($"{e.GetType().Name} in a frame hook: {e.Message}\n{e.StackTrace}");
+                Log.Exception(e, "in a frame hook");
             }
         }
     }

@@ -51,8 +51,8 @@ public sealed class GameController : HumbleSingleton<GameController>
     public short keysForChest = 3;
     public CleanUpPopup? cleanupPopup;
 
-    private readonly Vector3 _levelCameraPosition = new(0f, 14f, -14.5f);
-    private readonly Vector3 _levelCameraRotation = new(43f, 0f, 0f);
+    private readonly Vector3 _levelCameraPosition = LevelCameraPose.Position;
+    private readonly Vector3 _levelCameraRotation = LevelCameraPose.Rotation;
     private readonly Vector3 _camZoomTo = new(-136f, 6.25f, -13.93f);
 
     private short _crewCount;
