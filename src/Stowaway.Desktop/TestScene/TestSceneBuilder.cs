@@ -58,7 +58,7 @@ public static class TestSceneBuilder
 
         BuildOverheadLabel(new Vector3(0f, 2.2f, -1.5f));
         BuildHud();
-        GameEvents.Report("test_scene_built");
+        GameEvents.Report(GameEventNames.TestSceneBuilt);
     }
 
     private static void BuildDeck()

@@ -347,7 +347,7 @@ public sealed class Crewmate : Component
         }
         mainAnimator?.SetFloat(GameConst.SPEED_MULT_ANIMATION_KEY, AlertSpeedMult);
         mainAnimator?.SetFloat(GameConst.PATROL_MULT_ANIMATION_KEY, AlertSpeedMult);
-        GameEvents.Report("crew_alert", new Dictionary<string, object?> { ["crewmate"] = Name, ["speed"] = agent?.Speed ?? 0f });
+        GameEvents.Report(GameEventNames.CrewAlert, new Dictionary<string, object?> { ["crewmate"] = Name, ["speed"] = agent?.Speed ?? 0f });
     }
 
     /// <summary>Appends points to the route, nearest to its last point first, skipping points already on it.</summary>
