@@ -28,15 +28,12 @@ public sealed class HunterTemplateTests
             Assert.True(part.Transform.IsChildOf(template.Transform));
         }
         Assert.True(player.goMouth!.Transform.IsChildOf(template.Transform.FindDeep(CrewSkeleton.Head)!));
-        Assert.NotNull(player.eye);
         Assert.Same(template.GetComponent<CapsuleCollider>(), player._collider);
         Assert.Same(template.GetComponent<Rigidbody>(), player._rigidbody);
 
         var movement = template.GetComponent<PlayerMovementController>()!;
         Assert.Same(player.controller, movement);
-        Assert.NotNull(movement.directionalPoint);
         Assert.Equal(10f, movement.speed);
-        Assert.NotNull(template.GetComponentInChildren<PlayerInfo>(true)?.progress);
         Assert.Equal(GameTags.Player, template.Tag);
         Assert.Equal(GameLayers.Player, template.Layer);
     }

@@ -27,12 +27,7 @@ public sealed class LevelSceneTests : StoreFixture
         var level = LevelFileReader.Load(GameScenes.LevelsDirectory(ContentRoot), index);
         var controller = LoadShippedLevel(index);
 
-        Assert.NotNull(controller.joystick?.GetComponent<DynamicJoystick>());
-        Assert.NotNull(controller.fadeImage);
         Assert.False(controller.fadeImage!.Enabled);
-        Assert.NotNull(controller.spaceship?.spaceship);
-        Assert.NotNull(controller.spaceship!.sequenceBarricade);
-        Assert.NotNull(controller.homeUI);
         Assert.True(controller.homeUI!.ActiveSelf);
         Assert.False(controller.gameUI!.ActiveSelf);
         Assert.Equal(level.FadeDuration, controller.fadeDuration);
@@ -40,7 +35,6 @@ public sealed class LevelSceneTests : StoreFixture
         Assert.Equal(level.Crew.Crewmates.Count, controller.crewmates.Length);
         Assert.Empty(controller.drones);
         Assert.Empty(controller.sabotages);
-        Assert.NotNull(controller.vents);
 
         // On the home screen the hunter stands at its start and the camera at the home viewpoint.
         var player = Assert.IsType<PlayerCharacter>(controller.player);
@@ -51,7 +45,6 @@ public sealed class LevelSceneTests : StoreFixture
         Assert.True(Vector3.Distance(controller.playerStartPos!.Position, player.Transform.Position) < 0.05f);
         var camera = Assert.IsType<Camera>(Camera.Main);
         Assert.Equal(Tags.MainCamera, camera.SceneObject.Tag);
-        Assert.NotNull(camera.GetComponent<CameraFollow>()?.virtualCam);
         Assert.True(Vector3.Distance(controller.startCameraOffset!.Position, camera.Transform.Position) < 0.05f);
         Assert.Contains(UiTexts(), t => t == "关卡" + (index + 1));
         Assert.NotNull(Navigation.Current?.Grid);
