@@ -44,21 +44,14 @@ public sealed partial class GameSettings
 
     public static GameSettings Parse(string file, string json)
     {
-        try
-        {
-            using var document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw new DataFileException(file, "", "expected an object at the top");
-            string salt = Text(file, root, "saveSalt", SaltShape(), "expected 17 characters: a lowercase word, \"_\" and 8 lowercase hex digits");
-            // Both go into links as they are, so their shapes leave no room for "?", "&", "#" or spaces.
-            string email = Text(file, root, "feedbackEmail", EmailShape(), "expected a mail address such as name@example.com");
-            string appId = Text(file, root, "storeAppId", AppIdShape(), "expected an application identifier such as com.example.game");
-            return new GameSettings(salt, email, appId);
-        }
-        catch (JsonException e)
-        {
-            throw new DataFileException(file, $"line {e.LineNumber + 1}", "is not valid JSON: " + e.Message);
-        }
+        using var document = ContentJson.Parse(json, (where, what) => new DataFileException(file, where, what));
+        var root = document.RootElement;
+        if (root.ValueKind != JsonValueKind.Object) throw new DataFileException(file, "", "expected an object at the top");
+        string salt = Text(file, root, "saveSalt", SaltShape(), "expected 17 characters: a lowercase word, \"_\" and 8 lowercase hex digits");
+        // Both go into links as they are, so their shapes leave no room for "?", "&", "#" or spaces.
+        string email = Text(file, root, "feedbackEmail", EmailShape(), "expected a mail address such as name@example.com");
+        string appId = Text(file, root, "storeAppId", AppIdShape(), "expected an application identifier such as com.example.game");
+        return new GameSettings(salt, email, appId);
     }
 
     private static string Text(string file, JsonElement root, string name, Regex shape, string expected)

@@ -247,7 +247,7 @@ public sealed class WinScene : Component
     private void Pay(int gems)
     {
         GameDataHandler.Instance.AddGem(gems);
-        GameEvents.Report("gem_reward", new Dictionary<string, object?> { ["amount"] = gems });
+        GameEvents.Report(GameEventNames.GemReward, new Dictionary<string, object?> { ["amount"] = gems });
     }
 
     private void SpawnGems(int perGem)

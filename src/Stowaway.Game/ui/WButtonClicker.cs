@@ -3,6 +3,7 @@ using Stowaway.Engine.Physics;
 using Stowaway.Engine.Rendering;
 using Stowaway.Engine.Scenes;
 using Stowaway.Engine.UI;
+using Stowaway.Game.Core;
 
 namespace Stowaway.Game.UI;
 
@@ -14,7 +15,7 @@ namespace Stowaway.Game.UI;
 public sealed class WButtonClicker : Component, IPointerDownHandler, IPointerUpHandler
 {
     public const float RayLength = 50f;
-    private const int WorldButtonMask = 1 << Layers.WorldButton;
+    private const int WorldButtonMask = 1 << GameLayers.WorldButton;
 
     public Camera? renderCamera;
     public Button? raycastButton;

@@ -38,6 +38,8 @@ public sealed class UrlOpenerTests : IDisposable
     [Fact]
     public void The_link_reaches_the_opener_as_one_argument_untouched_by_any_shell()
     {
+        // The stand-in opener is a shell script of the desktop's kind.
+        if (!OperatingSystem.IsLinux()) return;
         var dir = StowawayProcess.TempDirectory();
         var output = Path.Combine(dir, "args.txt");
         var script = Path.Combine(dir, "opener.sh");

@@ -42,7 +42,7 @@ public abstract class ShippedLevelFixture : StoreFixture
     {
         controller.WinGame();
         Assert.True(Host.RunUntil(() => controller.winScene!.ActiveInHierarchy, 300));
-        return controller.winScene;
+        return controller.winScene!;
     }
 
     /// <summary>The shown control of that name under the view.</summary>

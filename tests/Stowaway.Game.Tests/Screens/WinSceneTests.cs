@@ -10,15 +10,11 @@ using Stowaway.Game.UI;
 namespace Stowaway.Game.Tests.Screens;
 
 /// <summary>The win screen of shipped levels as the level builder makes it: the pay-out, the prize bar, the pet view and where continue leads.</summary>
-public sealed class WinSceneTests : ShippedLevelFixture, IDisposable
+public sealed class WinSceneTests : ShippedLevelFixture
 {
-    private readonly RecordedEvents _events = new();
+    private readonly RecordedEvents _events;
 
-    public new void Dispose()
-    {
-        _events.Dispose();
-        base.Dispose();
-    }
+    public WinSceneTests() => _events = new RecordedEvents();
 
     private static WinScene Screen(SceneObject win) => win.GetComponent<WinScene>()!;
 

@@ -7,6 +7,7 @@ using Stowaway.Engine.Platform;
 using Stowaway.Engine.Rendering;
 using Stowaway.Engine.Scenes;
 using Stowaway.Engine.UI;
+using Stowaway.Game.Core;
 using Stowaway.Game.UI;
 
 namespace Stowaway.Game.Tests.UI;
@@ -135,7 +136,7 @@ public sealed class LayoutHelperTests : IDisposable
 
     private static Button WorldButton(string name, Vector3 at)
     {
-        var obj = new SceneObject(name) { Layer = Layers.WorldButton };
+        var obj = new SceneObject(name) { Layer = GameLayers.WorldButton };
         obj.Transform.Position = at;
         obj.AddComponent<BoxCollider>().Size = new Vector3(2f, 0.5f, 2f);
         return obj.AddComponent<Button>();

@@ -15,16 +15,11 @@ using Stowaway.Game.UI;
 namespace Stowaway.Game.Tests.UI;
 
 /// <summary>The first level's panels as the level builder makes them, opened and closed as a player does.</summary>
-public sealed class PanelTests : ShippedLevelFixture, IDisposable
+public sealed class PanelTests : ShippedLevelFixture
 {
-    private readonly RecordedEvents _events = new();
+    private readonly RecordedEvents _events;
 
-    public new void Dispose()
-    {
-        Time.TimeScale = 1f;
-        _events.Dispose();
-        base.Dispose();
-    }
+    public PanelTests() => _events = new RecordedEvents();
 
     private static SceneObject Panel(string name) => InGameUIStack.Instance!.FindPanel(name)!;
 
