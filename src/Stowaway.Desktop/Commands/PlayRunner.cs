@@ -25,7 +25,8 @@ public static class PlayRunner
     public const string IdentifierSetting = "STOWAWAY_APP_ID";
     public const string DefaultIdentifier = "com.stowaway.game";
 
-    public static int Run(HostOptions options)
+    /// <summary>Runs the game or the test scene; <paramref name="sizeAsked"/> says the window's size came from the command line.</summary>
+    public static int Run(HostOptions options, bool sizeAsked = false)
     {
         var dataDirectory = DataDirectory(options.DataDirectory);
         try
@@ -47,6 +48,8 @@ public static class PlayRunner
                 return StowawayCommand.BadArguments;
             }
         }
+        if (!options.Headless && StowawayCommand.NoWindow(sizeAsked ? (options.Width, options.Height) : null) is string noWindow)
+            return StowawayCommand.FailOnly(noWindow);
         Log.Enabled = true;
         if (options.Seed is int seed) RandomSource.Reseed(seed);
 
@@ -79,15 +82,23 @@ public static class PlayRunner
         JsonLinesEventSink? sink = null;
         if (options.EventsPath != null)
         {
-            sink = new JsonLinesEventSink(options.EventsPath, world);
+            try
+            {
+                sink = new JsonLinesEventSink(options.EventsPath, world);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine("stowaway: --events cannot write '" + options.EventsPath + "': " + e.Message);
+                return StowawayCommand.BadArguments;
+            }
             GameEvents.AddSink(sink);
         }
         world.Scenes.SceneLoaded += scene => GameEvents.Report("scene_loaded", new Dictionary<string, object?> { ["scene"] = scene.Name });
 
         try
         {
-            if (options.Headless) return RunHeadless(world, options, script);
-            return RunWindowed(world, desktop!, ads, haptics, options, script);
+            int code = options.Headless ? RunHeadless(world, options, script) : RunWindowed(world, desktop!, ads, haptics, options, script);
+            return code == 0 && sink is { Failed: true } ? 1 : code;
         }
         finally
         {
@@ -123,7 +134,7 @@ public static class PlayRunner
         });
         using var sprites = new SpriteFactory();
         sprites.DefineAll(SpriteLibrary.Current);
-        using var audio = new DesktopAudio(world, wantDevice: true);
+        using var audio = new DesktopAudio(world, wantDevice: true, options.Verbose);
         world.AddHook(Engine.FrameStage.AfterLateUpdate, audio.Play);
         Start(world, options);
         var loop = new HostLoop(world, options, window, script, () => platform.QuitRequested);
