@@ -113,6 +113,23 @@ public sealed class DesktopServiceTests
     }
 
     [Fact]
+    public void A_push_save_that_cannot_be_written_leaves_the_last_good_file()
+    {
+        var dir = StowawayProcess.TempDirectory();
+        var push = new LocalPushMessaging(dir);
+        push.SubscribeAsync("all-en").Wait();
+        var path = Path.Combine(dir, LocalPushMessaging.FileName);
+        var saved = File.ReadAllText(path);
+        // The save's own scratch file cannot be made, as on a full disk: the file in place must stay whole.
+        Directory.CreateDirectory(path + ".tmp");
+
+        push.SubscribeAsync("all-en8").Wait();
+
+        Assert.Equal(saved, File.ReadAllText(path));
+        Assert.Equal(new[] { "all-en" }, new LocalPushMessaging(dir).Topics);
+    }
+
+    [Fact]
     public void Attribution_events_append_as_json_lines_and_the_device_has_no_advertising_id()
     {
         var dir = StowawayProcess.TempDirectory();
