@@ -53,8 +53,9 @@ public static class StowawayCommand
 
         var parse = root.Parse(args);
         // Help and version print through System.CommandLine's own actions, for every command, and open nothing.
-        if (parse.Action != null && parse.Action != parse.CommandResult.Command.Action) return parse.Invoke();
+        if (parse.Action is System.CommandLine.Help.HelpAction) return parse.Invoke();
         if (parse.Errors.Count > 0) return Fail(string.Join(Environment.NewLine, parse.Errors.Select(e => e.Message)));
+        if (parse.Action != null && parse.Action != parse.CommandResult.Command.Action) return parse.Invoke();
 
         if (parse.CommandResult.Command == bench)
         {
