@@ -95,13 +95,13 @@ public sealed class DesktopServiceTests
     }
 
     [Fact]
-    public void Push_token_and_topics_survive_a_restart_and_injected_messages_arrive()
+    public async Task Push_token_and_topics_survive_a_restart_and_injected_messages_arrive()
     {
         var dir = StowawayProcess.TempDirectory();
         var push = new LocalPushMessaging(dir);
-        push.SubscribeAsync("all-en").Wait();
-        push.SubscribeAsync("all-en8").Wait();
-        push.UnsubscribeAsync("all-en8").Wait();
+        await push.SubscribeAsync("all-en");
+        await push.SubscribeAsync("all-en8");
+        await push.UnsubscribeAsync("all-en8");
         PushMessage? received = null;
         push.MessageReceived += m => received = m;
         push.Inject(new PushMessage("m1", new PushNotification("Hi", "Body", null), new Dictionary<string, string>()));
@@ -113,17 +113,17 @@ public sealed class DesktopServiceTests
     }
 
     [Fact]
-    public void A_push_save_that_cannot_be_written_leaves_the_last_good_file()
+    public async Task A_push_save_that_cannot_be_written_leaves_the_last_good_file()
     {
         var dir = StowawayProcess.TempDirectory();
         var push = new LocalPushMessaging(dir);
-        push.SubscribeAsync("all-en").Wait();
+        await push.SubscribeAsync("all-en");
         var path = Path.Combine(dir, LocalPushMessaging.FileName);
         var saved = File.ReadAllText(path);
         // The save's own scratch file cannot be made, as on a full disk: the file in place must stay whole.
         Directory.CreateDirectory(path + ".tmp");
 
-        push.SubscribeAsync("all-en8").Wait();
+        await push.SubscribeAsync("all-en8");
 
         Assert.Equal(saved, File.ReadAllText(path));
         Assert.Equal(new[] { "all-en" }, new LocalPushMessaging(dir).Topics);
