@@ -26,8 +26,7 @@ public static class PlayRunner
     public const string IdentifierSetting = "STOWAWAY_APP_ID";
     public const string DefaultIdentifier = "com.stowaway.game";
 
-    /// <summary>Runs the game or the test scene; <paramref name="sizeAsked"/> says the window's size came from the command line.</summary>
-    public static int Run(HostOptions options, bool sizeAsked = false)
+    public static int Run(HostOptions options)
     {
         var dataDirectory = DataDirectory(options.DataDirectory);
         try
@@ -36,20 +35,15 @@ public static class PlayRunner
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine("stowaway: cannot use the data directory '" + dataDirectory + "': " + e.Message);
-            return StowawayCommand.BadArguments;
+            return StowawayCommand.FailOnly("cannot use the data directory '" + dataDirectory + "': " + e.Message);
         }
         InputScript? script = null;
         if (options.ScriptPath != null)
         {
             script = InputScript.Load(options.ScriptPath, out var error);
-            if (script == null)
-            {
-                Console.Error.WriteLine("stowaway: " + error);
-                return StowawayCommand.BadArguments;
-            }
+            if (script == null) return StowawayCommand.FailOnly(error!);
         }
-        if (!options.Headless && StowawayCommand.NoWindow(sizeAsked ? (options.Width, options.Height) : null) is string noWindow)
+        if (!options.Headless && StowawayCommand.NoWindow(options.SizeAsked ? (options.Width, options.Height) : null) is string noWindow)
             return StowawayCommand.FailOnly(noWindow);
         Log.Enabled = true;
         if (options.Seed is int seed) RandomSource.Reseed(seed);
@@ -89,8 +83,7 @@ public static class PlayRunner
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Console.Error.WriteLine("stowaway: --events cannot write '" + options.EventsPath + "': " + e.Message);
-                return StowawayCommand.BadArguments;
+                return StowawayCommand.FailOnly("--events cannot write '" + options.EventsPath + "': " + e.Message);
             }
             world.Events.Add(sink);
         }

@@ -16,7 +16,7 @@ public static class StowawayCommand
         var dataDir = new Option<string?>("--data-dir") { Description = "Where progress and service files live (default $XDG_DATA_HOME/stowaway or ~/.local/share/stowaway)" };
         var seed = new Option<string?>("--seed") { Description = "Seed of the game's random generator", HelpName = "N" };
         var fixedDt = new Option<string?>("--fixed-dt") { Description = "Every frame advances exactly SECONDS", HelpName = "SECONDS" };
-        var script = new Option<string?>("--script") { Description = "Timed pointer and key events, one JSON object a line", HelpName = "FILE" };
+        var script = new Option<string?>("--script") { Description = "Timed pointer and key events, one JSON object a line (down, move, up, tap, key_down, key_up)", HelpName = "FILE" };
         var screenshot = new Option<string[]>("--screenshot-at") { Description = "Save a picture after the frame that reaches SECONDS (repeatable)", HelpName = "SECONDS=PATH", AllowMultipleArgumentsPerToken = false, Arity = ArgumentArity.ZeroOrMore };
         var seconds = new Option<string?>("--seconds") { Description = "Quit after this many seconds of frames" };
         var frames = new Option<string?>("--frames") { Description = "Quit after this many frames", HelpName = "N" };
@@ -26,7 +26,7 @@ public static class StowawayCommand
         var ads = new Option<string?>("--ads") { Description = "Pin the simulated ad network's fill: fill or empty", HelpName = "fill|empty" };
         var verbose = new Option<bool>("--verbose") { Description = "Keep log output on" };
         var testScene = new Option<bool>("--test-scene") { Description = "Open the host's test scene instead of the game" };
-        var size = new Option<string?>("--size") { Description = "Window size, WIDTHxHEIGHT (default 540x960)" };
+        var size = new Option<string?>("--size") { Description = "Window size, WIDTHxHEIGHT, at most the display's (default 540x960)", HelpName = "WxH" };
         // For tests of the scaled 3D view: the resolution the game would ask for.
         var renderSize = new Option<string?>("--render-size") { Description = "Draw the 3D view at WIDTHxHEIGHT", Hidden = true };
 
@@ -141,12 +141,13 @@ public static class StowawayCommand
             TestScene = parse.GetValue(testScene),
             Width = width,
             Height = height,
+            SizeAsked = sizeText != null,
             RenderSize = render,
         };
         if (options.EventsPath != null && OutputPaths.Check("--events", options.EventsPath) is string eventsProblem) return Fail(eventsProblem);
         foreach (var shot in shots)
             if (OutputPaths.Check("--screenshot-at", shot.Path) is string shotProblem) return Fail(shotProblem);
-        return PlayRunner.Run(options, sizeText != null);
+        return PlayRunner.Run(options);
     }
 
     /// <summary>A warning of the command itself (an output it could not write); the run goes on.</summary>
