@@ -17,9 +17,9 @@ public static class NativeStderr
         if (OperatingSystem.IsLinux())
         {
             Console.Error.Flush();
-            saved = dup(ErrorStream);
-            sink = open("/dev/null", WriteOnly);
-            if (saved >= 0 && sink >= 0) dup2(sink, ErrorStream);
+            saved = Dup(ErrorStream);
+            sink = Open("/dev/null", WriteOnly);
+            if (saved >= 0 && sink >= 0) Dup2(sink, ErrorStream);
         }
         try
         {
@@ -29,22 +29,22 @@ public static class NativeStderr
         {
             if (saved >= 0)
             {
-                if (sink >= 0) dup2(saved, ErrorStream);
-                close(saved);
+                if (sink >= 0) Dup2(saved, ErrorStream);
+                Close(saved);
             }
-            if (sink >= 0) close(sink);
+            if (sink >= 0) Close(sink);
         }
     }
 
-    [DllImport("libc", SetLastError = true)]
-    private static extern int dup(int fd);
+    [DllImport("libc", EntryPoint = "dup", SetLastError = true)]
+    private static extern int Dup(int fd);
 
-    [DllImport("libc", SetLastError = true)]
-    private static extern int dup2(int from, int to);
+    [DllImport("libc", EntryPoint = "dup2", SetLastError = true)]
+    private static extern int Dup2(int from, int to);
 
-    [DllImport("libc", SetLastError = true)]
-    private static extern int open(string path, int flags);
+    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
+    private static extern int Open(string path, int flags);
 
-    [DllImport("libc", SetLastError = true)]
-    private static extern int close(int fd);
+    [DllImport("libc", EntryPoint = "close", SetLastError = true)]
+    private static extern int Close(int fd);
 }
