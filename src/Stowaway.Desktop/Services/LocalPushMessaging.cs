@@ -80,7 +80,7 @@ public sealed class LocalPushMessaging : IPushMessaging
         {
             if (File.Exists(path)) return JsonSerializer.Deserialize<State>(File.ReadAllText(path)) ?? new State();
         }
-        catch (Exception e) when (e is IOException or JsonException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
             Log.Warning("Push subscriptions could not be read, starting afresh: " + e.Message);
         }

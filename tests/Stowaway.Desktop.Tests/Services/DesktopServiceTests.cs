@@ -145,4 +145,13 @@ public sealed class DesktopServiceTests
         new DesktopDeviceServices().RequestAdvertisingId((value, _, _) => id = value);
         Assert.Equal("unsupported", id);
     }
+
+    [Fact]
+    public void An_attribution_file_that_cannot_be_opened_loses_the_event_and_nothing_else()
+    {
+        var dir = StowawayProcess.TempDirectory();
+        Directory.CreateDirectory(Path.Combine(dir, JsonLinesAttribution.FileName));
+        new JsonLinesAttribution(dir).SendEvent("af_ad_opened_banner", new Dictionary<string, string>());
+        Assert.True(Directory.Exists(Path.Combine(dir, JsonLinesAttribution.FileName)));
+    }
 }
