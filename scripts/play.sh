@@ -6,7 +6,7 @@ set -eu
 cd "$(dirname "$0")/.."
 
 if ! command -v dotnet >/dev/null 2>&1; then
-    echo "play.sh: the .NET 10 SDK is needed (see https://dotnet.microsoft.com/download), then run this again" >&2
+    echo "play.sh: the .NET 10 SDK is needed: install it, then run this again" >&2
     exit 1
 fi
 
