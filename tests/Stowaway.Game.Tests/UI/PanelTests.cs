@@ -171,6 +171,28 @@ public sealed class PanelTests : ShippedLevelFixture
     }
 
     [Fact]
+    public void A_tap_on_a_body_during_play_offers_the_clean_up_and_a_living_crewmate_takes_no_tap()
+    {
+        var controller = PlayLevel(0);
+        var crewmate = controller.crewmates[0];
+        var popup = Panel(GameConst.PANEL_CLEAUP);
+        System.Numerics.Vector2 OnScreen()
+        {
+            var p = Stowaway.Engine.Rendering.Camera.Main!.WorldToScreenPoint(crewmate.Transform.Position + new System.Numerics.Vector3(0f, 0.4f, 0f));
+            return new System.Numerics.Vector2(p.X, p.Y);
+        }
+        TapAt(OnScreen());
+        Assert.False(popup.ActiveSelf);
+
+        controller.CrewMateKilled(crewmate);
+        Host.Step();
+        TapAt(OnScreen());
+        Assert.True(popup.ActiveSelf);
+        Tap(popup, "Ad Cleanup");
+        Assert.Equal(CrewState.Cleaned, crewmate.State);
+    }
+
+    [Fact]
     public void The_home_screen_names_the_stored_level_and_offers_gems_only_while_a_video_is_ready()
     {
         var controller = LoadLevelAt(29, scene: 0);
