@@ -12,13 +12,14 @@ namespace Stowaway.Game.Builders.Hud;
 
 /// <summary>
 /// The home screen over the level before play: the game's title, the level about to be played
-/// ("关卡" and its number), the offer of the level's gems for an ad, the settings control and the
-/// big start control that runs the level's start sequence.
+/// ("关卡" and its number), the offer of the level's gems for an ad, the settings control, the way to
+/// the accessories screen and the big start control that runs the level's start sequence.
 /// </summary>
 public static class HomeOverlayBuilder
 {
     public const string Title = "STOWAWAY";
     public const string StartCaption = "PLAY";
+    public const string AccessoriesCaption = "OUTFITS";
 
     public static HomeUI Build(Transform canvas, int levelIndex, GameController controller)
     {
@@ -34,6 +35,8 @@ public static class HomeOverlayBuilder
             PausePanel.LevelLabel(levelIndex), 84f, Palette.Gold);
 
         UiParts.IconButton(home.Transform, "Settings", new Vector2(0f, 1f), new Vector2(110f, -120f), 120f, "settings", OpenSettings);
+        UiParts.CaptionedButton(home.Transform, "Accessories", new Vector2(0.5f, 0f), new Vector2(0f, 880f), new Vector2(520f, 150f), AccessoriesCaption,
+            Palette.WallBase, Palette.Text, OpenAccessories, "icon_hat");
 
         int reward = LevelSheet.Get(levelIndex)?.gemReward ?? 0;
         ui.buttonAds = UiParts.CaptionedButton(home.Transform, "Watch Ads", new Vector2(0.5f, 0f), new Vector2(0f, 640f), new Vector2(480f, 150f),
@@ -45,6 +48,8 @@ public static class HomeOverlayBuilder
             Palette.Accent, Palette.Text, controller.StartGame, beckon: true);
         return ui;
     }
+
+    private static void OpenAccessories() => InGameUIStack.Instance?.OpenPanel(GameConst.PANEL_ACCESSORIES);
 
     private static void OpenSettings() => InGameUIStack.Instance?.OpenPanel(GameConst.PANEL_SETTING);
 }
