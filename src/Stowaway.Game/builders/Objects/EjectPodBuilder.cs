@@ -19,8 +19,8 @@ public static class EjectPodBuilder
     private const float ViewPitch = 6f;
     // The accessories screen covers the lower half, so its camera stands low and looks down past the
     // hunter, which then stands in the upper part of the view.
-    private static readonly Vector3 ShowcaseFrom = new(0f, 1.5f, -5f);
-    private static readonly Vector3 ShowcaseAt = new(0f, -1.1f, 0f);
+    private static readonly Vector3 ShowcaseFrom = new(0f, 1f, -7.4f);
+    private static readonly Vector3 ShowcaseAt = new(0f, -1.2f, 0f);
 
     /// <summary>The viewpoint of the accessories screen on the hunter in the pod.</summary>
     public const string ShowcaseViewName = "Accessories View";

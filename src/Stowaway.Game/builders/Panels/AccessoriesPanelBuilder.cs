@@ -54,7 +54,7 @@ public static class AccessoriesPanelBuilder
         var header = UiParts.Rect(root.Transform, "Header", new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -120f), new Vector2(0f, 240f));
         UiParts.Image(header, "white", Palette.Ink.WithAlpha(0.6f), ImageType.Sliced).RaycastTarget = false;
         UiParts.IconButton(root.Transform, "Back", new Vector2(0f, 1f), new Vector2(110f, -120f), 120f, "arrow_left", manager.Back);
-        UiParts.Text(root.Transform, "Title", Top, new Vector2(-40f, -120f), new Vector2(560f, 110f), Title, 72f, Palette.Gold);
+        UiParts.Text(root.Transform, "Title", Top, new Vector2(-60f, -120f), new Vector2(520f, 110f), Title, 64f, Palette.Gold);
         int reward = LevelSheet.Get(levelIndex)?.gemReward ?? 0;
         manager.adsButton = UiParts.CaptionedButton(root.Transform, "Watch Ads", new Vector2(1f, 1f), new Vector2(-200f, -320f), new Vector2(340f, 120f),
             "+" + reward.ToString(CultureInfo.InvariantCulture) + WinScene.GemSuffix, Palette.Gem, Palette.Ink, manager.WatchAds, "ad_video");
@@ -150,7 +150,7 @@ public static class AccessoriesPanelBuilder
             UiParts.Button(rect, "white", UiParts.Clear, () => menu.ButtonOnClick(index));
             var button = rect.SceneObject.AddComponent<BasicBottomBarButton>();
             button.mainImage = BarBack(rect.Transform, "Main", Palette.WallBase);
-            button.selectedImage = BarBack(rect.Transform, "Selected", Palette.Accent);
+            button.selectedImage = BarBack(rect.Transform, "Selected", Palette.Gem);
             var icon = UiParts.Rect(rect.Transform, "Icon", Middle, new Vector2(0f, 0f), new Vector2(110f, 110f));
             UiParts.Image(icon, Tabs[i].Icon, Palette.Text).RaycastTarget = false;
             button.imageTrans = icon.Transform;

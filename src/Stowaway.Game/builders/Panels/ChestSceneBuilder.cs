@@ -92,13 +92,15 @@ public static class ChestSceneBuilder
 
     private static void Chest(Transform grid, ChestScene room, int index)
     {
-        var cell = UiParts.Rect(grid, "Chest " + (index + 1).ToString(CultureInfo.InvariantCulture), Middle, Vector2.Zero, new Vector2(ChestCell, ChestCell));
+        string number = (index + 1).ToString(CultureInfo.InvariantCulture);
+        var cell = UiParts.Rect(grid, "Chest Slot " + number, Middle, Vector2.Zero, new Vector2(ChestCell, ChestCell));
         var chest = cell.SceneObject.AddComponent<GachaItem>();
         chest.chestScene = room;
 
         var closed = UiParts.Fill(cell.Transform, "Closed");
         chest.goChest = closed.SceneObject;
-        var shaking = UiParts.Rect(closed.Transform, "Chest UI", Middle, Vector2.Zero, new Vector2(250f, 250f));
+        // The chest's control bears its number, so a script can tap one by name.
+        var shaking = UiParts.Rect(closed.Transform, "Chest " + number, Middle, Vector2.Zero, new Vector2(250f, 250f));
         var button = UiParts.Button(shaking, "chest", Palette.Text, chest.Open);
         chest.goChestUI = shaking.SceneObject;
         chest.imageChest = (Image)button.TargetGraphic!;
