@@ -35,8 +35,7 @@ public static class HomeOverlayBuilder
             PausePanel.LevelLabel(levelIndex), 84f, Palette.Gold);
 
         UiParts.IconButton(home.Transform, "Settings", new Vector2(0f, 1f), new Vector2(110f, -120f), 120f, "settings", OpenSettings);
-        UiParts.CaptionedButton(home.Transform, "Accessories", new Vector2(0.5f, 0f), new Vector2(0f, 880f), new Vector2(520f, 150f), AccessoriesCaption,
-            Palette.WallBase, Palette.Text, OpenAccessories, "icon_hat");
+        AccessoriesButton(home.Transform);
 
         int reward = LevelSheet.Get(levelIndex)?.gemReward ?? 0;
         ui.buttonAds = UiParts.CaptionedButton(home.Transform, "Watch Ads", new Vector2(0.5f, 0f), new Vector2(0f, 640f), new Vector2(480f, 150f),
@@ -47,6 +46,16 @@ public static class HomeOverlayBuilder
         UiParts.CaptionedButton(home.Transform, "Start", new Vector2(0.5f, 0f), new Vector2(0f, 380f), new Vector2(640f, 200f), StartCaption,
             Palette.Accent, Palette.Text, controller.StartGame, beckon: true);
         return ui;
+    }
+
+    // A square at the right edge beside the hunter: the hat icon over its caption.
+    private static void AccessoriesButton(Transform home)
+    {
+        var rect = UiParts.Rect(home, "Accessories", new Vector2(1f, 0.5f), new Vector2(-120f, -60f), new Vector2(190f, 200f));
+        UiParts.Button(rect, "button", Palette.WallBase, OpenAccessories);
+        var icon = UiParts.Rect(rect.Transform, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0f, 22f), new Vector2(120f, 120f));
+        UiParts.Image(icon, "icon_hat", Palette.Text).RaycastTarget = false;
+        UiParts.Text(rect.Transform, "Caption", new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(180f, 50f), AccessoriesCaption, 34f, Palette.Text);
     }
 
     private static void OpenAccessories() => InGameUIStack.Instance?.OpenPanel(GameConst.PANEL_ACCESSORIES);

@@ -39,9 +39,10 @@ public static class ChestSceneBuilder
         var room = root.SceneObject.AddComponent<ChestScene>();
         room.accessoryIcons = AccessoryIcons.ByKind();
 
-        UiParts.Text(root.Transform, "Title", Top, new Vector2(0f, -150f), new Vector2(900f, 130f), Title, 92f, Palette.Gold);
+        // Below the gem counter at the top right.
+        UiParts.Text(root.Transform, "Title", Top, new Vector2(0f, -190f), new Vector2(900f, 130f), Title, 92f, Palette.Gold);
         TopPrize(root.Transform, room);
-        var full = UiParts.Text(root.Transform, "Full Skin", Top, new Vector2(0f, -420f), new Vector2(900f, 120f), FullCaption, 70f, Palette.Gem);
+        var full = UiParts.Text(root.Transform, "Full Skin", Top, new Vector2(0f, -400f), new Vector2(900f, 120f), FullCaption, 70f, Palette.Gem);
         full.SceneObject.SetActive(false);
         room.goFullSkin = full.SceneObject;
 
@@ -60,10 +61,10 @@ public static class ChestSceneBuilder
 
     private static void TopPrize(Transform parent, ChestScene room)
     {
-        var top = UiParts.Rect(parent, "Top Prize", Top, new Vector2(0f, -420f), new Vector2(520f, 300f));
+        var top = UiParts.Rect(parent, "Top Prize", Top, new Vector2(0f, -400f), new Vector2(520f, 280f));
         room.goTopPrize = top.SceneObject;
-        UiParts.Text(top.Transform, "Caption", Top, new Vector2(0f, -30f), new Vector2(520f, 60f), BestPrizeCaption, 48f, Palette.Text);
-        room.imageTopPrize = Disc(top.Transform, "Image Top Prize", new Vector2(0f, -40f), 220f);
+        UiParts.Text(top.Transform, "Caption", Top, new Vector2(0f, -25f), new Vector2(520f, 60f), BestPrizeCaption, 48f, Palette.Text);
+        room.imageTopPrize = Disc(top.Transform, "Image Top Prize", new Vector2(0f, -40f), 200f);
     }
 
     // A gold-rimmed disc with an accessory icon on it; the icon image.
@@ -81,7 +82,7 @@ public static class ChestSceneBuilder
 
     private static void Chests(Transform parent, ChestScene room)
     {
-        var grid = UiParts.Rect(parent, "Chests", Middle, new Vector2(0f, -60f), new Vector2(ChestCell * 3f + 60f, ChestCell * 3f + 60f));
+        var grid = UiParts.Rect(parent, "Chests", Middle, new Vector2(0f, -30f), new Vector2(ChestCell * 3f + 60f, ChestCell * 3f + 60f));
         var layout = grid.SceneObject.AddComponent<GridLayoutGroup>();
         layout.CellSize = new Vector2(ChestCell, ChestCell);
         layout.Spacing = new Vector2(30f, 30f);
@@ -133,7 +134,7 @@ public static class ChestSceneBuilder
 
     private static void Keys(Transform parent, ChestScene room)
     {
-        var bar = UiParts.Rect(parent, "Key Bar", Bottom, new Vector2(0f, 400f), new Vector2(600f, 150f));
+        var bar = UiParts.Rect(parent, "Key Bar", Bottom, new Vector2(0f, 360f), new Vector2(600f, 150f));
         UiParts.Image(bar, "panel", Palette.PanelBack.WithAlpha(1f), ImageType.Sliced).RaycastTarget = false;
         room.goKeyBar = bar.SceneObject;
         room.goKeys = new SceneObject?[3];
@@ -143,7 +144,7 @@ public static class ChestSceneBuilder
             UiParts.Image(key, "chest_key", Palette.Text).RaycastTarget = false;
             room.goKeys[i] = key.SceneObject;
         }
-        var more = UiParts.CaptionedButton(parent, "More Keys", Bottom, new Vector2(0f, 400f), new Vector2(620f, 170f), MoreKeysCaption,
+        var more = UiParts.CaptionedButton(parent, "More Keys", Bottom, new Vector2(0f, 360f), new Vector2(620f, 150f), MoreKeysCaption,
             Palette.Gem, Palette.Ink, room.WatchAdsForKey, "ad_video", beckon: true);
         more.SceneObject.SetActive(false);
         room.goMoreKey = more.SceneObject;
