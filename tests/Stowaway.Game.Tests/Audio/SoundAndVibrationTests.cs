@@ -3,11 +3,16 @@ using Stowaway.Engine.Audio;
 using Stowaway.Engine.Services.Fakes;
 using Stowaway.Game.Audio;
 using Stowaway.Game.Tests.Data;
+using Stowaway.Game.Tests.Fixtures;
 
 namespace Stowaway.Game.Tests.Audio;
 
-public sealed class SoundAndVibrationTests : StoreFixture
+public sealed class SoundAndVibrationTests : IDisposable
 {
+    private readonly TestGame _game = new();
+
+    public void Dispose() => _game.Dispose();
+
     public SoundAndVibrationTests()
     {
         AudioHandler.LoadSettings();
@@ -40,7 +45,7 @@ public sealed class SoundAndVibrationTests : StoreFixture
 
         AudioHandler.StopSFX();
         VibrateHandler.OpenVibrate();
-        Restart();
+        _game.Restart();
         // Opposite values first, so only the saved ones can set them.
         AudioHandler._sfxAlive = true;
         VibrateHandler._vibrateAlive = false;
@@ -69,7 +74,7 @@ public sealed class SoundAndVibrationTests : StoreFixture
 
         AudioHandler.PlaySFX(SFX.Spaceship);
         Assert.Empty(World.Current.Audio.OneShots);
-        Assert.True(Logged.Contains("There is something wrong with sound: Spaceship!"));
+        Assert.True(_game.Logged.Contains("There is something wrong with sound: Spaceship!"));
 
         AudioHandler.PlaySFX(SFX.Vent_In);
         Assert.Equal(new[] { "Vent_In" }, OneShotNames());
@@ -92,7 +97,7 @@ public sealed class SoundAndVibrationTests : StoreFixture
         Assert.True(wrapper.Alerting);
         Assert.True(wrapper.alertSource.ActiveSelf);
         AudioHandler.PlaySFX(SFX.Gem);
-        Host.Step();
+        _game.Host.Step();
         Assert.Empty(World.Current.Audio.OneShots);
         Assert.Contains(World.Current.Audio.Sources, s => s.Clip?.Name == SoundNames.ALERT && s.IsPlaying);
 
@@ -128,6 +133,6 @@ public sealed class SoundAndVibrationTests : StoreFixture
         button.PlaySFX(0);
         button.PlaySFX(7);
         Assert.Equal(new[] { "Click", "Spaceship" }, OneShotNames());
-        Assert.False(Logged.Contains("wrong with sound"));
+        Assert.False(_game.Logged.Contains("wrong with sound"));
     }
 }

@@ -9,11 +9,16 @@ using Stowaway.Game.Builders.Scenes;
 using Stowaway.Game.Core;
 using Stowaway.Game.Player;
 using Stowaway.Game.Tests.Data;
+using Stowaway.Game.Tests.Fixtures;
 
 namespace Stowaway.Game.Tests.Builders;
 
-public sealed class LevelSceneTests : StoreFixture
+public sealed class LevelSceneTests : IDisposable
 {
+    private readonly TestGame _game = new();
+
+    public void Dispose() => _game.Dispose();
+
     private static string ContentRoot => GameScenes.DefaultContentRoot;
 
     // The boot step switches the log off for good; these tests read the log.
@@ -25,7 +30,7 @@ public sealed class LevelSceneTests : StoreFixture
     public void ALevelSceneHoldsTheSessionWiredToItsParts(int index)
     {
         var level = LevelFileReader.Load(GameScenes.LevelsDirectory(ContentRoot), index);
-        var controller = LoadShippedLevel(index);
+        var controller = _game.LoadShippedLevel(index);
 
         Assert.False(controller.fadeImage!.Enabled);
         Assert.True(controller.homeUI!.ActiveSelf);
@@ -56,7 +61,7 @@ public sealed class LevelSceneTests : StoreFixture
     public void EveryWallStopsARayOnTheObstacleLayer(int index)
     {
         var level = LevelFileReader.Load(GameScenes.LevelsDirectory(ContentRoot), index);
-        LoadShippedLevel(index);
+        _game.LoadShippedLevel(index);
         foreach (var wall in level.Walls)
         {
             var mid = (wall.From + wall.To) / 2f;
@@ -73,7 +78,7 @@ public sealed class LevelSceneTests : StoreFixture
     public void TheStartControlBringsTheHunterInThroughTheDoorAndHandsOverTheJoystick()
     {
         var level = LevelFileReader.Load(GameScenes.LevelsDirectory(ContentRoot), 0);
-        var controller = LoadShippedLevel(0);
+        var controller = _game.LoadShippedLevel(0);
         var player = controller.player!;
         var joystick = controller.joystick!.GetComponent<DynamicJoystick>()!;
         Assert.False(joystick.Enabled);
@@ -81,7 +86,7 @@ public sealed class LevelSceneTests : StoreFixture
         controller.StartGame();
         // Fade out and in, then 0.75 s to the door and the walk in at 5 units a second.
         float walk = Vector2.Distance(level.Intro.InitialPlayerPos, level.Intro.TargetPlayerPos) / 5f;
-        Host.RunSeconds(2f * level.FadeDuration + 0.75f + walk + 0.2f);
+        _game.Host.RunSeconds(2f * level.FadeDuration + 0.75f + walk + 0.2f);
 
         var target = new Vector3(level.Intro.TargetPlayerPos.X, 0f, level.Intro.TargetPlayerPos.Y);
         var flat = player.Transform.Position with { Y = 0f };
@@ -96,27 +101,27 @@ public sealed class LevelSceneTests : StoreFixture
     [Fact]
     public void ALevelIndexWithoutAFileShowsItsErrorInsteadOfALevel()
     {
-        var empty = Path.Combine(Directory, "content");
+        var empty = Path.Combine(_game.Directory, "content");
         System.IO.Directory.CreateDirectory(Path.Combine(empty, "levels"));
-        GameScenes.RegisterAll(Host.World, empty);
+        GameScenes.RegisterAll(_game.Host.World, empty);
 
-        Host.World.Scenes.LoadSceneNow(SceneNames.Level(7));
-        Host.Step();
+        _game.Host.World.Scenes.LoadSceneNow(SceneNames.Level(7));
+        _game.Host.Step();
 
         Assert.Null(SceneObject.FindObjectOfType<GameController>());
-        Assert.Contains(Logged.Lines, l => l.Level == Stowaway.Engine.Logging.LogLevel.Error && l.Message.Contains("level_07.json") && l.Message.Contains("no level file"));
+        Assert.Contains(_game.Logged.Lines, l => l.Level == Stowaway.Engine.Logging.LogLevel.Error && l.Message.Contains("level_07.json") && l.Message.Contains("no level file"));
         Assert.Contains(UiTexts(), t => t.Contains("level_07.json"));
     }
 
     [Fact]
     public void BootLeadsToLoadingWhichLoadsTheStoredLevel()
     {
-        StartHandler();
-        GameScenes.RegisterAll(Host.World, ContentRoot);
-        Host.World.Scenes.LoadSceneNow(SceneNames.Boot);
-        Assert.True(Host.RunUntil(() => Host.World.Scenes.ActiveScene.Name == SceneNames.Loading, 10));
-        Assert.True(Host.RunUntil(() => Host.World.Scenes.ActiveScene.Name == SceneNames.Level(0), 600));
-        Host.Step();
+        _game.StartHandler();
+        GameScenes.RegisterAll(_game.Host.World, ContentRoot);
+        _game.Host.World.Scenes.LoadSceneNow(SceneNames.Boot);
+        Assert.True(_game.Host.RunUntil(() => _game.Host.World.Scenes.ActiveScene.Name == SceneNames.Loading, 10));
+        Assert.True(_game.Host.RunUntil(() => _game.Host.World.Scenes.ActiveScene.Name == SceneNames.Level(0), 600));
+        _game.Host.Step();
         Assert.NotNull(GameController.Instance);
         Stowaway.Engine.Logging.Log.Enabled = true;
     }

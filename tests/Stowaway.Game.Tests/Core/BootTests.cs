@@ -7,17 +7,20 @@ using Stowaway.Game.Audio;
 using Stowaway.Game.Core;
 using Stowaway.Game.Data;
 using Stowaway.Game.Tests.Data;
+using Stowaway.Game.Tests.Fixtures;
 
 namespace Stowaway.Game.Tests.Core;
 
-public sealed class BootTests : StoreFixture, IDisposable
+public sealed class BootTests : IDisposable
 {
+    private readonly TestGame _game = new();
     private GameInit _init = null!;
 
-    void IDisposable.Dispose()
+    // The boot step switches the log off for good; later tests read it.
+    public void Dispose()
     {
         Log.Enabled = true;
-        Dispose();
+        _game.Dispose();
     }
 
     // The boot scene as a builder makes it: the boot step, and the step on to the loading screen.
@@ -46,10 +49,10 @@ public sealed class BootTests : StoreFixture, IDisposable
         Assert.Equal(4242, LevelSheet.dictionary[0].gemReward);
         Assert.True(Log.Enabled);
 
-        Host.Step();
+        _game.Host.Step();
 
         Assert.Equal(60, Time.TargetFrameRate);
-        Assert.False(Host.Platform.MultiTouchEnabled);
+        Assert.False(_game.Host.Platform.MultiTouchEnabled);
         Assert.False(Log.Enabled);
         Assert.False(AudioHandler.IsSFXAlive());
         Assert.True(VibrateHandler.IsVibrateAlive());
@@ -61,11 +64,11 @@ public sealed class BootTests : StoreFixture, IDisposable
     {
         World.Current.Services.Register(new LaunchOptions(TelemetryUrl: null, Headless: true, Seed: null, Verbose: true));
         Boot();
-        Host.Step();
+        _game.Host.Step();
 
         Assert.True(Log.Enabled);
         Log.Info("still heard");
-        Assert.True(Logged.Contains("still heard"));
+        Assert.True(_game.Logged.Contains("still heard"));
     }
 
     [Fact]
@@ -77,7 +80,7 @@ public sealed class BootTests : StoreFixture, IDisposable
 
         Boot(set);
 
-        Assert.True(Logged.Contains("dataset.json: ShopPet[1]"));
+        Assert.True(_game.Logged.Contains("dataset.json: ShopPet[1]"));
         Assert.Empty(ShopPetSheet.dictionary);
     }
 }

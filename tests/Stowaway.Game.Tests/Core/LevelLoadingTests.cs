@@ -4,11 +4,16 @@ using Stowaway.Engine.UI;
 using Stowaway.Game.Core;
 using Stowaway.Game.Data;
 using Stowaway.Game.Tests.Data;
+using Stowaway.Game.Tests.Fixtures;
 
 namespace Stowaway.Game.Tests.Core;
 
-public sealed class LevelLoadingTests : StoreFixture
+public sealed class LevelLoadingTests : IDisposable
 {
+    private readonly TestGame _game = new();
+
+    public void Dispose() => _game.Dispose();
+
     private Label _label = null!;
     private LevelLoading _loading = null!;
 
@@ -34,7 +39,7 @@ public sealed class LevelLoadingTests : StoreFixture
         var shown = new List<string>();
         for (int i = 0; i < maxFrames && World.Current.Scenes.ActiveScene.Name == SceneNames.Loading; i++)
         {
-            Host.Step();
+            _game.Host.Step();
             string text = _label.Text;
             if (text.Length > 0 && (shown.Count == 0 || shown[^1] != text)) shown.Add(text);
         }
@@ -89,7 +94,7 @@ public sealed class LevelLoadingTests : StoreFixture
         World.Current.Scenes.LoadSceneNow(SceneNames.Loading);
         var operation = World.Current.Scenes.LoadSceneAsync("Level_3")!;
         operation.AllowSceneActivation = false;
-        Host.RunFrames(12);
+        _game.Host.RunFrames(12);
         Assert.Equal(0.9f, operation.Progress);
         Assert.Equal(SceneNames.Loading, World.Current.Scenes.ActiveScene.Name);
 
@@ -115,6 +120,6 @@ public sealed class LevelLoadingTests : StoreFixture
 
         Assert.Empty(shown);
         Assert.Equal(SceneNames.Loading, World.Current.Scenes.ActiveScene.Name);
-        Assert.True(Logged.Contains("Level_12"));
+        Assert.True(_game.Logged.Contains("Level_12"));
     }
 }

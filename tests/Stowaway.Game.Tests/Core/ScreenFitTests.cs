@@ -10,12 +10,9 @@ namespace Stowaway.Game.Tests.Core;
 
 public sealed class ScreenFitTests : IDisposable
 {
-    private readonly ILogSink _previousSink = Log.Sink;
-    private readonly CapturingLogSink _logged = new();
+    private readonly CapturingLogSink _logged = CapturingLogSink.Install();
 
-    public ScreenFitTests() => Log.Sink = _logged;
-
-    public void Dispose() => Log.Sink = _previousSink;
+    public void Dispose() => _logged.Dispose();
 
     private static HeadlessHost HostWithScreen(int width, int height) =>
         new(new HeadlessPlatform { ScreenWidth = width, ScreenHeight = height });

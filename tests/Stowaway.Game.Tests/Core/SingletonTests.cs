@@ -7,13 +7,10 @@ namespace Stowaway.Game.Tests.Core;
 
 public sealed class SingletonTests : IDisposable
 {
-    private readonly ILogSink _previousSink = Log.Sink;
-    private readonly CapturingLogSink _log = new();
+    private readonly CapturingLogSink _log = CapturingLogSink.Install();
     private readonly HeadlessHost _host = new();
 
-    public SingletonTests() => Log.Sink = _log;
-
-    public void Dispose() => Log.Sink = _previousSink;
+    public void Dispose() => _log.Dispose();
 
     private sealed class Humble : HumbleSingleton<Humble> { }
     private sealed class PerScene : Singleton<PerScene> { }

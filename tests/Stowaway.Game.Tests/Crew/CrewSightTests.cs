@@ -22,7 +22,7 @@ public sealed class CrewSightTests : CrewLevel
         Assert.True(Lost);
         Assert.True(Crew[0].fearEffect!.ActiveSelf);
         Assert.True(Crew[0].mainAnimator!.GetBool(GameConst.SCARE_ANIMATION_KEY));
-        Assert.False(Logged.Contains("Animator"));
+        Assert.False(Game.Logged.Contains("Animator"));
     }
 
     [Theory]

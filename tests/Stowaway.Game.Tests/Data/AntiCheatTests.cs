@@ -2,11 +2,16 @@ using System.Security.Cryptography;
 using System.Text;
 using Stowaway.Engine.Storage;
 using Stowaway.Game.Data;
+using Stowaway.Game.Tests.Fixtures;
 
 namespace Stowaway.Game.Tests.Data;
 
-public sealed class AntiCheatTests : StoreFixture
+public sealed class AntiCheatTests : IDisposable
 {
+    private readonly TestGame _game = new();
+
+    public void Dispose() => _game.Dispose();
+
     private static string Checksum(string key) => "CHECKSUM_" + key;
 
     [Fact]
@@ -46,7 +51,7 @@ public sealed class AntiCheatTests : StoreFixture
 
         Assert.Equal(42, AntiCheat.GetInt("gem", 100));
         Assert.Equal(AntiCheat.md5("gem", "42"), Stores.Saves.Load(Checksum("gem"), ""));
-        Assert.False(Logged.Contains("Hacked"));
+        Assert.False(_game.Logged.Contains("Hacked"));
     }
 
     [Fact]
@@ -57,7 +62,7 @@ public sealed class AntiCheatTests : StoreFixture
         Stores.Saves.Save("gem", 999);
 
         Assert.Equal(0, AntiCheat.GetInt("gem", 100));
-        Assert.True(Logged.Contains("Hacked"));
+        Assert.True(_game.Logged.Contains("Hacked"));
         Assert.Equal(999, Stores.Saves.Load("gem", 0));
         Assert.Equal(digest, Stores.Saves.Load(Checksum("gem"), ""));
     }
@@ -72,7 +77,7 @@ public sealed class AntiCheatTests : StoreFixture
         Stores.Saves.Save(Checksum("level"), spelling == "lowercase" ? digest.ToLowerInvariant() : digest.Replace("-", ""));
 
         Assert.Equal(0, AntiCheat.GetInt("level", 0));
-        Assert.True(Logged.Contains("Hacked"));
+        Assert.True(_game.Logged.Contains("Hacked"));
     }
 
     [Fact]
@@ -82,7 +87,7 @@ public sealed class AntiCheatTests : StoreFixture
         Assert.Equal("Ada", AntiCheat.GetString("name", ""));
         Stores.Saves.Save("name", "Eve");
         Assert.Equal("", AntiCheat.GetString("name", "x"));
-        Assert.True(Logged.Contains("Hacked"));
+        Assert.True(_game.Logged.Contains("Hacked"));
     }
 
     [Fact]

@@ -27,9 +27,8 @@ public sealed class ContentTableTests
     [Fact]
     public void AnIdMissingFromItsTableIsLoggedAndReadsAsNoRow()
     {
-        var previous = (Log.Sink, Log.Enabled);
-        var logged = new CapturingLogSink();
-        Log.Sink = logged;
+        using var logged = CapturingLogSink.Install();
+        bool wasEnabled = Log.Enabled;
         Log.Enabled = true;
         try
         {
@@ -43,7 +42,7 @@ public sealed class ContentTableTests
         }
         finally
         {
-            (Log.Sink, Log.Enabled) = previous;
+            Log.Enabled = wasEnabled;
         }
     }
 

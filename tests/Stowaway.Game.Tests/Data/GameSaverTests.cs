@@ -1,10 +1,15 @@
 using Stowaway.Engine.Storage;
 using Stowaway.Game.Data;
+using Stowaway.Game.Tests.Fixtures;
 
 namespace Stowaway.Game.Tests.Data;
 
-public sealed class GameSaverTests : StoreFixture
+public sealed class GameSaverTests : IDisposable
 {
+    private readonly TestGame _game = new();
+
+    public void Dispose() => _game.Dispose();
+
     [Fact]
     public void TypedValuesComeBackAfterARestartWithTheirTypes()
     {
@@ -15,7 +20,7 @@ public sealed class GameSaverTests : StoreFixture
         GameSaver.SetString("name", "Ada");
         GameSaver.SetObject("equipped", new EquippedStuff { hatId = 2, petId = 1 });
 
-        Restart();
+        _game.Restart();
 
         Assert.Equal((short)-12, GameSaver.GetShort("s", 0));
         Assert.Equal((ushort)65000, GameSaver.GetUnsignedShort("u", 0));

@@ -84,14 +84,14 @@ public sealed class SabotageSwitchTests : OneRoomLevel
     {
         StartPlay();
         var door = Assert.Single(SceneObject.FindObjectsOfType<Barricade>());
-        Logged.Clear();
+        Game.Logged.Clear();
 
         var toggle = WalkUpTo(1);
         Assert.Null(toggle.barricade);
         Tap(toggle.sabotageButton!.Transform.Position);
         Seconds(0.5f);
         Assert.False(door.IsOpen);
-        Assert.DoesNotContain(Logged.Lines, l => l.Level >= LogLevel.Warning);
+        Assert.DoesNotContain(Game.Logged.Lines, l => l.Level >= LogLevel.Warning);
     }
 
     [Theory]

@@ -7,24 +7,29 @@ using Stowaway.Game.Core;
 using Stowaway.Game.Data;
 using Stowaway.Game.Player;
 using Stowaway.Game.Tests.Data;
+using Stowaway.Game.Tests.Fixtures;
 
 namespace Stowaway.Game.Tests.Player;
 
-public sealed class LevelOutfitTests : StoreFixture
+public sealed class LevelOutfitTests : IDisposable
 {
+    private readonly TestGame _game = new();
+
+    public void Dispose() => _game.Dispose();
+
     public LevelOutfitTests() => Stowaway.Engine.Logging.Log.Enabled = true;
 
     private void LoadLevel0()
     {
-        GameScenes.RegisterAll(Host.World, GameScenes.DefaultContentRoot);
-        Host.World.Scenes.LoadSceneNow(SceneNames.Level(0));
-        Host.Step();
+        GameScenes.RegisterAll(_game.Host.World, GameScenes.DefaultContentRoot);
+        _game.Host.World.Scenes.LoadSceneNow(SceneNames.Level(0));
+        _game.Host.Step();
     }
 
     [Fact]
     public void TheHunterOfALevelWearsTheStoredOutfitAndEveryCrewmateAHat()
     {
-        var data = StartHandler();
+        var data = _game.StartHandler();
         data.CollectItem(ItemType.Hat, 2);
         data.CollectItem(ItemType.Skin, 3);
         data.CollectItem(ItemType.Pet, 0);
@@ -56,7 +61,7 @@ public sealed class LevelOutfitTests : StoreFixture
     [Fact]
     public void ALostLevelStunsTheHuntersPet()
     {
-        var data = StartHandler();
+        var data = _game.StartHandler();
         data.CollectItem(ItemType.Pet, 1);
         data.Equip(ItemType.Pet, 1);
         LoadLevel0();
@@ -66,7 +71,7 @@ public sealed class LevelOutfitTests : StoreFixture
         GameController.Instance!.LoseGame(false);
         petPoint.Position += new System.Numerics.Vector3(5f, 0f, 0f);
         var at = pet.Transform.Position;
-        Host.RunFrames(10);
+        _game.Host.RunFrames(10);
 
         Assert.Equal(at, pet.Transform.Position);
     }

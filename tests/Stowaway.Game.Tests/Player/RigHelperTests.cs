@@ -10,16 +10,11 @@ namespace Stowaway.Game.Tests.Player;
 
 public sealed class RigHelperTests : IDisposable
 {
-    private readonly ILogSink _previousSink = Log.Sink;
-    private readonly CapturingLogSink _logged = new();
+    private readonly CapturingLogSink _logged = CapturingLogSink.Install();
 
-    public RigHelperTests()
-    {
-        new HeadlessHost();
-        Log.Sink = _logged;
-    }
+    public RigHelperTests() => new HeadlessHost();
 
-    public void Dispose() => Log.Sink = _previousSink;
+    public void Dispose() => _logged.Dispose();
 
     // A wearer exported with prefixed bone names and no Tail bone.
     private static (Transform Root, Transform Hips, Transform Head) Wearer()

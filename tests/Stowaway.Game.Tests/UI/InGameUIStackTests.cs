@@ -90,18 +90,9 @@ public sealed class InGameUIStackTests
     [Fact]
     public void FindPanelLogsAMissingName()
     {
-        var log = new CapturingLogSink();
-        var previous = Log.Sink;
-        Log.Sink = log;
-        try
-        {
-            Assert.Null(_stack.FindPanel("Rate"));
-            Assert.True(log.Contains("Can't find Rate panel"));
-            Assert.Same(_plain, _stack.FindPanel("Setting"));
-        }
-        finally
-        {
-            Log.Sink = previous;
-        }
+        using var log = CapturingLogSink.Install();
+        Assert.Null(_stack.FindPanel("Rate"));
+        Assert.True(log.Contains("Can't find Rate panel"));
+        Assert.Same(_plain, _stack.FindPanel("Setting"));
     }
 }
