@@ -37,7 +37,7 @@ public sealed class SoundAndVibrationTests : IDisposable
     }
 
     [Fact]
-    public void FirstLaunchHasSoundOnAndVibrationOffAndTheTogglesPersist()
+    public void First_launch_has_sound_on_and_vibration_off_and_the_toggles_persist()
     {
         Assert.True(AudioHandler.IsSFXAlive());
         Assert.False(VibrateHandler.IsVibrateAlive());
@@ -57,7 +57,7 @@ public sealed class SoundAndVibrationTests : IDisposable
     }
 
     [Fact]
-    public void FootstepsCycleThroughTheirClipsInOrder()
+    public void Footsteps_cycle_through_their_clips_in_order()
     {
         AddClips(SoundNames.Step(0), SoundNames.Step(1), SoundNames.Step(2));
         for (int i = 0; i < 6; i++) AudioHandler.PlayStepSFX();
@@ -67,7 +67,7 @@ public sealed class SoundAndVibrationTests : IDisposable
     }
 
     [Fact]
-    public void AnEffectWithoutAClipPlaysNothingAndNamesTheEffect()
+    public void An_effect_without_a_clip_plays_nothing_and_names_the_effect()
     {
         foreach (var sfx in Enum.GetValues<SFX>())
             if (sfx != SFX.Spaceship) AddClips(SoundNames.Effect(sfx));
@@ -81,7 +81,7 @@ public sealed class SoundAndVibrationTests : IDisposable
     }
 
     [Fact]
-    public void SoundOffCutsEffectsButLeavesASoundingAlertUntilSoundReturns()
+    public void Sound_off_cuts_effects_but_leaves_a_sounding_alert_until_sound_returns()
     {
         AddAllEffectClips();
         AddClips(SoundNames.ALERT);
@@ -108,7 +108,7 @@ public sealed class SoundAndVibrationTests : IDisposable
     }
 
     [Fact]
-    public void VibrationPulsesOnlyWhileOn()
+    public void Vibration_pulses_only_while_on()
     {
         var fakes = FakeServices.Install(World.Current.Services);
         VibrateHandler.Vibrate();
@@ -124,7 +124,7 @@ public sealed class SoundAndVibrationTests : IDisposable
     }
 
     [Fact]
-    public void AButtonSoundsOnlyIndicesOfTheEffects()
+    public void A_button_sounds_only_indices_of_the_effects()
     {
         AddAllEffectClips();
         var button = new Stowaway.Engine.Scenes.SceneObject("Button").AddComponent<PlayAudio>();

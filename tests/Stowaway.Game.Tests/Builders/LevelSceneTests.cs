@@ -27,7 +27,7 @@ public sealed class LevelSceneTests : IDisposable
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
-    public void ALevelSceneHoldsTheSessionWiredToItsParts(int index)
+    public void A_level_scene_holds_the_session_wired_to_its_parts(int index)
     {
         var level = LevelFileReader.Load(GameScenes.LevelsDirectory(ContentRoot), index);
         var controller = _game.LoadShippedLevel(index);
@@ -58,7 +58,7 @@ public sealed class LevelSceneTests : IDisposable
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
-    public void EveryWallStopsARayOnTheObstacleLayer(int index)
+    public void Every_wall_stops_a_ray_on_the_obstacle_layer(int index)
     {
         var level = LevelFileReader.Load(GameScenes.LevelsDirectory(ContentRoot), index);
         _game.LoadShippedLevel(index);
@@ -75,7 +75,7 @@ public sealed class LevelSceneTests : IDisposable
     }
 
     [Fact]
-    public void TheStartControlBringsTheHunterInThroughTheDoorAndHandsOverTheJoystick()
+    public void The_start_control_brings_the_hunter_in_through_the_door_and_hands_over_the_joystick()
     {
         var level = LevelFileReader.Load(GameScenes.LevelsDirectory(ContentRoot), 0);
         var controller = _game.LoadShippedLevel(0);
@@ -99,7 +99,7 @@ public sealed class LevelSceneTests : IDisposable
     }
 
     [Fact]
-    public void ALevelIndexWithoutAFileShowsItsErrorInsteadOfALevel()
+    public void A_level_index_without_a_file_shows_its_error_instead_of_a_level()
     {
         var empty = Path.Combine(_game.Directory, "content");
         System.IO.Directory.CreateDirectory(Path.Combine(empty, "levels"));
@@ -114,7 +114,7 @@ public sealed class LevelSceneTests : IDisposable
     }
 
     [Fact]
-    public void BootLeadsToLoadingWhichLoadsTheStoredLevel()
+    public void Boot_leads_to_loading_which_loads_the_stored_level()
     {
         _game.StartHandler();
         GameScenes.RegisterAll(_game.Host.World, ContentRoot);

@@ -17,7 +17,7 @@ public sealed class PropMotionTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void TheMachineryOfABuiltLevelTurnsWithoutMovingWhatBlocksTheWay()
+    public void The_machinery_of_a_built_level_turns_without_moving_what_blocks_the_way()
     {
         _game.StartHandler();
         GameScenes.RegisterAll(_game.Host.World, GameScenes.DefaultContentRoot);

@@ -38,7 +38,7 @@ public sealed class BootTests : IDisposable
     }
 
     [Fact]
-    public void BootFillsTheTablesThenSetsTheFrameRateOneTouchSilentLogAndSavedSwitchesAndMovesOn()
+    public void Boot_fills_the_tables_then_sets_the_frame_rate_one_touch_silent_log_and_saved_switches_and_moves_on()
     {
         var set = DataSetLoader.Load(DataSetLoader.DefaultPath);
         set.Level[0].gemReward = 4242;
@@ -60,7 +60,7 @@ public sealed class BootTests : IDisposable
     }
 
     [Fact]
-    public void TheVerboseSwitchKeepsTheLogOn()
+    public void The_verbose_switch_keeps_the_log_on()
     {
         World.Current.Services.Register(new LaunchOptions(TelemetryUrl: null, Headless: true, Seed: null, Verbose: true));
         Boot();
@@ -72,7 +72,7 @@ public sealed class BootTests : IDisposable
     }
 
     [Fact]
-    public void ADataSetWithARepeatedIdIsReportedWithItsRow()
+    public void A_data_set_with_a_repeated_id_is_reported_with_its_row()
     {
         var set = DataSetLoader.Load(DataSetLoader.DefaultPath);
         set.Source = "dataset.json";

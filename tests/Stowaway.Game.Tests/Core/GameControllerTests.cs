@@ -38,7 +38,7 @@ public sealed class GameControllerTests : IDisposable
     private void StepUntilDead(Crewmate crewmate) => Assert.True(_game.Host.RunUntil(() => !crewmate.IsAlive, 60));
 
     [Fact]
-    public void CrewCursorAdvancesWithoutSwitchesAndStaysOnACrewmateInReach()
+    public void Crew_cursor_advances_without_switches_and_stays_on_a_crewmate_in_reach()
     {
         // Two far crewmates before the one in reach: the kill comes on the third frame's test.
         var scene = Load(new SessionScene { CrewAt = new[] { Far, Far, new Vector3(1f, 0f, 0f) } });
@@ -61,7 +61,7 @@ public sealed class GameControllerTests : IDisposable
     }
 
     [Fact]
-    public void LitSwitchKeepsItsCursorAndTheButtonStaysLit()
+    public void Lit_switch_keeps_its_cursor_and_the_button_stays_lit()
     {
         var near = new Vector3(0.5f, 0f, 0f);
         var scene = Load(new SessionScene { CrewAt = new[] { Far }, SwitchesAt = new[] { Far, near, near } });
@@ -78,7 +78,7 @@ public sealed class GameControllerTests : IDisposable
     }
 
     [Fact]
-    public void EachOfFiveVentsIsRefreshedEveryFifthFrame()
+    public void Each_of_five_vents_is_refreshed_every_fifth_frame()
     {
         var ventsAt = new[]
         {
@@ -104,7 +104,7 @@ public sealed class GameControllerTests : IDisposable
     }
 
     [Fact]
-    public void VentExitControlClimbsOutOnlyFromInsideAVent()
+    public void Vent_exit_control_climbs_out_only_from_inside_a_vent()
     {
         var scene = Load(new SessionScene { CrewAt = new[] { Far }, VentsAt = new[] { new Vector3(1f, 0f, 0f) } });
         scene.Controller.TakeOut();
@@ -124,7 +124,7 @@ public sealed class GameControllerTests : IDisposable
     }
 
     [Fact]
-    public void LevelWithoutCrewServesNoVents()
+    public void Level_without_crew_serves_no_vents()
     {
         var scene = Load(new SessionScene { VentsAt = new[] { new Vector3(1f, 0f, 0f) } });
         _game.Host.RunFrames(3);
@@ -132,7 +132,7 @@ public sealed class GameControllerTests : IDisposable
     }
 
     [Fact]
-    public void WinComesOnTheStepAfterTheLastKillIsCounted()
+    public void Win_comes_on_the_step_after_the_last_kill_is_counted()
     {
         var scene = Load(new SessionScene { CrewAt = new[] { new Vector3(1f, 0f, 0f) } });
         scene.Controller.StartGame();
@@ -155,7 +155,7 @@ public sealed class GameControllerTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void WinAndLossCountOnceWhicheverComesFirst(bool winFirst)
+    public void Win_and_loss_count_once_whichever_comes_first(bool winFirst)
     {
         var scene = Load(new SessionScene { CrewAt = new[] { Far } });
         scene.Controller.StartGame();
@@ -196,7 +196,7 @@ public sealed class GameControllerTests : IDisposable
     }
 
     [Fact]
-    public void NextLevelLoadsTheLoadingSceneAtTheEndOfTheFrame()
+    public void Next_level_loads_the_loading_scene_at_the_end_of_the_frame()
     {
         var scene = Load(new SessionScene { CrewAt = new[] { Far } });
         _game.Host.World.Scenes.Register("Loading", _ => { });
@@ -207,7 +207,7 @@ public sealed class GameControllerTests : IDisposable
     }
 
     [Fact]
-    public void LossClearsTheLevelsKeysButKeepsTheSavedOnes()
+    public void Loss_clears_the_levels_keys_but_keeps_the_saved_ones()
     {
         var scene = Load(new SessionScene { CrewAt = new[] { Far } });
         scene.Controller.AddChestKey();
@@ -217,7 +217,7 @@ public sealed class GameControllerTests : IDisposable
     }
 
     [Fact]
-    public void ChestKeysBeyondTheChestsNeedAreIgnored()
+    public void Chest_keys_beyond_the_chests_need_are_ignored()
     {
         var scene = Load(new SessionScene { CrewAt = new[] { Far } });
         int collected = 0;
@@ -230,7 +230,7 @@ public sealed class GameControllerTests : IDisposable
     }
 
     [Fact]
-    public void PetCaughtIsThePetOfTheLastKilledCrewmateCarryingOne()
+    public void Pet_caught_is_the_pet_of_the_last_killed_crewmate_carrying_one()
     {
         var scene = Load(new SessionScene { CrewAt = new[] { Far, Far, Far } });
         scene.Controller.CrewMateKilled(scene.Crew[0]);
@@ -244,7 +244,7 @@ public sealed class GameControllerTests : IDisposable
     }
 
     [Fact]
-    public void TaskProgressBarFillsToTheShareOfEveryCrewmatesTasks()
+    public void Task_progress_bar_fills_to_the_share_of_every_crewmates_tasks()
     {
         var scene = Load(new SessionScene { CrewAt = new[] { Far, Far }, TasksPerCrewmate = 3 });
         Assert.Equal(6, scene.Controller.TotalTask);
@@ -259,7 +259,7 @@ public sealed class GameControllerTests : IDisposable
     }
 
     [Fact]
-    public void DroneAlertAlertsTheWholeCrewAndCriticalPatrollersTakeTheCriticalPoints()
+    public void Drone_alert_alerts_the_whole_crew_and_critical_patrollers_take_the_critical_points()
     {
         var scene = Load(new SessionScene { CrewAt = new[] { Far, Far } });
         var critical = scene.Crew[1];
@@ -277,7 +277,7 @@ public sealed class GameControllerTests : IDisposable
     }
 
     [Fact]
-    public void CleanUpPopupFreezesTheLevelUntilABodyIsCleanedAway()
+    public void Clean_up_popup_freezes_the_level_until_a_body_is_cleaned_away()
     {
         var scene = Load(new SessionScene { CrewAt = new[] { Far, Far } });
         var body = scene.Crew[0];
@@ -309,7 +309,7 @@ public sealed class GameControllerTests : IDisposable
     }
 
     [Fact]
-    public void ReturnFromBackgroundOpensPauseOnlyDuringPlay()
+    public void Return_from_background_opens_pause_only_during_play()
     {
         var scene = Load(new SessionScene { CrewAt = new[] { Far } });
         _game.Host.World.SetApplicationPaused(true);
@@ -324,7 +324,7 @@ public sealed class GameControllerTests : IDisposable
     }
 
     [Fact]
-    public void BackWithNothingOpenPausesOnlyDuringPlay()
+    public void Back_with_nothing_open_pauses_only_during_play()
     {
         var scene = Load(new SessionScene { CrewAt = new[] { Far } });
         var stack = InGameUIStack.Instance!;
@@ -343,7 +343,7 @@ public sealed class GameControllerTests : IDisposable
     }
 
     [Fact]
-    public void StartSequenceOfTheFirstLevelFadesOutForOneSecondThenBackForOne()
+    public void Start_sequence_of_the_first_level_fades_out_for_one_second_then_back_for_one()
     {
         GameScenes.RegisterAll(_game.Host.World, GameScenes.DefaultContentRoot);
         _game.Host.World.Scenes.LoadSceneNow(SceneNames.Level(0));

@@ -52,7 +52,7 @@ public sealed class LevelLoadingTests : IDisposable
     [InlineData(0, "Level_0")]
     [InlineData(7, "Level_7")]
     [InlineData(29, "Level_29")]
-    public void TheStoredLevelIndexNamesTheSceneLoaded(int index, string scene)
+    public void The_stored_level_index_names_the_scene_loaded(int index, string scene)
     {
         AntiCheat.SetInt(GameDataHandler.KEY_LEVEL, index);
         RegisterLoadingScene();
@@ -66,7 +66,7 @@ public sealed class LevelLoadingTests : IDisposable
     }
 
     [Fact]
-    public void TheLabelFollowsTheLoadToAQuarterThenCountsTo99AndShows100()
+    public void The_label_follows_the_load_to_a_quarter_then_counts_to99_and_shows100()
     {
         RegisterLoadingScene();
         RegisterLevel("Level_0");
@@ -87,7 +87,7 @@ public sealed class LevelLoadingTests : IDisposable
     }
 
     [Fact]
-    public void ALoadAlreadyHeldAtTheFirstPollCountsFromZero()
+    public void A_load_already_held_at_the_first_poll_counts_from_zero()
     {
         RegisterLoadingScene(runsItsOwnLoad: false);
         RegisterLevel("Level_3");
@@ -110,7 +110,7 @@ public sealed class LevelLoadingTests : IDisposable
     }
 
     [Fact]
-    public void AMissingLevelSceneEndsTheLoadWithAnError()
+    public void A_missing_level_scene_ends_the_load_with_an_error()
     {
         AntiCheat.SetInt(GameDataHandler.KEY_LEVEL, 12);
         RegisterLoadingScene();

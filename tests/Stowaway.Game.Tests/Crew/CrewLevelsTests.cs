@@ -34,7 +34,7 @@ public sealed class CrewLevelsTests : IDisposable
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(5)]
-    public void EveryCrewmateWalksItsRoundWhileTheHunterWaitsSafelyAtTheLevelStart(int index)
+    public void Every_crewmate_walks_its_round_while_the_hunter_waits_safely_at_the_level_start(int index)
     {
         var (level, controller) = LoadLevel(index);
         var crew = controller.crewmates;

@@ -15,7 +15,7 @@ public sealed class AntiCheatTests : IDisposable
     private static string Checksum(string key) => "CHECKSUM_" + key;
 
     [Fact]
-    public void DigestIsMd5OfKeySaltAndValueAsUppercaseDashedPairs()
+    public void Digest_is_md5_of_key_salt_and_value_as_uppercase_dashed_pairs()
     {
         string digest = AntiCheat.md5("gem", "150");
         byte[] expected = MD5.HashData(Encoding.ASCII.GetBytes("gem" + GameSettings.Current.SaveSalt + "150"));
@@ -27,7 +27,7 @@ public sealed class AntiCheatTests : IDisposable
     }
 
     [Fact]
-    public void NegativeValuesDigestTheirSignAndWideCharactersBecomeQuestionMarks()
+    public void Negative_values_digest_their_sign_and_wide_characters_become_question_marks()
     {
         Assert.NotEqual(AntiCheat.md5("gem", "5"), AntiCheat.md5("gem", "-5"));
         AntiCheat.SetInt("gem", -5);
@@ -36,7 +36,7 @@ public sealed class AntiCheatTests : IDisposable
     }
 
     [Fact]
-    public void AbsentKeyGivesTheDefaultAndWritesNothing()
+    public void Absent_key_gives_the_default_and_writes_nothing()
     {
         Assert.Equal(100, AntiCheat.GetInt("gem", 100));
         Assert.Equal("none", AntiCheat.GetString("name", "none"));
@@ -45,7 +45,7 @@ public sealed class AntiCheatTests : IDisposable
     }
 
     [Fact]
-    public void ValueWithoutDigestIsAdopted()
+    public void Value_without_digest_is_adopted()
     {
         Stores.Saves.Save("gem", 42);
 
@@ -55,7 +55,7 @@ public sealed class AntiCheatTests : IDisposable
     }
 
     [Fact]
-    public void EditedValueReadsAsZeroAndLeavesBothEntries()
+    public void Edited_value_reads_as_zero_and_leaves_both_entries()
     {
         AntiCheat.SetInt("gem", 50);
         string digest = Stores.Saves.Load(Checksum("gem"), "");
@@ -70,7 +70,7 @@ public sealed class AntiCheatTests : IDisposable
     [Theory]
     [InlineData("lowercase")]
     [InlineData("unseparated")]
-    public void DigestInAnotherSpellingIsAMismatch(string spelling)
+    public void Digest_in_another_spelling_is_a_mismatch(string spelling)
     {
         AntiCheat.SetInt("level", 7);
         string digest = AntiCheat.md5("level", "7");
@@ -81,7 +81,7 @@ public sealed class AntiCheatTests : IDisposable
     }
 
     [Fact]
-    public void StringsAreCheckedTheSameWay()
+    public void Strings_are_checked_the_same_way()
     {
         AntiCheat.SetString("name", "Ada");
         Assert.Equal("Ada", AntiCheat.GetString("name", ""));
@@ -91,7 +91,7 @@ public sealed class AntiCheatTests : IDisposable
     }
 
     [Fact]
-    public void RemoveKeyRemovesBothEntriesWhilePlainDeleteLeavesTheDigest()
+    public void Remove_key_removes_both_entries_while_plain_delete_leaves_the_digest()
     {
         AntiCheat.SetInt("gem", 10);
         GameSaver.Delete("gem");

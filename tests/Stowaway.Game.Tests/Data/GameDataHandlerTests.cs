@@ -19,7 +19,7 @@ public sealed class GameDataHandlerTests : IDisposable
     };
 
     [Fact]
-    public void FreshInstallStartsWithDefaultsAndWritesNothing()
+    public void Fresh_install_starts_with_defaults_and_writes_nothing()
     {
         var data = _game.StartHandler();
 
@@ -37,7 +37,7 @@ public sealed class GameDataHandlerTests : IDisposable
     }
 
     [Fact]
-    public void FirstGemGainWritesValueAndDigestThenRaisesTheEvent()
+    public void First_gem_gain_writes_value_and_digest_then_raises_the_event()
     {
         var data = _game.StartHandler();
         var deltas = new List<(int delta, bool stored)>();
@@ -61,7 +61,7 @@ public sealed class GameDataHandlerTests : IDisposable
     }
 
     [Fact]
-    public void GemsEditedInTheDatabaseFileReadAsZero()
+    public void Gems_edited_in_the_database_file_read_as_zero()
     {
         _game.StartHandler().AddGem(400);
         string digest = Stores.Saves.Load("CHECKSUM_gem", "");
@@ -84,7 +84,7 @@ public sealed class GameDataHandlerTests : IDisposable
     }
 
     [Fact]
-    public void LevelWrapsFromTheLastIndexToTheFirst()
+    public void Level_wraps_from_the_last_index_to_the_first()
     {
         AntiCheat.SetInt("level", 29);
         var data = _game.StartHandler();
@@ -106,7 +106,7 @@ public sealed class GameDataHandlerTests : IDisposable
     [InlineData(ItemType.Skin, 9)]
     [InlineData(ItemType.BackPack, 4)]
     [InlineData((ItemType)7, 0)]
-    public void OutOfRangeItemsAreNeverRecorded(ItemType type, int id)
+    public void Out_of_range_items_are_never_recorded(ItemType type, int id)
     {
         var data = _game.StartHandler();
         data.CollectItem(type, id);
@@ -115,7 +115,7 @@ public sealed class GameDataHandlerTests : IDisposable
     }
 
     [Fact]
-    public void CollectingAndEquippingFollowOwnership()
+    public void Collecting_and_equipping_follow_ownership()
     {
         var data = _game.StartHandler();
         data.CollectItem(ItemType.Skin, 0);
@@ -137,7 +137,7 @@ public sealed class GameDataHandlerTests : IDisposable
     }
 
     [Fact]
-    public void LevelPrizeRaisesTheMarkButNeverLowersIt()
+    public void Level_prize_raises_the_mark_but_never_lowers_it()
     {
         AntiCheat.SetInt("level", 3);
         AntiCheat.SetInt("player_prize", 5);
@@ -176,7 +176,7 @@ public sealed class GameDataHandlerTests : IDisposable
     });
 
     [Fact]
-    public void NearestPrizeTakesFirstQualifyingRowAndBreaksTiesByKind()
+    public void Nearest_prize_takes_first_qualifying_row_and_breaks_ties_by_kind()
     {
         var data = _game.StartHandler();
         Assert.Equal((ItemType.Hat, 1, 2), data.GetNearestPrize());
@@ -194,7 +194,7 @@ public sealed class GameDataHandlerTests : IDisposable
     }
 
     [Fact]
-    public void EverythingWrittenSurvivesARestart()
+    public void Everything_written_survives_a_restart()
     {
         var data = _game.StartHandler();
         data.AddGem(40);

@@ -11,7 +11,7 @@ public sealed class GameSaverTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void TypedValuesComeBackAfterARestartWithTheirTypes()
+    public void Typed_values_come_back_after_a_restart_with_their_types()
     {
         GameSaver.SetShort("s", -12);
         GameSaver.SetUnsignedShort("u", 65000);
@@ -35,7 +35,7 @@ public sealed class GameSaverTests : IDisposable
     }
 
     [Fact]
-    public void DeleteForgetsTheKeyInBothStores()
+    public void Delete_forgets_the_key_in_both_stores()
     {
         GameSaver.SetInt("psdk_key_code", 1);
         Stores.Preferences.SetString("psdk_key_code", "abc");

@@ -24,7 +24,7 @@ public sealed class ShippedHazardLevelTests : IDisposable
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
-    public void EachHazardOfTheFileStandsInTheLevelAndRunsThroughPlayWithoutAnError(int index)
+    public void Each_hazard_of_the_file_stands_in_the_level_and_runs_through_play_without_an_error(int index)
     {
         var level = LevelFileReader.Load(GameScenes.LevelsDirectory(ContentRoot), index);
         var controller = _game.LoadShippedLevel(index);

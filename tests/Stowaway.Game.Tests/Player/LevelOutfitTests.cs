@@ -27,7 +27,7 @@ public sealed class LevelOutfitTests : IDisposable
     }
 
     [Fact]
-    public void TheHunterOfALevelWearsTheStoredOutfitAndEveryCrewmateAHat()
+    public void The_hunter_of_a_level_wears_the_stored_outfit_and_every_crewmate_a_hat()
     {
         var data = _game.StartHandler();
         data.CollectItem(ItemType.Hat, 2);
@@ -59,7 +59,7 @@ public sealed class LevelOutfitTests : IDisposable
     }
 
     [Fact]
-    public void ALostLevelStunsTheHuntersPet()
+    public void A_lost_level_stuns_the_hunters_pet()
     {
         var data = _game.StartHandler();
         data.CollectItem(ItemType.Pet, 1);
