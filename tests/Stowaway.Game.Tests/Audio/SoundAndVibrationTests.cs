@@ -2,7 +2,6 @@ using Stowaway.Engine;
 using Stowaway.Engine.Audio;
 using Stowaway.Engine.Services.Fakes;
 using Stowaway.Game.Audio;
-using Stowaway.Game.Tests.Data;
 using Stowaway.Game.Tests.Fixtures;
 
 namespace Stowaway.Game.Tests.Audio;

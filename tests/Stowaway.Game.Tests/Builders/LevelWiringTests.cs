@@ -2,7 +2,6 @@ using System.Reflection;
 using System.Text.RegularExpressions;
 using Stowaway.Engine.Scenes;
 using Stowaway.Game.Builders.Scenes;
-using Stowaway.Game.Tests.Data;
 using Stowaway.Game.Tests.Fixtures;
 
 namespace Stowaway.Game.Tests.Builders;

@@ -5,7 +5,6 @@ using Stowaway.Engine.Scenes;
 using Stowaway.Game.Builders.Scenes;
 using Stowaway.Game.Core;
 using Stowaway.Game.Level;
-using Stowaway.Game.Tests.Data;
 using Stowaway.Game.Tests.Fixtures;
 
 namespace Stowaway.Game.Tests.Builders;

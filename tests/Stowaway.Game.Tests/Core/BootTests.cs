@@ -6,7 +6,6 @@ using Stowaway.Engine.Timing;
 using Stowaway.Game.Audio;
 using Stowaway.Game.Core;
 using Stowaway.Game.Data;
-using Stowaway.Game.Tests.Data;
 using Stowaway.Game.Tests.Fixtures;
 
 namespace Stowaway.Game.Tests.Core;

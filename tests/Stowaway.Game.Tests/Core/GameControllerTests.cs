@@ -6,7 +6,6 @@ using Stowaway.Game.Core;
 using Stowaway.Game.Crew;
 using Stowaway.Game.Data;
 using Stowaway.Game.Player;
-using Stowaway.Game.Tests.Data;
 using Stowaway.Game.Tests.Fixtures;
 using Stowaway.Game.UI;
 

@@ -3,7 +3,6 @@ using Stowaway.Engine.Scenes;
 using Stowaway.Engine.UI;
 using Stowaway.Game.Core;
 using Stowaway.Game.Data;
-using Stowaway.Game.Tests.Data;
 using Stowaway.Game.Tests.Fixtures;
 
 namespace Stowaway.Game.Tests.Core;

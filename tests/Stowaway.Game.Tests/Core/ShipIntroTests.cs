@@ -10,6 +10,7 @@ using Stowaway.Game.Audio;
 using Stowaway.Game.Core;
 using Stowaway.Game.Level;
 using Stowaway.Game.Player;
+using Stowaway.Game.Tests.Fixtures;
 
 namespace Stowaway.Game.Tests.Core;
 

@@ -5,7 +5,6 @@ using Stowaway.Game.Builders.Scenes;
 using Stowaway.Game.Core;
 using Stowaway.Game.Crew;
 using Stowaway.Game.Data;
-using Stowaway.Game.Tests.Data;
 using Stowaway.Game.Tests.Fixtures;
 
 namespace Stowaway.Game.Tests.Crew;

@@ -5,6 +5,7 @@ using Stowaway.Game.Builders.Objects;
 using Stowaway.Game.Core;
 using Stowaway.Game.Crew;
 using Stowaway.Game.Level;
+using Stowaway.Game.Tests.Fixtures;
 using Stowaway.Game.Tests.Player;
 
 namespace Stowaway.Game.Tests.Level;

@@ -5,6 +5,7 @@ using Stowaway.Game.Builders.Objects;
 using Stowaway.Game.Level;
 using Stowaway.Game.Player;
 using Stowaway.Game.Tests.Core;
+using Stowaway.Game.Tests.Fixtures;
 using Stowaway.Game.Tests.Player;
 using Stowaway.Game.Core;
 

@@ -6,7 +6,7 @@ using Stowaway.Game.Core;
 using Stowaway.Game.Crew;
 using Stowaway.Game.Tests.Fixtures;
 
-namespace Stowaway.Game.Tests.Level;
+namespace Stowaway.Game.Tests.Fixtures;
 
 /// <summary>
 /// A one-room level written as a level file and built by the game's own level builder: a 30 × 30

@@ -15,7 +15,7 @@ using Stowaway.Game.Level;
 using Stowaway.Game.Player;
 using Stowaway.Game.Tests.Fixtures;
 
-namespace Stowaway.Game.Tests.Player;
+namespace Stowaway.Game.Tests.Fixtures;
 
 /// <summary>
 /// A small level assembled the way a builder fills one: a session controller, the hunter with its
