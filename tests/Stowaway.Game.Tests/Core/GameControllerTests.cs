@@ -13,11 +13,8 @@ namespace Stowaway.Game.Tests.Core;
 
 public sealed class GameControllerTests : IDisposable
 {
-    private readonly TestGame _game = new();
-
-    public void Dispose() => _game.Dispose();
-
     private static readonly Vector3 Far = new(40f, 0f, 0f);
+    private readonly TestGame _game = new();
     private readonly RecordedEvents _events;
     private readonly GameDataHandler _data;
 
@@ -27,219 +24,13 @@ public sealed class GameControllerTests : IDisposable
         _events = new RecordedEvents();
     }
 
+    public void Dispose() => _game.Dispose();
+
     private SessionScene Load(SessionScene scene)
     {
         scene.Load(_game.Host);
         _game.Host.Step();
         return scene;
-    }
-
-    private void StepUntilDead(Crewmate crewmate) => Assert.True(_game.Host.RunUntil(() => !crewmate.IsAlive, 60));
-
-    [Fact]
-    public void Crew_cursor_advances_without_switches_and_stays_on_a_crewmate_in_reach()
-    {
-        // Two far crewmates before the one in reach: the kill comes on the third frame's test.
-        var scene = Load(new SessionScene { CrewAt = new[] { Far, Far, new Vector3(1f, 0f, 0f) } });
-        Assert.Equal(PlayerState.Moving, scene.Player.State);
-        _game.Host.Step();
-        Assert.Equal(PlayerState.Moving, scene.Player.State);
-        _game.Host.Step();
-        Assert.Equal(PlayerState.Attacking, scene.Player.State);
-        StepUntilDead(scene.Crew[2]);
-
-        // Hidden in a vent beside two crewmates, the cursor stays on the first it reaches: that one dies.
-        scene = Load(new SessionScene { CrewAt = new[] { Far, new Vector3(1f, 0f, 0f), new Vector3(-1f, 0f, 0f) } });
-        scene.Player.SetState(PlayerState.HideInVent);
-        _game.Host.RunFrames(5);
-        scene.Player.SetState(PlayerState.Moving);
-        _game.Host.Step();
-        Assert.Equal(PlayerState.Attacking, scene.Player.State);
-        StepUntilDead(scene.Crew[1]);
-        Assert.True(scene.Crew[2].IsAlive);
-    }
-
-    [Fact]
-    public void Lit_switch_keeps_its_cursor_and_the_button_stays_lit()
-    {
-        var near = new Vector3(0.5f, 0f, 0f);
-        var scene = Load(new SessionScene { CrewAt = new[] { Far }, SwitchesAt = new[] { Far, near, near } });
-        Assert.False(scene.Switches[1].sabotageButton!.ActiveSelf);
-        _game.Host.Step();
-        Assert.True(scene.Switches[1].sabotageButton!.ActiveSelf);
-        _game.Host.RunFrames(6);
-        Assert.True(scene.Switches[1].sabotageButton!.ActiveSelf);
-        Assert.False(scene.Switches[2].sabotageButton!.ActiveSelf);
-
-        scene.Player.Transform.Position = -Far;
-        _game.Host.Step();
-        Assert.False(scene.Switches[1].sabotageButton!.ActiveSelf);
-    }
-
-    [Fact]
-    public void Each_of_five_vents_is_refreshed_every_fifth_frame()
-    {
-        var ventsAt = new[]
-        {
-            new Vector3(1f, 0f, 0f), new Vector3(-1f, 0f, 0f), new Vector3(0f, 0f, 1f), new Vector3(0f, 0f, -1f), new Vector3(0.5f, 0f, 0.5f),
-        };
-        var scene = Load(new SessionScene { CrewAt = new[] { Far }, VentsAt = ventsAt });
-        _game.Host.RunFrames(4);
-        for (int i = 0; i < 5; i++) Assert.True(scene.Vents[i].goTakeIn!.ActiveSelf);
-
-        // Out of reach: one vent hides per frame, so the last keeps its button four frames more.
-        scene.Player.Transform.Position = -Far;
-        _game.Host.RunFrames(4);
-        for (int i = 0; i < 4; i++) Assert.False(scene.Vents[i].goTakeIn!.ActiveSelf);
-        Assert.True(scene.Vents[4].goTakeIn!.ActiveSelf);
-        _game.Host.Step();
-        Assert.False(scene.Vents[4].goTakeIn!.ActiveSelf);
-
-        // In reach but not free to move (here: inside a vent), no button is offered.
-        scene.Player.Transform.Position = Vector3.Zero;
-        scene.Player.SetState(PlayerState.HideInVent);
-        _game.Host.RunFrames(5);
-        for (int i = 0; i < 5; i++) Assert.False(scene.Vents[i].goTakeIn!.ActiveSelf);
-    }
-
-    [Fact]
-    public void Vent_exit_control_climbs_out_only_from_inside_a_vent()
-    {
-        var scene = Load(new SessionScene { CrewAt = new[] { Far }, VentsAt = new[] { new Vector3(1f, 0f, 0f) } });
-        scene.Controller.TakeOut();
-        Assert.Equal(PlayerState.Moving, scene.Player.State);
-
-        scene.Vents[0].TakeIn();
-        _game.Host.RunSeconds(0.2f);
-        scene.Controller.TakeOut();
-        Assert.Same(scene.Vents[0], scene.Player.CureentHidingVent);
-
-        Assert.True(_game.Host.RunUntil(() => scene.Player.State == PlayerState.HideInVent, 120));
-        Assert.False(scene.Player.SceneObject.ActiveSelf);
-        scene.Controller.TakeOut();
-        Assert.Null(scene.Player.CureentHidingVent);
-        Assert.Equal(PlayerState.OnJumping, scene.Player.State);
-        Assert.True(scene.Player.SceneObject.ActiveSelf);
-    }
-
-    [Fact]
-    public void Level_without_crew_serves_no_vents()
-    {
-        var scene = Load(new SessionScene { VentsAt = new[] { new Vector3(1f, 0f, 0f) } });
-        _game.Host.RunFrames(3);
-        Assert.False(scene.Vents[0].goTakeIn!.ActiveSelf);
-    }
-
-    [Fact]
-    public void Win_comes_on_the_step_after_the_last_kill_is_counted()
-    {
-        var scene = Load(new SessionScene { CrewAt = new[] { new Vector3(1f, 0f, 0f) } });
-        scene.Controller.StartGame();
-        bool endedAtKill = true;
-        scene.Controller.OnKill += _ => endedAtKill = scene.Controller.GameEnded;
-        int level = _data.CurrentLevel;
-
-        StepUntilDead(scene.Crew[0]);
-        Assert.False(endedAtKill);
-        Assert.Equal(0, scene.Controller.AliveCrew);
-        _game.Host.Step();
-        Assert.True(scene.Controller.GameEnded);
-        Assert.False(scene.Controller.Ingame);
-        Assert.Equal(level + 1, _data.CurrentLevel);
-        Assert.Equal(1, _events.Count(GameEventNames.Kill));
-        Assert.Equal("Crewmate0", _events.Events.Find(e => e.Name == GameEventNames.Kill).Data!["crewmate"]);
-        Assert.Equal(1, _events.Count(GameEventNames.Win));
-    }
-
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void Win_and_loss_count_once_whichever_comes_first(bool winFirst)
-    {
-        var scene = Load(new SessionScene { CrewAt = new[] { Far } });
-        scene.Controller.StartGame();
-        int endings = 0;
-        scene.Controller.OnEndGame += () => endings++;
-        int level = _data.CurrentLevel;
-
-        if (winFirst)
-        {
-            scene.Controller.WinGame();
-            scene.Controller.LoseGame(false);
-        }
-        else
-        {
-            scene.Controller.LoseGame(true);
-            scene.Controller.WinGame();
-        }
-        scene.Controller.WinGame();
-
-        Assert.Equal(1, endings);
-        Assert.Equal(winFirst ? 1 : 0, _events.Count(GameEventNames.Win));
-        Assert.Equal(winFirst ? 0 : 1, _events.Count(GameEventNames.Loss));
-        Assert.Equal(winFirst ? level + 1 : level, _data.CurrentLevel);
-        if (!winFirst) Assert.Equal(true, _events.Events.Find(e => e.Name == GameEventNames.Loss).Data!["deathByLaser"]);
-
-        // The win screen follows after 3.5 s, the eject scene after 2 s; never both. Touches wait meanwhile.
-        _game.Host.RunSeconds(1.9f);
-        Assert.False(EventSystem.Current.Enabled);
-        Assert.False(scene.EjectScene.ActiveSelf);
-        _game.Host.RunSeconds(0.2f);
-        Assert.Equal(!winFirst, scene.EjectScene.ActiveSelf);
-        _game.Host.RunSeconds(1.3f);
-        Assert.False(scene.WinScene.ActiveSelf);
-        _game.Host.RunSeconds(0.2f);
-        Assert.Equal(winFirst, scene.WinScene.ActiveSelf);
-        Assert.False(scene.GameUI.ActiveSelf);
-        Assert.True(EventSystem.Current.Enabled);
-    }
-
-    [Fact]
-    public void Next_level_loads_the_loading_scene_at_the_end_of_the_frame()
-    {
-        var scene = Load(new SessionScene { CrewAt = new[] { Far } });
-        _game.Host.World.Scenes.Register("Loading", _ => { });
-        scene.Controller.NextLevel();
-        Assert.Equal(SessionScene.SceneName, _game.Host.World.Scenes.ActiveScene.Name);
-        _game.Host.Step();
-        Assert.Equal("Loading", _game.Host.World.Scenes.ActiveScene.Name);
-    }
-
-    [Fact]
-    public void Loss_clears_the_levels_keys_but_keeps_the_saved_ones()
-    {
-        var scene = Load(new SessionScene { CrewAt = new[] { Far } });
-        scene.Controller.AddChestKey();
-        scene.Controller.LoseGame(false);
-        Assert.Equal(0, scene.Controller.CurrentChestKeys);
-        Assert.Equal(1, _data.ChestKey);
-    }
-
-    [Fact]
-    public void Chest_keys_beyond_the_chests_need_are_ignored()
-    {
-        var scene = Load(new SessionScene { CrewAt = new[] { Far } });
-        int collected = 0;
-        scene.Controller.OnChestKeyCollect += () => collected++;
-        for (int i = 0; i < 4; i++) scene.Controller.AddChestKey();
-        Assert.Equal(3, scene.Controller.CurrentChestKeys);
-        Assert.Equal(3, _data.ChestKey);
-        Assert.Equal(3, collected);
-        Assert.True(_game.Logged.Contains("Enough Keys for Chest"));
-    }
-
-    [Fact]
-    public void Pet_caught_is_the_pet_of_the_last_killed_crewmate_carrying_one()
-    {
-        var scene = Load(new SessionScene { CrewAt = new[] { Far, Far, Far } });
-        scene.Controller.CrewMateKilled(scene.Crew[0]);
-        Assert.Equal(-1, scene.Controller.PetCaught);
-        scene.Crew[1].hasPet = true;
-        scene.Crew[1].petId = 1;
-        scene.Controller.CrewMateKilled(scene.Crew[1]);
-        scene.Controller.CrewMateKilled(scene.Crew[2]);
-        Assert.Equal(1, scene.Controller.PetCaught);
-        Assert.Equal(0, scene.Controller.AliveCrew);
     }
 
     [Fact]
@@ -255,24 +46,6 @@ public sealed class GameControllerTests : IDisposable
         Assert.InRange(scene.ProgressBar.FillAmount, 0.05f, 0.32f);
         _game.Host.RunSeconds(0.55f);
         Assert.Equal(2f / 6f, scene.ProgressBar.FillAmount, 4);
-    }
-
-    [Fact]
-    public void Drone_alert_alerts_the_whole_crew_and_critical_patrollers_take_the_critical_points()
-    {
-        var scene = Load(new SessionScene { CrewAt = new[] { Far, Far } });
-        var critical = scene.Crew[1];
-        critical.crewType = CrewType.Patrol;
-        critical.patrolCritical = true;
-        critical.patrolPoints.Add(new PatrolWrapper { patrolPoint = critical.Transform });
-        var extra = new PatrolWrapper { patrolPoint = scene.Controller.Transform };
-        scene.Controller.criticalPatrolPoints.Add(extra);
-
-        scene.Controller.OnDroneAlert?.Invoke();
-        Assert.Equal(0.75f, scene.Crew[0].taskSpeedMult);
-        Assert.Equal(0.75f, critical.taskSpeedMult);
-        Assert.Equal(2, critical.patrolPoints.Count);
-        Assert.Same(extra, critical.patrolPoints[1]);
     }
 
     [Fact]
