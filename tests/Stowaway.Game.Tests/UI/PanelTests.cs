@@ -171,7 +171,7 @@ public sealed class PanelTests : IDisposable
     }
 
     [Fact]
-    public void A_tap_on_a_body_during_play_offers_the_clean_up_and_a_living_crewmate_takes_no_tap()
+    public void A_tap_on_a_body_during_play_offers_the_clean_up_that_back_closes_and_a_living_crewmate_takes_no_tap()
     {
         var controller = _level.PlayLevel(0);
         var crewmate = controller.crewmates[0];
@@ -186,6 +186,13 @@ public sealed class PanelTests : IDisposable
 
         controller.CrewMateKilled(crewmate);
         _level.Host.Step();
+        _level.TapAt(OnScreen());
+        Assert.True(popup.ActiveSelf);
+        Assert.Equal(0f, Time.TimeScale);
+        // The back key closes the popup and the level runs again; the body can be tapped anew.
+        _level.PressBack();
+        Assert.False(popup.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
         _level.TapAt(OnScreen());
         Assert.True(popup.ActiveSelf);
         _level.Tap(popup, "Ad Cleanup");
