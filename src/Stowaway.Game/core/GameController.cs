@@ -180,9 +180,11 @@ public sealed class GameController : HumbleSingleton<GameController>
         for (int i = 0; i < drones.Length; i++) drones[i].StartGame();
     }
 
-    /// <summary>Counts a dead crewmate, keeping the pet it carried for the adoption offer.</summary>
+    /// <summary>Counts a dead crewmate once, keeping the pet it carried for the adoption offer.</summary>
     public void CrewMateKilled(Crewmate crew)
     {
+        // An attacked crewmate a laser catches before it falls is already counted.
+        if (crew == null || !crew.IsAlive) return;
         if (crew.hasPet) _petCaught = crew.petId;
         _aliveCrew--;
         GameEvents.Report("kill", new Dictionary<string, object?> { ["crewmate"] = crew.Name });

@@ -391,6 +391,8 @@ public sealed class Crewmate : Component
     private IEnumerator DeathRoutine()
     {
         yield return new WaitSeconds(DeathDelay);
+        // A laser that caught it meanwhile has already killed it, leaving no body.
+        if (!IsAlive) yield break;
         var controller = GameController.Instance;
         if (_hasKeyCard) controller?.player?.SetHasKeyCard(true);
         controller?.CrewMateKilled(this);

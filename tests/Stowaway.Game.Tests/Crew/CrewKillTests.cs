@@ -59,6 +59,28 @@ public sealed class CrewKillTests : CrewLevel
     }
 
     [Fact]
+    public void ACrewmateAttackedAndThenCaughtByALaserBeforeItFallsIsCountedOnce()
+    {
+        Load(TwoApart);
+        using var events = new Stowaway.Game.Tests.Core.RecordedEvents();
+        int gems = GameDataHandler.Instance.Gem;
+        PlaceHunter(-8f, -2f);
+        Assert.True(Host.RunUntil(() => Player.State == PlayerState.Attacking, 3));
+        Seconds(0.1f);
+        Assert.True(Crew[0].IsAlive);
+
+        LaserKill(Crew[0]);
+        Seconds(1f);
+
+        Assert.Equal(1, Controller.AliveCrew);
+        Assert.False(Controller.GameEnded);
+        Assert.Equal(1, events.Count("kill"));
+        // The laser took it first: no body and no gems.
+        Assert.False(Crew[0].deathModel!.ActiveSelf);
+        Assert.Equal(gems, GameDataHandler.Instance.Gem);
+    }
+
+    [Fact]
     public void AKeyCardPassesToTheHunter()
     {
         Load(TwoApart);
