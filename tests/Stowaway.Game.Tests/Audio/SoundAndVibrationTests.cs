@@ -76,7 +76,7 @@ public sealed class SoundAndVibrationTests : StoreFixture
     }
 
     [Fact]
-    public void SoundOffCutsEffectsButLeavesASoundingAlertUntilSoundReturns()
+    public void SoundOffCutsEffectsAndLeavesASoundingAlertUntilItIsStopped()
     {
         AddAllEffectClips();
         AddClips(SoundNames.ALERT);
@@ -88,18 +88,18 @@ public sealed class SoundAndVibrationTests : StoreFixture
 
         AudioHandler.StopSFX();
         Assert.False(wrapper.source.IsPlayingOneShot);
-        AudioHandler.StopAlertSFX();
-        Assert.True(wrapper.Alerting);
-        Assert.True(wrapper.alertSource.ActiveSelf);
         AudioHandler.PlaySFX(SFX.Gem);
+        AudioHandler.PlayAlertSFX();
         Host.Step();
         Assert.Empty(World.Current.Audio.OneShots);
         Assert.Contains(World.Current.Audio.Sources, s => s.Clip?.Name == SoundNames.ALERT && s.IsPlaying);
 
-        AudioHandler.EnableSound();
+        // The alert started before sound went off still ends when its drone lets go.
         AudioHandler.StopAlertSFX();
         Assert.False(wrapper.Alerting);
         Assert.False(wrapper.alertSource.ActiveSelf);
+        AudioHandler.PlayAlertSFX();
+        Assert.False(wrapper.Alerting);
     }
 
     [Fact]
