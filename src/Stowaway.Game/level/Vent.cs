@@ -43,10 +43,11 @@ public sealed class Vent : Component
 
     public void ShowTakeIn(bool active) => goTakeIn?.SetActive(active);
 
-    /// <summary>The take-in button: the player character dives into this vent.</summary>
+    /// <summary>The take-in button: the player character dives into this vent, unless it refuses.</summary>
     public void TakeIn()
     {
-        PlayerCharacter.Instance?.JumpToVent(this);
+        var player = PlayerCharacter.Instance;
+        if (player == null || !player.JumpToVent(this)) return;
         Open();
         goTakeIn?.SetActive(false);
         GameEvents.Report("vent_in", new Dictionary<string, object?> { ["vent"] = SceneObject.Name });

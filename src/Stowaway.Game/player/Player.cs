@@ -157,10 +157,14 @@ public sealed class Player : HumbleSingleton<Player>, IAnimationEventReceiver
 
     // ----- vents -----
 
-    public void JumpToVent(Vent vent)
+    /// <summary>
+    /// Dives into the vent; false when refused: after the end of the level, or unless the hunter is
+    /// free to move (a dive during an attack would leave it slowed for good).
+    /// </summary>
+    public bool JumpToVent(Vent vent)
     {
         AudioHandler.PlaySFX(SFX.Vent_In);
-        if (LevelEnded() || vent == null) return;
+        if (LevelEnded() || vent == null || _state != PlayerState.Moving) return false;
         cureentHidingVent = vent;
         _state = PlayerState.OnJumping;
         ActivePhysic(false);
@@ -174,6 +178,7 @@ public sealed class Player : HumbleSingleton<Player>, IAnimationEventReceiver
 
         var above = new Vector3(ventPosition.X, Transform.Position.Y, ventPosition.Z);
         Transform.Move(above, VentApproachDuration).OnComplete(() => Dive(ventPosition, diveDelay));
+        return true;
     }
 
     private void Dive(Vector3 ventPosition, float delay)

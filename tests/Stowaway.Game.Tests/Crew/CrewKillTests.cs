@@ -81,6 +81,23 @@ public sealed class CrewKillTests : CrewLevel
     }
 
     [Fact]
+    public void AnAttackCutShortByAnotherAnimationGivesTheHunterItsSpeedBack()
+    {
+        Load(TwoApart);
+        var movement = Player.controller!;
+        PlaceHunter(-8f, -2f);
+        Assert.True(Host.RunUntil(() => Player.State == PlayerState.Attacking, 3));
+        Host.Step();
+        Assert.True(movement.Slowed);
+
+        Player.mainAnimator!.SetTrigger(Stowaway.Game.Core.GameConst.VENT_UP_ANIMATION_KEY);
+        Seconds(1f);
+        Assert.False(movement.Slowed);
+        Assert.Equal(3f * movement.slowSpeed, movement.Speed, 4);
+        Assert.Equal(PlayerState.Moving, Player.State);
+    }
+
+    [Fact]
     public void AKeyCardPassesToTheHunter()
     {
         Load(TwoApart);

@@ -3,6 +3,7 @@ using Stowaway.Engine.Randomness;
 using Stowaway.Game.Core;
 using Stowaway.Game.Level;
 using Stowaway.Game.Player;
+using Stowaway.Game.Tests.Core;
 
 namespace Stowaway.Game.Tests.Player;
 
@@ -24,6 +25,28 @@ public sealed class VentTests
 
     private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void A_take_in_tapped_during_an_attack_is_refused_unreported_and_the_attack_ends_at_full_speed()
+    {
+        using var scene = new PlayerScene();
+        using var events = new RecordedEvents();
+        var vent = scene.AddVent(VentPosition);
+        scene.AddCrewmate(new Vector3(0f, 0f, -2f));
+        scene.AddCrewmate(new Vector3(40f, 0f, 0f));
+        scene.Open();
+        Assert.Equal(PlayerState.Attacking, scene.Player.State);
+
+        vent.TakeIn();
+        Assert.Equal(PlayerState.Attacking, scene.Player.State);
+        Assert.Null(scene.Player.CureentHidingVent);
+        Assert.Equal(0, events.Count("vent_in"));
+
+        scene.Host.RunSeconds(1f);
+        Assert.Equal(PlayerState.Moving, scene.Player.State);
+        Assert.False(scene.Movement.Slowed);
+        Assert.True(scene.Player.SceneObject.ActiveSelf);
+    }
 
     [Theory]
     [InlineData(1)]
