@@ -327,7 +327,7 @@ public sealed class Crewmate : Component
         mainAnimator?.SetBool(GameConst.SCARE_ANIMATION_KEY, true);
         FaceFlat(body.Transform.Position);
         yield return _scareWait;
-        if (!IsAlive) yield break;
+        if (!IsAlive || _controller is { GameEnded: true }) yield break;
         Resume();
         mainAnimator?.SetBool(GameConst.SCARE_ANIMATION_KEY, false);
         SetAlert(true);
@@ -476,9 +476,11 @@ public sealed class Crewmate : Component
         _stop = true;
     }
 
+    /// <summary>Unfreezes; after the end of the level nothing moves again, so a late fright stays frozen.</summary>
     public void Resume()
     {
         if (!_stop || agent == null || !agent.SceneObject.ActiveInHierarchy) return;
+        if (_controller != null && _controller.GameEnded) return;
         crewmateInfo?.progress?.SetActive(true);
         agent.Enabled = true;
         agent.IsStopped = false;

@@ -34,6 +34,27 @@ public sealed class CrewAlertTests : CrewLevel
     }
 
     [Fact]
+    public void ACrewmateScaredByABodyWhenTheLevelEndsStaysFrozen()
+    {
+        Load("""
+            "stations": [ { "id": "a", "position": [0, 0] }, { "id": "b", "position": [0, 10] } ],
+            "crew": [ { "type": "task", "position": [0, 0], "tasks": ["b", "a"] }, { "type": "task", "position": [0.2, -2] } ]
+            """);
+        var observer = Crew[0];
+        LaserKill(Crew[1]);
+        Seconds(0.5f);
+        Assert.True(observer.Stopped);
+        observer.StartGame();
+
+        Controller.LoseGame(false);
+        var frozenAt = observer.Transform.Position;
+        Seconds(3f);
+
+        Assert.True(observer.Stopped);
+        Assert.Equal(frozenAt, observer.Transform.Position);
+    }
+
+    [Fact]
     public void AWallBetweenHidesTheBody()
     {
         Load(ObserverAndVictim, WallAcross(-1f, -3f, 3f));
