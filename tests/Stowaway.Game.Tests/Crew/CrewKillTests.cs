@@ -98,6 +98,22 @@ public sealed class CrewKillTests : CrewLevel
     }
 
     [Fact]
+    public void ACrewmatesPetLeavesThePlayersStoredOutfitAlone()
+    {
+        var data = StartHandler();
+        data.CollectItem(ItemType.Pet, 0);
+        data.CollectItem(ItemType.Pet, 1);
+        data.Equip(ItemType.Pet, 0);
+
+        Load("""
+            "crew": [ { "type": "task", "position": [8, 0], "pet": 1 } ]
+            """);
+
+        Assert.NotNull(Crew[0].petHolder!.Part);
+        Assert.Equal(0, GameDataHandler.Instance.GetEquipped(ItemType.Pet));
+    }
+
+    [Fact]
     public void AKeyCardPassesToTheHunter()
     {
         Load(TwoApart);
