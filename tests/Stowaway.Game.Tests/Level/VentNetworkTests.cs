@@ -117,27 +117,36 @@ public sealed class VentNetworkTests
     }
 
     [Fact]
-    public void Showing_the_arrows_again_stacks_a_bounce_on_each_live_arrow_only()
+    public void Every_return_to_a_vent_restarts_each_live_arrows_bounce_from_its_rest_pose()
     {
         using var scene = new PlayerScene();
         var hub = Vent(scene, "Hub", 2f, 0f);
         hub.topVent = Vent(scene, "North", 2f, 8f);
         hub.leftVent = Vent(scene, "West", -6f, 0f);
         scene.Open();
+        var top = hub.goTopNavi!.Transform;
+        var rest = top.LocalPosition;
 
+        // Twenty visits, each left in the middle of a bounce.
+        for (int visit = 0; visit < 20; visit++)
+        {
+            hub.ShowNavigation(true);
+            scene.Host.RunFrames(3 + visit % 5);
+            hub.ShowNavigation(false);
+        }
         hub.ShowNavigation(true);
-        float highest = 0f;
-        for (int frame = 0; frame < 10; frame++)
+
+        float lowest = float.MaxValue, highest = float.MinValue;
+        for (int frame = 0; frame < 30; frame++)
         {
             scene.Host.Step();
-            highest = MathF.Max(highest, hub.goTopNavi!.Transform.LocalPosition.Y);
+            lowest = MathF.Min(lowest, top.LocalPosition.Y - rest.Y);
+            highest = MathF.Max(highest, top.LocalPosition.Y - rest.Y);
         }
-        Assert.True(highest > 0.5f, $"the arrow rose only {highest}");
-        hub.ShowNavigation(false);
-        hub.ShowNavigation(true);
-
-        Assert.Equal(2, Tweens.Kill(hub.goTopNavi!.Transform));
-        Assert.Equal(2, Tweens.Kill(hub.goLeftNavi!.Transform));
+        Assert.InRange(lowest, -0.05f, 0.05f);
+        Assert.InRange(highest, 0.5f, 2.01f);
+        Assert.Equal(1, Tweens.Kill(top));
+        Assert.Equal(1, Tweens.Kill(hub.goLeftNavi!.Transform));
         Assert.Equal(0, Tweens.Kill(hub.goRightNavi!.Transform));
         Assert.Equal(0, Tweens.Kill(hub.goBottomNavi!.Transform));
     }
