@@ -64,6 +64,7 @@ public sealed class Player : HumbleSingleton<Player>, IAnimationEventReceiver
     private Vent? cureentHidingVent;
     private bool _hasKeyCard;
     private Action? _backToMoving;
+    private bool _idleStarted;
 
     public PlayerState State => _state;
 
@@ -84,6 +85,13 @@ public sealed class Player : HumbleSingleton<Player>, IAnimationEventReceiver
         winEmoji?.SetActive(false);
         loseEmoji?.SetActive(false);
         StartRoutine(RandomIdle());
+        _idleStarted = true;
+    }
+
+    // Hiding in a vent ends the idle routine with the rest of the object's routines; showing again restarts it.
+    protected override void OnEnable()
+    {
+        if (_idleStarted) StartRoutine(RandomIdle());
     }
 
     // ----- sight tests -----

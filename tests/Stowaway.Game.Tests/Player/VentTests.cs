@@ -120,6 +120,23 @@ public sealed class VentTests
     }
 
     [Fact]
+    public void The_idle_variation_goes_on_after_a_trip_through_a_vent()
+    {
+        var (scene, vent, _) = Level();
+        using var _ = scene;
+        scene.Player.JumpToVent(vent);
+        scene.Host.RunSeconds(2f);
+        scene.Session.TakeOut();
+        scene.Host.RunSeconds(1.2f);
+        Assert.Equal(PlayerState.Moving, scene.Player.State);
+
+        // Marked with a value the variation never sets; within the longest pause it is set again.
+        scene.Animator.SetInteger(GameConst.IDLE_BLEND_ANIMATION_KEY, 7);
+        scene.Host.RunSeconds(scene.Player.maxInterval + 0.1f);
+        Assert.InRange(scene.Animator.GetInteger(GameConst.IDLE_BLEND_ANIMATION_KEY), 0, 1);
+    }
+
+    [Fact]
     public void A_loss_during_the_crouch_abandons_the_dive_where_the_step_left_the_hunter()
     {
         var (scene, vent, _) = Level();
