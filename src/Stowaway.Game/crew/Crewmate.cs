@@ -36,9 +36,6 @@ public sealed class Crewmate : Component
     private const float PatrolTurnRate = 3f;
     private const float BloodSinkDelay = 3f;
     private const float BloodSinkDuration = 4f;
-    // The drawn cone is a little wider and longer than the sight test.
-    private const float DrawnAngleMargin = 12f;
-    private const float DrawnRangeMargin = 0.05f;
 
     public CrewType crewType;
     public float visionRange = 3f;
@@ -116,8 +113,9 @@ public sealed class Crewmate : Component
     {
         if (vision != null)
         {
-            vision.vision_angle = visionAngle + DrawnAngleMargin;
-            vision.vision_range = visionRange + DrawnRangeMargin;
+            // The drawn fan is the sight test's own cone, so the player sees exactly where it is seen.
+            vision.vision_angle = visionAngle;
+            vision.vision_range = visionRange;
             vision.InitMesh();
         }
         _controller = GameController.Instance;

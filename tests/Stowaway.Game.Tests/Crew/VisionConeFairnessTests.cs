@@ -1,0 +1,140 @@
+using System.Numerics;
+using Stowaway.Engine.Scenes;
+using Stowaway.Game.Builders.Levels;
+using Stowaway.Game.Builders.Scenes;
+using Stowaway.Game.Crew;
+
+namespace Stowaway.Game.Tests.Crew;
+
+/// <summary>
+/// The fan a crewmate draws on the floor shows exactly where it sees the hunter: every point of the
+/// floor its sight test accepts lies on the drawn fan, and every point well inside the fan is seen.
+/// </summary>
+public sealed class VisionConeFairnessTests : CrewLevel
+{
+    private const float Spacing = 0.05f;
+    // Float noise at the fan's edges, a few thousandths of a unit.
+    private const float EdgeTolerance = 0.003f;
+    // How far inside the drawn fan a point must be before it has to be seen.
+    private const float InsideMargin = 0.02f;
+
+    public static TheoryData<int> ShippedLevels()
+    {
+        var levels = new TheoryData<int>();
+        var directory = GameScenes.LevelsDirectory(GameScenes.DefaultContentRoot);
+        for (int index = 0; index < 100; index++)
+            if (File.Exists(Path.Combine(directory, LevelFileReader.FileName(index)))) levels.Add(index);
+        return levels;
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedLevels))]
+    public void EveryCrewmateOfAShippedLevelDrawsTheRegionItSees(int index)
+    {
+        var controller = LoadShippedLevel(index);
+        int seen = 0;
+        foreach (var crewmate in controller.crewmates) seen += AssertFanShowsSight(crewmate);
+        Assert.True(seen > 1000, $"the crew sees only {seen} points");
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(17f)]
+    [InlineData(90f)]
+    [InlineData(203f)]
+    public void AFanAmongWallEndsCornersAndAPillarIsCutWhereSightIsCut(float yaw)
+    {
+        // Walls ending inside the cone, meeting in corners, and a pillar, on every side of a crewmate.
+        Load($$"""
+            "props": [ { "kind": "pillar", "position": [1.8, 0.4], "size": [0.8, 0.8], "height": 2.0 } ],
+            "crew": [ { "type": "task", "position": [0, 0], "yaw": {{yaw}}, "vision": { "angle": 75, "range": 4 } } ]
+            """,
+            $$"""
+            {{WallAcross(1.6f, -0.4f, 3f)}},
+            { "from": {{At(3f, 1.6f)}}, "to": {{At(3f, 4f)}} },
+            { "from": {{At(-1.2f, 2.6f)}}, "to": {{At(-4f, 0.5f)}} },
+            {{WallAcross(-2f, -3f, 1.1f)}}
+            """);
+        Assert.True(AssertFanShowsSight(Crew[0]) > 200);
+    }
+
+    // Samples the floor around the crewmate; the number of points it sees.
+    private int AssertFanShowsSight(Crewmate crewmate)
+    {
+        Host.Step();
+        var cone = crewmate.vision!;
+        var fan = FloorTriangles(cone);
+        var origin = cone.Transform.Position;
+        var probe = new SceneObject("Probe");
+        float reach = crewmate.visionRange + 0.3f;
+        var faults = new List<string>();
+        int seenCount = 0;
+        for (float x = -reach; x <= reach; x += Spacing)
+        {
+            for (float z = -reach; z <= reach; z += Spacing)
+            {
+                var point = new Vector2(origin.X + x, origin.Z + z);
+                // Within its own body the crewmate draws nothing: the fan starts half a unit out.
+                if (MathF.Sqrt(x * x + z * z) < 0.5f + InsideMargin) continue;
+                probe.Transform.Position = new Vector3(point.X, 0f, point.Y);
+                bool seen = cone.CanSeeObject(probe, crewmate.visionRange, crewmate.visionAngle);
+                if (seen) seenCount++;
+                if (seen && !Covers(fan, point, EdgeTolerance)) faults.Add($"seen but not drawn at {point}");
+                if (!seen && DeepInside(fan, point)) faults.Add($"drawn but not seen at {point}");
+            }
+        }
+        SceneObject.Destroy(probe);
+        Assert.True(faults.Count == 0, $"{crewmate.Name}: {faults.Count} faults, first {string.Join("; ", faults.Take(5))}");
+        return seenCount;
+    }
+
+    private static bool DeepInside(List<(Vector2 A, Vector2 B, Vector2 C)> fan, Vector2 point) =>
+        Covers(fan, point, 0f)
+        && Covers(fan, point + new Vector2(InsideMargin, 0f), 0f) && Covers(fan, point - new Vector2(InsideMargin, 0f), 0f)
+        && Covers(fan, point + new Vector2(0f, InsideMargin), 0f) && Covers(fan, point - new Vector2(0f, InsideMargin), 0f);
+
+    // The drawn triangles laid flat on the floor in world space.
+    private static List<(Vector2 A, Vector2 B, Vector2 C)> FloorTriangles(CrewMateVisionCone cone)
+    {
+        var mesh = cone.mesh!.Mesh!;
+        var vertices = mesh.Vertices;
+        var indices = mesh.Triangles;
+        var triangles = new List<(Vector2, Vector2, Vector2)>();
+        for (int i = 0; i < indices.Length; i += 3)
+            triangles.Add((Flat(cone, vertices[indices[i]]), Flat(cone, vertices[indices[i + 1]]), Flat(cone, vertices[indices[i + 2]])));
+        return triangles;
+    }
+
+    private static Vector2 Flat(CrewMateVisionCone cone, Vector3 local)
+    {
+        var world = cone.Transform.TransformPoint(local);
+        return new Vector2(world.X, world.Z);
+    }
+
+    private static bool Covers(List<(Vector2 A, Vector2 B, Vector2 C)> fan, Vector2 point, float tolerance)
+    {
+        foreach (var (a, b, c) in fan)
+            if (DistanceToTriangle(point, a, b, c) <= tolerance) return true;
+        return false;
+    }
+
+    private static float DistanceToTriangle(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
+    {
+        float edges = MathF.Min(DistanceToSegment(p, a, b), MathF.Min(DistanceToSegment(p, b, c), DistanceToSegment(p, c, a)));
+        // A triangle squashed flat covers only its edges.
+        if (MathF.Abs(Cross(b - a, c - a)) < 1e-9f) return edges;
+        float d1 = Cross(b - a, p - a), d2 = Cross(c - b, p - b), d3 = Cross(a - c, p - c);
+        bool hasNegative = d1 < 0f || d2 < 0f || d3 < 0f, hasPositive = d1 > 0f || d2 > 0f || d3 > 0f;
+        return hasNegative && hasPositive ? edges : 0f;
+    }
+
+    private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        float lengthSquared = ab.LengthSquared();
+        float t = lengthSquared > 0f ? Math.Clamp(Vector2.Dot(p - a, ab) / lengthSquared, 0f, 1f) : 0f;
+        return Vector2.Distance(p, a + ab * t);
+    }
+
+    private static float Cross(Vector2 u, Vector2 v) => u.X * v.Y - u.Y * v.X;
+}
