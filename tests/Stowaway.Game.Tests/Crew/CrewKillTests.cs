@@ -127,13 +127,16 @@ public sealed class CrewKillTests : CrewLevel
     }
 
     [Fact]
-    public void TheCrewCounterShowsTheLivingAfterEachKill()
+    public void TheHudCountsTheLivingCrewDownToNone()
     {
         Load(TwoApart);
-        var counter = new Stowaway.Engine.Scenes.SceneObject("Counter").AddComponent<CrewMateUpdate>();
-        counter.quantity = counter.SceneObject.AddComponent<Stowaway.Engine.UI.Label>();
-        Host.Step();
-        Assert.Equal("2", counter.quantity.Text);
+        var counter = Assert.Single(Stowaway.Engine.Scenes.SceneObject.FindObjectsOfType<CrewMateUpdate>(includeInactive: true));
+        Assert.True(counter.Transform.IsChildOf(Controller.gameUI!.Transform));
+
+        Controller.StartGame();
+        Seconds(2.5f);
+        Assert.True(counter.SceneObject.ActiveInHierarchy);
+        Assert.Equal("2", counter.quantity!.Text);
         LaserKill(Crew[0]);
         Assert.Equal("1", counter.quantity.Text);
         LaserKill(Crew[1]);

@@ -35,6 +35,11 @@ public sealed class VisionConeFairnessTests : CrewLevel
         int seen = 0;
         foreach (var crewmate in controller.crewmates) seen += AssertFanShowsSight(crewmate);
         Assert.True(seen > 1000, $"the crew sees only {seen} points");
+
+        // And again out on their rounds, wherever that has taken them.
+        controller.StartCrewmates();
+        Seconds(4f);
+        foreach (var crewmate in controller.crewmates) AssertFanShowsSight(crewmate);
     }
 
     [Theory]
