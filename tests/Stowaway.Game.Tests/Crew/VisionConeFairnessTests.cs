@@ -1,8 +1,7 @@
 using System.Numerics;
 using Stowaway.Engine.Scenes;
-using Stowaway.Game.Builders.Levels;
-using Stowaway.Game.Builders.Scenes;
 using Stowaway.Game.Crew;
+using Stowaway.Game.Tests.Fixtures;
 
 namespace Stowaway.Game.Tests.Crew;
 
@@ -18,17 +17,8 @@ public sealed class VisionConeFairnessTests : CrewLevel
     // How far inside the drawn fan a point must be before it has to be seen.
     private const float InsideMargin = 0.02f;
 
-    public static TheoryData<int> ShippedLevels()
-    {
-        var levels = new TheoryData<int>();
-        var directory = GameScenes.LevelsDirectory(GameScenes.DefaultContentRoot);
-        for (int index = 0; index < 100; index++)
-            if (File.Exists(Path.Combine(directory, LevelFileReader.FileName(index)))) levels.Add(index);
-        return levels;
-    }
-
     [Theory]
-    [MemberData(nameof(ShippedLevels))]
+    [MemberData(nameof(ShippedLevelFiles.Indices), MemberType = typeof(ShippedLevelFiles))]
     public void EveryCrewmateOfAShippedLevelDrawsTheRegionItSees(int index)
     {
         var controller = LoadShippedLevel(index);
