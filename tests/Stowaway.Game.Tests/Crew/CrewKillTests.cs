@@ -114,6 +114,21 @@ public sealed class CrewKillTests : CrewLevel
     }
 
     [Fact]
+    public void EveryCrewmateOfALevelWearsANameOfItsOwn()
+    {
+        // Forty crewmates: drawn independently from 285 names, two would share one 19 times in 20.
+        Stowaway.Engine.Randomness.RandomSource.Reseed(11);
+        var crew = Enumerable.Range(0, 40).Select(i => $$"""{ "type": "task", "position": [{{i % 10 * 2.5f - 12}}, {{i / 10 * 2.5f - 6}}] }""");
+        Load($$"""
+            "crew": [ {{string.Join(", ", crew)}} ]
+            """);
+        var names = Crew.Select(c => c.crewmateInfo!.name!.Text).ToList();
+        Assert.Equal(40, names.Count);
+        Assert.All(names, n => Assert.NotEmpty(n));
+        Assert.Equal(names.Count, names.Distinct().Count());
+    }
+
+    [Fact]
     public void AKeyCardPassesToTheHunter()
     {
         Load(TwoApart);
