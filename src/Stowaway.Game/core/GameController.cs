@@ -109,7 +109,14 @@ public sealed class GameController : HumbleSingleton<GameController>
 
     protected override void Update()
     {
-        if (_crewCount <= 0 || _crewIndex >= _crewCount || _gameEnded) return;
+        if (_gameEnded) return;
+        // A level with no crew at all is won as soon as play begins, or it would never end.
+        if (_crewCount <= 0)
+        {
+            if (_ingame) WinGame();
+            return;
+        }
+        if (_crewIndex >= _crewCount) return;
         if (_aliveCrew <= 0) WinGame();
         if (player == null) return;
 

@@ -124,11 +124,19 @@ public sealed class GameControllerTests : StoreFixture, IDisposable
     }
 
     [Fact]
-    public void LevelWithoutCrewServesNoVents()
+    public void LevelWithoutCrewServesNoVentsAndIsWonOncePlayBegins()
     {
         var scene = Load(new SessionScene { VentsAt = new[] { new Vector3(1f, 0f, 0f) } });
+        int level = _data.CurrentLevel;
         Host.RunFrames(3);
         Assert.False(scene.Vents[0].goTakeIn!.ActiveSelf);
+        Assert.False(scene.Controller.GameEnded);
+
+        scene.Controller.StartGame();
+        Host.RunFrames(2);
+        Assert.True(scene.Controller.GameEnded);
+        Assert.Equal(level + 1, _data.CurrentLevel);
+        Assert.Equal(1, _events.Count("win"));
     }
 
     [Fact]

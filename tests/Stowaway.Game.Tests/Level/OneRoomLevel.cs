@@ -25,6 +25,11 @@ public abstract class OneRoomLevel : StoreFixture
     /// <summary>Builds and loads the level under <paramref name="sceneName"/> and runs its first frame.</summary>
     protected void LoadRoom(string sceneName, string file, string sections)
     {
+        // A level needs a crew; one without its own gets a lone worker facing into the far corner.
+        if (!sections.Contains("\"crew\"")) sections += """
+            ,
+              "crew": [ { "type": "task", "position": [14, 14], "yaw": 45 } ]
+            """;
         string json = $$"""
         {
           "floors": [ { "name": "Room", "center": [0, 0], "size": [30, 30] } ],
