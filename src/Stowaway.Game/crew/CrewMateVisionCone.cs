@@ -5,6 +5,7 @@ using Stowaway.Engine.Physics;
 using Stowaway.Engine.Rendering;
 using Stowaway.Engine.Scenes;
 using Stowaway.Engine.Timing;
+using Stowaway.Game.Core;
 using EnginePhysics = Stowaway.Engine.Physics.Physics;
 
 namespace Stowaway.Game.Crew;
@@ -17,7 +18,7 @@ namespace Stowaway.Game.Crew;
 public sealed class CrewMateVisionCone : Component
 {
     // Sight and the drawn fan stop at walls and obstacles only.
-    private const int SightMask = 1 << Layers.Obstacle;
+    private const int SightMask = 1 << GameLayers.Obstacle;
     private const float MinStep = 0.01f;
     private const float FanOffset = 90f;
     // The fan leaves the crewmate's own body undrawn.
@@ -167,7 +168,7 @@ public sealed class CrewMateVisionCone : Component
     {
         timer += Time.DeltaTime;
         // A transform is gone once its object is destroyed.
-        if (target == null || !target.SceneObject.IsAlive)
+        if (target == null || EngineObject.IsGone(target.SceneObject))
         {
             SceneObject.Destroy(SceneObject);
             return;

@@ -5,7 +5,7 @@ namespace Stowaway.Game.Crew;
 /// <summary>Gives each crewmate a first name for its overhead label, every free name equally likely.</summary>
 public static class NameGenerator
 {
-    private static readonly string[] _firstNames =
+    private static readonly string[] Names =
     {
         "Noah", "Liam", "Mason", "Jacob", "William", "Ethan", "James", "Alexander", "Michael", "Benjamin",
         "Elijah", "Daniel", "Aiden", "Logan", "Matthew", "Lucas", "Jackson", "David", "Oliver", "Jayden",
@@ -39,7 +39,7 @@ public static class NameGenerator
     };
 
     /// <summary>The whole table, in its order.</summary>
-    public static IReadOnlyList<string> FirstNames => _firstNames;
+    public static IReadOnlyList<string> FirstNames => Names;
 
     /// <summary>
     /// A name drawn uniformly from those not in <paramref name="taken"/>, so the crew of a level is
@@ -49,17 +49,17 @@ public static class NameGenerator
     {
         taken ??= Array.Empty<string>();
         int free = 0;
-        foreach (var name in _firstNames)
+        foreach (var name in Names)
             if (!IsTaken(name, taken)) free++;
-        if (free == 0) return _firstNames[Helper.RandomIntegerInRange(0, _firstNames.Length, false)];
+        if (free == 0) return Names[Helper.RandomIntegerInRange(0, Names.Length, false)];
 
         int pick = Helper.RandomIntegerInRange(0, free, false);
-        foreach (var name in _firstNames)
+        foreach (var name in Names)
         {
             if (IsTaken(name, taken)) continue;
             if (pick-- == 0) return name;
         }
-        return _firstNames[^1];
+        return Names[^1];
     }
 
     private static bool IsTaken(string name, IReadOnlyCollection<string> taken)

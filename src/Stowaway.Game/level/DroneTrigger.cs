@@ -36,11 +36,11 @@ public sealed class DroneTrigger : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag(Tags.Player)) return;
+        if (!other.CompareTag(GameTags.Player)) return;
         SetAlert(true);
         var controller = GameController.Instance;
         controller?.OnDroneAlert?.Invoke();
-        GameEvents.Report("drone_alert", new Dictionary<string, object?> { ["alerted"] = AlertedCrew(controller) });
+        GameEvents.Report(GameEventNames.DroneAlert, new Dictionary<string, object?> { ["alerted"] = AlertedCrew(controller) });
         AudioHandler.PlayAlertSFX();
     }
 
@@ -56,7 +56,7 @@ public sealed class DroneTrigger : Component
     // Also heard when the hunter dives into a vent inside the light: a hidden collider leaves with an exit.
     protected override void OnTriggerExit(Collider other)
     {
-        if (!other.CompareTag(Tags.Player)) return;
+        if (!other.CompareTag(GameTags.Player)) return;
         SetAlert(false);
         AudioHandler.StopAlertSFX();
     }

@@ -62,7 +62,7 @@ public sealed class CrewKillTests : CrewLevel
     public void ACrewmateAttackedAndThenCaughtByALaserBeforeItFallsIsCountedOnce()
     {
         Load(TwoApart);
-        using var events = new Stowaway.Game.Tests.Core.RecordedEvents();
+        var events = new Stowaway.Game.Tests.Core.RecordedEvents();
         int gems = GameDataHandler.Instance.Gem;
         PlaceHunter(-8f, -2f);
         Assert.True(Host.RunUntil(() => Player.State == PlayerState.Attacking, 3));

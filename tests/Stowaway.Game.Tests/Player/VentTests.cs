@@ -30,7 +30,7 @@ public sealed class VentTests
     public void A_take_in_tapped_during_an_attack_is_refused_unreported_and_the_attack_ends_at_full_speed()
     {
         using var scene = new PlayerScene();
-        using var events = new RecordedEvents();
+        var events = new RecordedEvents();
         var vent = scene.AddVent(VentPosition);
         scene.AddCrewmate(new Vector3(0f, 0f, -2f));
         scene.AddCrewmate(new Vector3(40f, 0f, 0f));
