@@ -166,13 +166,15 @@ public sealed class Player : HumbleSingleton<Player>, IAnimationEventReceiver
     // ----- vents -----
 
     /// <summary>
-    /// Dives into the vent; false when refused: after the end of the level, or unless the hunter is
-    /// free to move (a dive during an attack would leave it slowed for good).
+    /// Dives into the vent; false when refused. Unless the hunter is free to move it is refused without
+    /// a sound (a dive during an attack would leave it slowed for good); after the end of the level the
+    /// sound still answers the tap.
     /// </summary>
     public bool JumpToVent(Vent vent)
     {
+        if (vent == null || _state != PlayerState.Moving) return false;
         AudioHandler.PlaySFX(SFX.Vent_In);
-        if (LevelEnded() || vent == null || _state != PlayerState.Moving) return false;
+        if (LevelEnded()) return false;
         cureentHidingVent = vent;
         _state = PlayerState.OnJumping;
         ActivePhysic(false);
