@@ -24,9 +24,9 @@ public sealed class CrewMateVisionCone : Component
     // The fan leaves the crewmate's own body undrawn.
     private const float InnerRadius = 0.5f;
     // Spare rays for the edges of walls and corners that fall between two rays: two per edge found.
-    private const int EdgeRays = 16;
+    private const int EdgeRays = 32;
     // Halvings that pin an edge between two rays: a slice of a degree to well under a thousandth.
-    private const int EdgeSearchSteps = 14;
+    private const int EdgeSearchSteps = 12;
     // Faces of one box whose normals agree this closely are one flat face.
     private const float SameFaceCosine = 0.9999f;
 
@@ -122,8 +122,9 @@ public sealed class CrewMateVisionCone : Component
 
     /// <summary>
     /// Recomputes the fan's vertices: rays at even steps across the cone, each cut where it meets a
-    /// wall, and a pair of rays on each side of every wall edge or corner between two of them, so the
-    /// quads follow the walls. Spare rays left over fold onto the last edge.
+    /// wall, and a pair of rays on each side of every wall edge or corner between two of them (or in
+    /// front of the surface they both meet, found by a look midway), so the quads follow the walls.
+    /// Spare rays left over fold onto the last edge.
     /// </summary>
     public void UpdateMainLevel(MeshRenderer? mesh, float range)
     {
@@ -142,9 +143,18 @@ public sealed class CrewMateVisionCone : Component
         {
             float angle = k == slices ? half : -half + k * step;
             var sight = Cast(angle, range);
-            while (spare >= 2 && !SameSurface(previous, sight))
+            while (spare >= 2)
             {
-                FindEdge(previousAngle, previous, angle, sight, range, out float before, out var beforeSight, out float after, out var afterSight);
+                float edgeAngle = angle;
+                var edgeSight = sight;
+                if (SameSurface(previous, sight))
+                {
+                    // Both rays meet one surface, but an obstacle may stand between them: look midway.
+                    edgeAngle = 0.5f * (previousAngle + angle);
+                    edgeSight = Cast(edgeAngle, range);
+                    if (SameSurface(previous, edgeSight)) break;
+                }
+                FindEdge(previousAngle, previous, edgeAngle, edgeSight, range, out float before, out var beforeSight, out float after, out var afterSight);
                 AddRay(before, beforeSight, reach);
                 AddRay(after, afterSight, reach);
                 spare -= 2;
@@ -216,7 +226,8 @@ public sealed class CrewMateVisionCone : Component
     }
 
     // Open floor continues open floor, a flat face continues itself and a round collider is one
-    // surface; anything else is an edge the fan must bend at.
+    // surface; anything else is an edge the fan must bend at. (An obstacle narrower than half a slice
+    // that lies wholly to one side of a slice's middle goes unnoticed, and the fan is drawn over it.)
     private static bool SameSurface(in Sight a, in Sight b)
     {
         if (!ReferenceEquals(a.Collider, b.Collider)) return false;

@@ -53,6 +53,34 @@ public sealed class VisionConeFairnessTests : CrewLevel
         Assert.True(AssertFanShowsSight(Crew[0]) > 200);
     }
 
+    [Theory]
+    [InlineData(4)]
+    [InlineData(10)]
+    [InlineData(12)]
+    public void ACrewmateInACrowdedRoomDrawsWhatItSees(int seed)
+    {
+        // Crates, pillars and consoles strewn at random turns round a crewmate with a wide, coarse cone.
+        var random = new Random(seed);
+        var props = new List<string>();
+        for (int i = 0; i < 12; i++)
+        {
+            float x = (float)(random.NextDouble() * 10 - 5), z = (float)(random.NextDouble() * 10 - 5);
+            string kind = random.Next(3) switch { 0 => "pillar", 1 => "crate", _ => "console" };
+            float width = 0.5f + (float)random.NextDouble(), depth = 0.5f + (float)random.NextDouble();
+            int turn = random.Next(360);
+            if (MathF.Abs(x) < 1.2f && MathF.Abs(z) < 1.2f) continue;
+            props.Add($$"""{ "kind": "{{kind}}", "position": {{At(x, z)}}, "size": {{At(width, depth)}}, "height": 1.0, "yaw": {{turn}} }""");
+        }
+        int yaw = random.Next(360), angle = 30 + random.Next(120), precision = 10 + random.Next(80);
+        float wall = 3.5f + (float)random.NextDouble();
+        Load($$"""
+            "props": [ {{string.Join(", ", props)}} ],
+            "crew": [ { "type": "task", "position": [0, 0], "yaw": {{yaw}}, "vision": { "angle": {{angle}}, "range": 5, "precision": {{precision}} } } ]
+            """,
+            WallAcross(wall, -2f, 4f));
+        AssertFanShowsSight(Crew[0]);
+    }
+
     // Samples the floor around the crewmate; the number of points it sees.
     private int AssertFanShowsSight(Crewmate crewmate)
     {

@@ -42,7 +42,7 @@ public sealed class VisionConeTests
     private static float Degrees(Vector3 v) => MathF.Atan2(v.Z, v.X) * Rotations.Rad2Deg;
 
     // Spare rays the fan keeps for wall edges; unused, they fold onto its last ray.
-    private const int EdgeRays = 16;
+    private const int EdgeRays = 32;
 
     [Theory]
     // 1.2-degree slices from -36 to +36 exactly.
