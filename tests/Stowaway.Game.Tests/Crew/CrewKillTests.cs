@@ -1,6 +1,8 @@
+using Stowaway.Game.Core;
 using Stowaway.Game.Crew;
 using Stowaway.Game.Data;
 using Stowaway.Game.Player;
+using Stowaway.Game.Tests.Fixtures;
 
 namespace Stowaway.Game.Tests.Crew;
 
@@ -11,7 +13,7 @@ public sealed class CrewKillTests : CrewLevel
         """;
 
     [Fact]
-    public void ALaserKillLeavesNoBodyAndPaysNothing()
+    public void A_laser_kill_leaves_no_body_and_pays_nothing()
     {
         Load(TwoApart);
         var victim = Crew[0];
@@ -32,7 +34,7 @@ public sealed class CrewKillTests : CrewLevel
     }
 
     [Fact]
-    public void AHunterKillLeavesABodyPaysGemsAndTheLastKillWins()
+    public void A_hunter_kill_leaves_a_body_pays_gems_and_the_last_kill_wins()
     {
         Load(TwoApart);
         int gems = GameDataHandler.Instance.Gem;
@@ -59,10 +61,10 @@ public sealed class CrewKillTests : CrewLevel
     }
 
     [Fact]
-    public void ACrewmateAttackedAndThenCaughtByALaserBeforeItFallsIsCountedOnce()
+    public void A_crewmate_attacked_and_then_caught_by_a_laser_before_it_falls_is_counted_once()
     {
         Load(TwoApart);
-        var events = new Stowaway.Game.Tests.Core.RecordedEvents();
+        var events = new RecordedEvents();
         int gems = GameDataHandler.Instance.Gem;
         PlaceHunter(-8f, -2f);
         Assert.True(Host.RunUntil(() => Player.State == PlayerState.Attacking, 3));
@@ -74,14 +76,14 @@ public sealed class CrewKillTests : CrewLevel
 
         Assert.Equal(1, Controller.AliveCrew);
         Assert.False(Controller.GameEnded);
-        Assert.Equal(1, events.Count("kill"));
+        Assert.Equal(1, events.Count(GameEventNames.Kill));
         // The laser took it first: no body and no gems.
         Assert.False(Crew[0].deathModel!.ActiveSelf);
         Assert.Equal(gems, GameDataHandler.Instance.Gem);
     }
 
     [Fact]
-    public void AnAttackCutShortByAnotherAnimationGivesTheHunterItsSpeedBack()
+    public void An_attack_cut_short_by_another_animation_gives_the_hunter_its_speed_back()
     {
         Load(TwoApart);
         var movement = Player.controller!;
@@ -90,7 +92,7 @@ public sealed class CrewKillTests : CrewLevel
         Host.Step();
         Assert.True(movement.Slowed);
 
-        Player.mainAnimator!.SetTrigger(Stowaway.Game.Core.GameConst.VENT_UP_ANIMATION_KEY);
+        Player.mainAnimator!.SetTrigger(GameConst.VENT_UP_ANIMATION_KEY);
         Seconds(1f);
         Assert.False(movement.Slowed);
         Assert.Equal(3f * movement.slowSpeed, movement.Speed, 4);
@@ -98,9 +100,9 @@ public sealed class CrewKillTests : CrewLevel
     }
 
     [Fact]
-    public void ACrewmatesPetLeavesThePlayersStoredOutfitAlone()
+    public void A_crewmates_pet_leaves_the_players_stored_outfit_alone()
     {
-        var data = StartHandler();
+        var data = Game.StartHandler();
         data.CollectItem(ItemType.Pet, 0);
         data.CollectItem(ItemType.Pet, 1);
         data.Equip(ItemType.Pet, 0);
@@ -114,7 +116,7 @@ public sealed class CrewKillTests : CrewLevel
     }
 
     [Fact]
-    public void EveryCrewmateOfALevelWearsANameOfItsOwn()
+    public void Every_crewmate_of_a_level_wears_a_name_of_its_own()
     {
         // Forty crewmates: drawn independently from 285 names, two would share one 19 times in 20.
         Stowaway.Engine.Randomness.RandomSource.Reseed(11);
@@ -129,7 +131,7 @@ public sealed class CrewKillTests : CrewLevel
     }
 
     [Fact]
-    public void AKeyCardPassesToTheHunter()
+    public void A_key_card_passes_to_the_hunter()
     {
         Load(TwoApart);
         Crew[0].SetHasKeyCard(true);
@@ -142,7 +144,7 @@ public sealed class CrewKillTests : CrewLevel
     }
 
     [Fact]
-    public void TheHudCountsTheLivingCrewDownToNone()
+    public void The_hud_counts_the_living_crew_down_to_none()
     {
         Load(TwoApart);
         var counter = Assert.Single(Stowaway.Engine.Scenes.SceneObject.FindObjectsOfType<CrewMateUpdate>(includeInactive: true));

@@ -19,9 +19,9 @@ public sealed class VisionConeFairnessTests : CrewLevel
 
     [Theory]
     [MemberData(nameof(ShippedLevelFiles.Indices), MemberType = typeof(ShippedLevelFiles))]
-    public void EveryCrewmateOfAShippedLevelDrawsTheRegionItSees(int index)
+    public void Every_crewmate_of_a_shipped_level_draws_the_region_it_sees(int index)
     {
-        var controller = LoadShippedLevel(index);
+        var controller = Game.LoadShippedLevel(index);
         int seen = 0;
         foreach (var crewmate in controller.crewmates) seen += AssertFanShowsSight(crewmate);
         Assert.True(seen > 1000, $"the crew sees only {seen} points");
@@ -37,7 +37,7 @@ public sealed class VisionConeFairnessTests : CrewLevel
     [InlineData(17f)]
     [InlineData(90f)]
     [InlineData(203f)]
-    public void AFanAmongWallEndsCornersAndAPillarIsCutWhereSightIsCut(float yaw)
+    public void A_fan_among_wall_ends_corners_and_a_pillar_is_cut_where_sight_is_cut(float yaw)
     {
         // Walls ending inside the cone, meeting in corners, and a pillar, on every side of a crewmate.
         Load($$"""
@@ -57,7 +57,7 @@ public sealed class VisionConeFairnessTests : CrewLevel
     [InlineData(4)]
     [InlineData(10)]
     [InlineData(12)]
-    public void ACrewmateInACrowdedRoomDrawsWhatItSees(int seed)
+    public void A_crewmate_in_a_crowded_room_draws_what_it_sees(int seed)
     {
         // Crates, pillars and consoles strewn at random turns round a crewmate with a wide, coarse cone.
         var random = new Random(seed);

@@ -51,7 +51,7 @@ public sealed class VisionConeTests
     [InlineData(10f, 1, 2)]
     // Half of 73 is 36.5, not rounded: the fan reaches just as far as the sight test.
     [InlineData(73f, 60, 60)]
-    public void TheFanSpansTheConeEdgeToEdgeWithEverySliceFilled(float angle, int precision, int slices)
+    public void The_fan_spans_the_cone_edge_to_edge_with_every_slice_filled(float angle, int precision, int slices)
     {
         var cone = Cone(angle, precision);
         var mesh = cone.mesh!.Mesh!;
@@ -67,7 +67,7 @@ public sealed class VisionConeTests
     }
 
     [Fact]
-    public void OpenRaysReachJustPastTheRangeSoEachSliceCoversTheArcAndStartHalfAUnitOut()
+    public void Open_rays_reach_just_past_the_range_so_each_slice_covers_the_arc_and_start_half_a_unit_out()
     {
         var cone = Cone(72f, 60, range: 4f);
         Assert.Equal(0.5f, cone.Vertices[0].Length(), 4);
@@ -76,7 +76,7 @@ public sealed class VisionConeTests
     }
 
     [Fact]
-    public void ATinyStepIsHeldAtOneHundredthOfADegree()
+    public void A_tiny_step_is_held_at_one_hundredth_of_a_degree()
     {
         var cone = Cone(10f, 100000);
         float step = Degrees(cone.Vertices[3]) - Degrees(cone.Vertices[1]);
@@ -85,7 +85,7 @@ public sealed class VisionConeTests
     }
 
     [Fact]
-    public void RaysStopOnAWallAndAWallEndInsideTheFanGetsARayOnEachSide()
+    public void Rays_stop_on_a_wall_and_a_wall_end_inside_the_fan_gets_a_ray_on_each_side()
     {
         var cone = Cone(72f, 60);
         var wall = Box(new Vector3(0f, 0f, 2.25f), new Vector3(20f, 2f, 0.5f), GameLayers.Obstacle);
@@ -118,7 +118,7 @@ public sealed class VisionConeTests
     [InlineData(1f, 0.01f, 3f, 180f, true)]
     [InlineData(0f, -1f, 3f, 360f, false)] // all around, except exactly behind
     [InlineData(0.01f, -1f, 3f, 360f, true)]
-    public void TheSightTestExcludesBothEdges(float x, float z, float range, float angle, bool seen)
+    public void The_sight_test_excludes_both_edges(float x, float z, float range, float angle, bool seen)
     {
         var cone = Cone(72f, 60);
         var target = new SceneObject("Target");
@@ -127,7 +127,7 @@ public sealed class VisionConeTests
     }
 
     [Fact]
-    public void OnlyAnObstacleOtherThanTheTargetHidesIt()
+    public void Only_an_obstacle_other_than_the_target_hides_it()
     {
         var cone = Cone(72f, 60);
         var target = new SceneObject("Target");
@@ -150,7 +150,7 @@ public sealed class VisionConeTests
     }
 
     [Fact]
-    public void TheConeFollowsItsCrewmateAndRemovesItselfWhenItsHeadingIsGone()
+    public void The_cone_follows_its_crewmate_and_removes_itself_when_its_heading_is_gone()
     {
         var crewmate = new SceneObject("Crewmate");
         var cone = Cone(72f, 60);

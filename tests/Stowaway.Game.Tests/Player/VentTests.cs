@@ -3,7 +3,7 @@ using Stowaway.Engine.Randomness;
 using Stowaway.Game.Core;
 using Stowaway.Game.Level;
 using Stowaway.Game.Player;
-using Stowaway.Game.Tests.Core;
+using Stowaway.Game.Tests.Fixtures;
 
 namespace Stowaway.Game.Tests.Player;
 
@@ -40,7 +40,7 @@ public sealed class VentTests
         vent.TakeIn();
         Assert.Equal(PlayerState.Attacking, scene.Player.State);
         Assert.Null(scene.Player.CureentHidingVent);
-        Assert.Equal(0, events.Count("vent_in"));
+        Assert.Equal(0, events.Count(GameEventNames.VentIn));
 
         scene.Host.RunSeconds(1f);
         Assert.Equal(PlayerState.Moving, scene.Player.State);
