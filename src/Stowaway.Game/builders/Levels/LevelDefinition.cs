@@ -6,7 +6,7 @@ namespace Stowaway.Game.Builders.Levels;
 /// <summary>
 /// Everything one level file authors. Points on the floor are written [x, z]; the floor is at y 0.
 /// </summary>
-public sealed class LevelDefinition
+public sealed record LevelDefinition
 {
     public required int Index { get; init; }
     public required string File { get; init; }
