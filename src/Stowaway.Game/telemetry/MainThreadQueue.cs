@@ -24,6 +24,14 @@ public sealed class MainThreadQueue
     /// <summary>Safe from any thread; the action runs on the main thread during a later frame.</summary>
     public void Post(Action action) => _pending.Enqueue(action);
 
+    /// <summary>Runs <paramref name="then"/> on the main thread once the task has ended, however it ended.</summary>
+    public void PostWhenDone<T>(T task, Action<T> then) where T : Task
+    {
+        // A task that has already ended needs no trip through the thread pool.
+        if (task.IsCompleted) Post(() => then(task));
+        else task.ContinueWith(_ => Post(() => then(task)), TaskScheduler.Default);
+    }
+
     /// <summary>Runs what is waiting; an action that fails is logged and the rest still run.</summary>
     public void Drain()
     {

@@ -32,12 +32,8 @@ public sealed class MessagingInitializer : PSDK_PersistentSingleton<MessagingIni
             Log.Error("Could not resolve all push messaging dependencies: " + dependencyStatus);
             return;
         }
-        var mainThread = MainThreadQueue.Current;
-        push.CheckAndFixDependenciesAsync().ContinueWith(check =>
-        {
-            var status = check.IsCompletedSuccessfully ? check.Result : PushDependencyStatus.UnavailableOther;
-            mainThread.Post(() => OnDependencies(status));
-        }, TaskScheduler.Default);
+        MainThreadQueue.Current.PostWhenDone(push.CheckAndFixDependenciesAsync(),
+            check => OnDependencies(check.IsCompletedSuccessfully ? check.Result : PushDependencyStatus.UnavailableOther));
     }
 
     private void OnDependencies(PushDependencyStatus status)

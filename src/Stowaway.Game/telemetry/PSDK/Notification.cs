@@ -190,11 +190,10 @@ public static class Notification
     /// <summary>Hands a task's outcome to <paramref name="onFinish"/> on the main thread.</summary>
     private static void Report(Task task, string operation, Action<bool, string?>? onFinish)
     {
-        var mainThread = MainThreadQueue.Current;
-        task.ContinueWith(done =>
+        MainThreadQueue.Current.PostWhenDone(task, done =>
         {
             var (complete, text) = TopicOutcome.Of(done, operation);
-            mainThread.Post(() => onFinish?.Invoke(complete, text));
-        }, TaskScheduler.Default);
+            onFinish?.Invoke(complete, text);
+        });
     }
 }
