@@ -11,12 +11,13 @@ namespace Stowaway.Game.Telemetry;
 /// </summary>
 public static class LogManager
 {
+    // The id of the latest logged ad show; all zeros until the first.
     private sealed class AdsSession
     {
         public Guid Id = Guid.Empty;
     }
 
-    private static readonly WorldScoped<AdsSession> _adsSessionId = new(() => new AdsSession());
+    private static readonly WorldScoped<AdsSession> AdsSessionId = new(() => new AdsSession());
 
     public static void LogLevel(int level, LevelDifficulty difficulty, int duration, PassLevelStatus status, string where)
     {
@@ -45,7 +46,7 @@ public static class LogManager
             Log.Warning("Server Config Turn Off Log Ads");
             return;
         }
-        var session = _adsSessionId.Value;
+        var session = AdsSessionId.Value;
         session.Id = Guid.NewGuid();
         new CSAdLog(session.Id.ToString(), type.ToString(), adId, adSource, adName, adWhere, level).Send(false);
     }
@@ -57,7 +58,7 @@ public static class LogManager
             Log.Warning("Server Config Turn Off Log Ads");
             return;
         }
-        new CSUpdateAdLog(_adsSessionId.Value.Id.ToString(), status.ToString()).Send(false);
+        new CSUpdateAdLog(AdsSessionId.Value.Id.ToString(), status.ToString()).Send(false);
     }
 
     public static void LogTimeLoadGame(long timeLoadGame, int level)

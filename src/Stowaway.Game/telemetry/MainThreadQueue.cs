@@ -45,7 +45,7 @@ public sealed class MainThreadQueue
             }
             catch (Exception e)
             {
-                Log.Error($"{e.GetType().Name} in a main-thread callback: {e.Message}\n{e.StackTrace}");
+                Log.Exception(e, "in a main-thread callback");
             }
         }
     }

@@ -15,13 +15,13 @@ public static class RemoteConfigManager
         public RemoteConfigData? Data;
     }
 
-    private static readonly WorldScoped<Cache> _remoteConfigData = new(() => new Cache());
+    private static readonly WorldScoped<Cache> RemoteConfigCache = new(() => new Cache());
 
     public static RemoteConfigData Config
     {
         get
         {
-            var cache = _remoteConfigData.Value;
+            var cache = RemoteConfigCache.Value;
             if (cache.Data != null) return cache.Data;
             var prefs = Stores.Preferences;
             if (prefs.HasKey(REMOTE_CONFIG_KEY))
@@ -35,7 +35,7 @@ public static class RemoteConfigManager
         }
         set
         {
-            _remoteConfigData.Value.Data = value;
+            RemoteConfigCache.Value.Data = value;
             Stores.Preferences.SetString(REMOTE_CONFIG_KEY, TelemetryJson.Serialize(value));
         }
     }

@@ -85,7 +85,7 @@ public sealed class NotificationTests : TelemetryFixture
         Host.Step();
 
         var reports = socket.Emitted.Where(e => e.Event == "cs_fcm_received_log").Select(e => System.Text.Json.JsonDocument.Parse(e.Json).RootElement)
-            .Select(r => (r.GetProperty("messageId").GetString(), r.GetProperty("buttonClicked").GetString(), r.GetProperty("gameRunning").GetBoolean())).ToList();
+            .Select(r => (r.GetProperty("messageId").GetString()!, r.GetProperty("buttonClicked").GetString()!, r.GetProperty("gameRunning").GetBoolean())).ToList();
         Assert.Equal(new[] { ("m1", "None", false), ("m2", "None", true), ("m3", "OPEN_SHOP", true) }, reports);
         Assert.True(Logged.Contains("New message: id=m1, title=Hi, body=Come back\ndata: k=v, "));
     }

@@ -35,18 +35,18 @@ public sealed class RemoteConfigTests : TelemetryFixture
 
     private sealed class Inner
     {
-        public int n;
+        public int n = -1;
     }
 
     private sealed class Record
     {
-        public string? name;
-        public bool on;
+        public string? name = "";
+        public bool on = false;
         public int[] numbers = Array.Empty<int>();
         public List<float> list = new();
         public Inner[] inners = Array.Empty<Inner>();
         public Inner nested = new();
-        public Dictionary<string, object?>? extra;
+        public Dictionary<string, object?>? extra = null;
         public int untouched = 5;
     }
 

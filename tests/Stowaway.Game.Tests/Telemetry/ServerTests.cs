@@ -118,7 +118,7 @@ public sealed class ServerTests : TelemetryFixture
         _server.Send("sc_subscribe_topic", "{\"subscribe\":false,\"topicName\":\"all-old\"}");
         _server.Send("sc_subscribe_topic", "{\"subscribe\":true,\"topicName\":\"all-refused\"}");
         Assert.True(Until(() => _server.Received("cs_subscribe_topic_rsp").Count == 3));
-        var answers = _server.Received("cs_subscribe_topic_rsp").Select(a => (a.GetProperty("topicName").GetString(), a.GetProperty("subscribe").GetBoolean(), a.GetProperty("success").GetBoolean())).ToList();
+        var answers = _server.Received("cs_subscribe_topic_rsp").Select(a => (a.GetProperty("topicName").GetString()!, a.GetProperty("subscribe").GetBoolean(), a.GetProperty("success").GetBoolean())).ToList();
         Assert.Equal(new[] { ("all-promo", true, true), ("all-old", false, true), ("all-refused", true, false) }, answers);
         Assert.Contains("subscribe:all-promo", Fakes.Push.Requests);
         Assert.Contains("unsubscribe:all-old", Fakes.Push.Requests);

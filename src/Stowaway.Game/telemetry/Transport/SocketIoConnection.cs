@@ -133,7 +133,9 @@ public sealed class SocketIoConnection : ISocketConnection
             }
             try
             {
-                await Task.Delay(_options.DelayBefore(attempt, Random.Shared.NextDouble()), stop).ConfigureAwait(false);
+                // The jitter must not draw from the game's seeded generator: replays stay frame for frame.
+                double jitter = System.Security.Cryptography.RandomNumberGenerator.GetInt32(1_000_000) / 1_000_000.0;
+                await Task.Delay(_options.DelayBefore(attempt, jitter), stop).ConfigureAwait(false);
             }
             catch (OperationCanceledException)
             {
