@@ -73,8 +73,13 @@ public sealed class SocketIoConnection : ISocketConnection
         var stop = _stop;
         if (stop == null) return;
         _stop = null;
-        stop.Cancel();
-        _outgoing.Writer.TryComplete();
+        var outgoing = _outgoing;
+        // Cancelling runs the connection's continuations (disconnecting, disposing) on the cancelling thread: not the caller's.
+        _ = Task.Run(() =>
+        {
+            stop.Cancel();
+            outgoing.Writer.TryComplete();
+        });
     }
 
     public void Emit(string eventName, string jsonArgument) => _outgoing.Writer.TryWrite((eventName, jsonArgument));
