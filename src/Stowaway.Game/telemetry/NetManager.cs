@@ -28,7 +28,6 @@ public sealed class NetManager
     public Action<ISocketConnection>? OnStartListening;
     public string uri = "";
     private bool _isSessionStarted;
-    private MainThreadQueue? _mainThread;
 
     private NetManager()
     {
@@ -42,11 +41,15 @@ public sealed class NetManager
     /// <summary>The session has begun and the socket is open.</summary>
     public bool IsOnline() => _isSessionStarted && manager is { IsOpen: true };
 
-    /// <summary>Connects to <paramref name="uri"/>: builds the handshake, registers every server command, opens.</summary>
+    /// <summary>
+    /// Connects to <paramref name="uri"/>: builds the handshake and opens. Every server event reaches
+    /// <see cref="Receive"/>, which knows the catalogue's commands and refuses the rest.
+    /// </summary>
     public void Start(string uri)
     {
+        // One connection per process: a second start replaces the first rather than keeping both.
+        Close();
         this.uri = uri ?? "";
-        _mainThread = MainThreadQueue.Current;
         OnStartListening = connection => manager = connection;
         if (!Uri.TryCreate(this.uri, UriKind.Absolute, out var address) || (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps))
         {
@@ -54,7 +57,7 @@ public sealed class NetManager
             return;
         }
         var options = new SocketOptions { Query = HandshakeQuery() };
-        var listener = new Listener(this, _mainThread);
+        var listener = new Listener(this, MainThreadQueue.Current);
         var connection = ConnectionFactory(address, options, listener);
         listener.Connection = connection;
         OnStartListening(connection);
