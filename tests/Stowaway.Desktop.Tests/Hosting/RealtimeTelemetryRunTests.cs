@@ -34,6 +34,22 @@ public sealed class RealtimeTelemetryRunTests
         Assert.Equal("win_in_game", level.GetProperty("where").GetString());
     }
 
+    [Fact]
+    public async Task The_servers_force_close_ends_the_game()
+    {
+        using var server = TelemetryServer.Start();
+        var dir = StowawayProcess.TempDirectory();
+        var clock = Stopwatch.StartNew();
+        var run = Task.Run(() => StowawayProcess.Run(false, "--headless", "--realtime", "--telemetry-url", server.Url, "--seconds", "60", "--data-dir", Path.Combine(dir, "data")));
+        while (server.Received("cs_init_session").Count == 0 && clock.Elapsed < TimeSpan.FromSeconds(30) && !run.IsCompleted) await Task.Delay(50);
+        Assert.Single(server.Received("cs_init_session"));
+
+        server.Send("sc_force_close", "{}");
+        var (code, output) = await run.WaitAsync(TimeSpan.FromSeconds(20));
+        Assert.True(code == 0, output);
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(50), "the game ran to its end instead: " + clock.Elapsed);
+    }
+
     private static string Script(string name, [CallerFilePath] string here = "") =>
         Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", "..", "scripts", name));
 }
