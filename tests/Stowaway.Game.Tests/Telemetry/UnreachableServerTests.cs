@@ -50,7 +50,8 @@ public sealed class UnreachableServerTests : TelemetryFixture
         Assert.False(NetManager.Instance.IsOnline());
         var kept = Assert.Single(new ImportantMessageFile(Directory).Read()!);
         Assert.Equal("kept", ((Stowaway.Game.Telemetry.Messages.CSLevelLog)kept).where);
-        if (!address.StartsWith("refused") && !address.StartsWith("silent")) Assert.True(Logged.Contains("is not an http(s) server address"));
+        bool garbage = address is not ("refused" or "silent");
+        Assert.Equal(garbage, Logged.Contains("is not an http(s) server address"));
     }
 
     private static int FreePort()
