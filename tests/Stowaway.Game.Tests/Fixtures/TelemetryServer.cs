@@ -47,6 +47,7 @@ public sealed class TelemetryServer : IDisposable
     public void Kill()
     {
         if (_process == null) return;
+        Thaw();
         try
         {
             if (!_process.HasExited) _process.Kill(entireProcessTree: true);
@@ -55,6 +56,17 @@ public sealed class TelemetryServer : IDisposable
         catch (InvalidOperationException) { }
         _process.Dispose();
         _process = null;
+    }
+
+    /// <summary>Freezes the server process: its sockets stay open and it answers nothing, as a stalled server does.</summary>
+    public void Freeze() => Signal("-STOP");
+
+    public void Thaw() => Signal("-CONT");
+
+    private void Signal(string signal)
+    {
+        using var kill = Process.Start("kill", new[] { signal, _process!.Id.ToString() });
+        kill.WaitForExit(5000);
     }
 
     /// <summary>Starts it again on the same port, appending to the same records.</summary>

@@ -173,6 +173,26 @@ public sealed class ServerTests : TelemetryFixture
     }
 
     [Fact]
+    public void AStalledServerNeverStallsAFrameAndGetsEverythingOnceItWakes()
+    {
+        Connect();
+        _server.Freeze();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (int i = 0; i < 300; i++)
+        {
+            LogManager.LogLevel(i, LevelDifficulty.Normal, 1, PassLevelStatus.Pass, "stalled");
+            Host.Step();
+        }
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(5), "frames waited on a stalled server: " + clock.Elapsed);
+        Thread.Sleep(300);
+        Assert.Empty(_server.Received("cs_level_log"));
+
+        _server.Thaw();
+        Assert.True(Until(() => _server.Received("cs_level_log").Count == 300, 15));
+        Assert.Equal(Enumerable.Range(0, 300), _server.Received("cs_level_log").Select(m => m.GetProperty("level").GetInt32()));
+    }
+
+    [Fact]
     public void HostilePayloadsStopBeforeTheCommandAndTheGamePlaysOn()
     {
         Connect();
