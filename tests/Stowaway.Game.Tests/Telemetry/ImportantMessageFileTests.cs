@@ -1,15 +1,20 @@
 using Stowaway.Game.Telemetry;
 using Stowaway.Game.Telemetry.Messages;
+using Stowaway.Game.Tests.Fixtures;
 
 namespace Stowaway.Game.Tests.Telemetry;
 
 /// <summary>The queue file: same messages in the same order, only the catalogue's classes, bad files set aside.</summary>
-public sealed class ImportantMessageFileTests : TelemetryFixture
+public sealed class ImportantMessageFileTests : IDisposable
 {
-    private ImportantMessageFile File => new(Directory);
+    private readonly TelemetryGame _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    private ImportantMessageFile File => new(_game.Directory);
 
     [Fact]
-    public void EveryClientMessageReadsBackWithItsFields()
+    public void Every_client_message_reads_back_with_its_fields()
     {
         var queue = new CSMessage[]
         {
@@ -34,20 +39,20 @@ public sealed class ImportantMessageFileTests : TelemetryFixture
     [InlineData("{\"version\":9,\"messages\":[]}")]
     [InlineData("[]")]
     [InlineData("{\"messages\":[]}")]
-    public void AFileThatDoesNotReadIsMovedAsideAndTheQueueStartsEmpty(string text)
+    public void A_file_that_does_not_read_is_moved_aside_and_the_queue_starts_empty(string text)
     {
-        System.IO.File.WriteAllText(QueuePath, text);
+        System.IO.File.WriteAllText(_game.QueuePath, text);
         Assert.Empty(File.Read()!);
-        Assert.False(System.IO.File.Exists(QueuePath));
-        var aside = Assert.Single(System.IO.Directory.GetFiles(Directory, ImportantMessageFile.FileName + ".unreadable-*"));
+        Assert.False(System.IO.File.Exists(_game.QueuePath));
+        var aside = Assert.Single(System.IO.Directory.GetFiles(_game.Directory, ImportantMessageFile.FileName + ".unreadable-*"));
         Assert.Equal(text, System.IO.File.ReadAllText(aside));
-        Assert.True(Logged.Contains("the queue starts empty"));
+        Assert.True(_game.Logged.Contains("the queue starts empty"));
     }
 
     [Fact]
-    public void EntriesOutsideTheCatalogueAreSkippedAndTheRestKept()
+    public void Entries_outside_the_catalogue_are_skipped_and_the_rest_kept()
     {
-        System.IO.File.WriteAllText(QueuePath, """
+        System.IO.File.WriteAllText(_game.QueuePath, """
             {"version":1,"messages":[
               {"event":"cs_level_log","fields":{"level":1,"where":"a"}},
               {"event":"System.Diagnostics.Process","fields":{"StartInfo":{"FileName":"sh"}}},
@@ -59,14 +64,14 @@ public sealed class ImportantMessageFileTests : TelemetryFixture
             """);
         var back = File.Read()!.Cast<CSLevelLog>().ToList();
         Assert.Equal(new[] { 1, 3 }, back.Select(m => m.level));
-        Assert.Equal(4, Logged.Lines.Count(l => l.Message.StartsWith("Skipped queued telemetry message", StringComparison.Ordinal)));
+        Assert.Equal(4, _game.Logged.Lines.Count(l => l.Message.StartsWith("Skipped queued telemetry message", StringComparison.Ordinal)));
     }
 
     [Fact]
-    public void AQueueThatCannotBeWrittenStaysInMemory()
+    public void A_queue_that_cannot_be_written_stays_in_memory()
     {
         NetManager.Instance.Start("http://127.0.0.1:1/publish/");
-        System.IO.Directory.CreateDirectory(QueuePath);
+        System.IO.Directory.CreateDirectory(_game.QueuePath);
         var console = new StringWriter();
         var previous = Console.Out;
         Console.SetOut(console);

@@ -1,18 +1,23 @@
 using System.Text.Json;
 using Stowaway.Game.Ads;
 using Stowaway.Game.Telemetry;
+using Stowaway.Game.Tests.Fixtures;
 
 namespace Stowaway.Game.Tests.Telemetry;
 
 /// <summary>The event log's conversions, switches and ad session ids, as they reach the socket.</summary>
-public sealed class LogManagerTests : TelemetryFixture
+public sealed class LogManagerTests : IDisposable
 {
-    private JsonElement Last(string eventName) => JsonDocument.Parse(Scripted.Emitted.Last(e => e.Event == eventName).Json).RootElement;
+    private readonly TelemetryGame _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    private JsonElement Last(string eventName) => JsonDocument.Parse(_game.Scripted.Emitted.Last(e => e.Event == eventName).Json).RootElement;
 
     [Fact]
-    public void EnumerationsAndTextsTravelAsTheServerExpects()
+    public void Enumerations_and_texts_travel_as_the_server_expects()
     {
-        Online();
+        _game.Online();
         LogManager.LogLevel(4, LevelDifficulty.Normal, 33, PassLevelStatus.FailAfterPassed, "pause_replay");
         var level = Last("cs_level_log");
         Assert.Equal("normal", level.GetProperty("difficulty").GetString());
@@ -31,9 +36,9 @@ public sealed class LogManagerTests : TelemetryFixture
     }
 
     [Fact]
-    public void EachCloseCarriesTheIdOfTheLatestLoggedShow()
+    public void Each_close_carries_the_id_of_the_latest_logged_show()
     {
-        Online();
+        _game.Online();
         LogManager.UpdateLogAds(AdsStatus.Success);
         Assert.Equal("00000000-0000-0000-0000-000000000000", Last("cs_update_ad_log").GetProperty("sessionId").GetString());
 
@@ -47,8 +52,8 @@ public sealed class LogManagerTests : TelemetryFixture
         LogConfig.LogAds = false;
         LogManager.LogAds(AdsType.Interstitial, "ad8", "sim", "Interstitial", "end_game", 2);
         LogManager.UpdateLogAds(AdsStatus.Fail);
-        Assert.Equal(2, Logged.Lines.Count(l => l.Message == "Server Config Turn Off Log Ads"));
-        Assert.Single(Scripted.Emitted, e => e.Event == "cs_ad_log");
+        Assert.Equal(2, _game.Logged.Lines.Count(l => l.Message == "Server Config Turn Off Log Ads"));
+        Assert.Single(_game.Scripted.Emitted, e => e.Event == "cs_ad_log");
 
         LogConfig.LogAds = true;
         LogManager.UpdateLogAds(AdsStatus.Fail);
@@ -58,9 +63,9 @@ public sealed class LogManagerTests : TelemetryFixture
     }
 
     [Fact]
-    public void EverySwitchedOffKindWritesItsWarningAndSendsNothing()
+    public void Every_switched_off_kind_writes_its_warning_and_sends_nothing()
     {
-        var socket = Online();
+        var socket = _game.Online();
         int sent = socket.Emitted.Count;
         LogConfig.LogLevel = LogConfig.LogResource = LogConfig.LogTimeLoadGame = LogConfig.LogSessionMode = false;
         LogManager.LogLevel(1, LevelDifficulty.Easy, 1, PassLevelStatus.Pass, "w");
@@ -69,18 +74,18 @@ public sealed class LogManagerTests : TelemetryFixture
         LogManager.LogSessionMode("m", 1, 2, 1, 1);
         Assert.Equal(sent, socket.Emitted.Count);
         foreach (var warning in new[] { "Server Config Turn Off Log Level", "Server Config Turn Off Log Resource", "Server Config Turn Off Log Time Load Game", "Server Config Turn Off Log Session Mode" })
-            Assert.True(Logged.Contains(warning), warning);
+            Assert.True(_game.Logged.Contains(warning), warning);
     }
 
     [Fact]
-    public void TheServersConfigurationTurnsOffEveryKindItLeavesOutAndANewLaunchTurnsThemOn()
+    public void The_servers_configuration_turns_off_every_kind_it_leaves_out_and_a_new_launch_turns_them_on()
     {
-        var socket = Online();
+        var socket = _game.Online();
         socket.Deliver("sc_client_config", "[\"sc_client_config\",{\"logAd\":true}]");
-        Host.Step();
+        _game.Host.Step();
         Assert.Equal((true, false, false, false, false, false), (LogConfig.LogAds, LogConfig.LogLevel, LogConfig.LogResource, LogConfig.LogTimeLoadGame, LogConfig.LogSessionMode, LogConfig.UpdateAccount));
 
-        Relaunch();
+        _game.Relaunch();
         Assert.True(LogConfig.LogLevel && LogConfig.LogResource && LogConfig.UpdateAccount);
     }
 }

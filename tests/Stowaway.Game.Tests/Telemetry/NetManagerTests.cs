@@ -1,52 +1,57 @@
 using Stowaway.Game.Telemetry;
 using Stowaway.Game.Telemetry.Messages;
+using Stowaway.Game.Tests.Fixtures;
 
 namespace Stowaway.Game.Tests.Telemetry;
 
 /// <summary>The client's sending rules and connection events, over a scripted socket.</summary>
-public sealed class NetManagerTests : TelemetryFixture
+public sealed class NetManagerTests : IDisposable
 {
+    private readonly TelemetryGame _game = new();
+
+    public void Dispose() => _game.Dispose();
+
     private static CSLevelLog Level(int level, string where = "win_in_game") => new(level, "normal", 5, "pass", where);
 
     [Fact]
-    public void BeforeTheHandshakeIsAnsweredOnlyTheIntroductionGoesOut()
+    public void Before_the_handshake_is_answered_only_the_introduction_goes_out()
     {
         NetManager.Instance.Start("http://127.0.0.1:1/publish/");
-        Assert.True(Scripted.Opened);
-        Assert.Equal("/publish/", Scripted.Server.AbsolutePath);
+        Assert.True(_game.Scripted.Opened);
+        Assert.Equal("/publish/", _game.Scripted.Server.AbsolutePath);
 
         LogManager.LogLevel(0, LevelDifficulty.Normal, 3, PassLevelStatus.Pass, "win_in_game");
-        Assert.True(Logged.Contains("PelmorSDK: Not online"));
+        Assert.True(_game.Logged.Contains("PelmorSDK: Not online"));
 
-        Scripted.Connect();
-        Host.Step();
-        Assert.Equal(new[] { "cs_init_session" }, Scripted.EmittedEvents);
+        _game.Scripted.Connect();
+        _game.Host.Step();
+        Assert.Equal(new[] { "cs_init_session" }, _game.Scripted.EmittedEvents);
         Assert.False(NetManager.Instance.IsOnline());
         LogManager.LogLevel(0, LevelDifficulty.Normal, 3, PassLevelStatus.Pass, "win_in_game");
-        Assert.Single(Scripted.Emitted);
+        Assert.Single(_game.Scripted.Emitted);
 
-        Scripted.AnswerHandshake(42);
-        Host.Step();
+        _game.Scripted.AnswerHandshake(42);
+        _game.Host.Step();
         Assert.True(NetManager.Instance.IsOnline());
         Assert.Equal(42, AccountManager.Instance.Code);
         LogManager.LogLevel(0, LevelDifficulty.Normal, 3, PassLevelStatus.Pass, "win_in_game");
-        Assert.Equal("cs_level_log", Scripted.Emitted[^1].Event);
+        Assert.Equal("cs_level_log", _game.Scripted.Emitted[^1].Event);
     }
 
     [Fact]
-    public void AfterADropTheSessionWaitsForTheNextAnswerAndTheQueryKeepsOnlyTheLatestSocket()
+    public void After_a_drop_the_session_waits_for_the_next_answer_and_the_query_keeps_only_the_latest_socket()
     {
-        var socket = Online();
+        var socket = _game.Online();
         for (int i = 0; i < 2; i++)
         {
             socket.Drop();
-            Host.Step();
+            _game.Host.Step();
             Assert.False(NetManager.Instance.IsOnline());
             socket.Connect();
-            Host.Step();
+            _game.Host.Step();
             Assert.False(NetManager.Instance.IsOnline());
             socket.AnswerHandshake(7);
-            Host.Step();
+            _game.Host.Step();
             Assert.True(NetManager.Instance.IsOnline());
         }
         Assert.Equal(new[] { null, "socket-1", "socket-2" }, socket.Handshakes.Select(h => h.GetValueOrDefault("session")));
@@ -56,55 +61,55 @@ public sealed class NetManagerTests : TelemetryFixture
     }
 
     [Fact]
-    public void WithoutAnAdvertisingIdYetTheIntroductionWaitsForIt()
+    public void Without_an_advertising_id_yet_the_introduction_waits_for_it()
     {
         Action<string, bool, string?>? answer = null;
         var device = new LateDevice(callback => answer = callback);
-        Host.World.Services.Register<Stowaway.Engine.Services.IDeviceServices>(device);
+        _game.Host.World.Services.Register<Stowaway.Engine.Services.IDeviceServices>(device);
         NetManager.Instance.Start("http://127.0.0.1:1/publish/");
-        Scripted.Connect();
-        Host.Step();
-        Assert.Empty(Scripted.Emitted);
+        _game.Scripted.Connect();
+        _game.Host.Step();
+        Assert.Empty(_game.Scripted.Emitted);
 
         answer!("ad-id-1", true, null);
-        Assert.Equal("cs_init_session", Assert.Single(Scripted.Emitted).Event);
-        Assert.Contains("\"deviceId\":\"ad-id-1\"", Scripted.Emitted[0].Json);
+        Assert.Equal("cs_init_session", Assert.Single(_game.Scripted.Emitted).Event);
+        Assert.Contains("\"deviceId\":\"ad-id-1\"", _game.Scripted.Emitted[0].Json);
     }
 
     [Fact]
-    public void APlatformWithoutAnAdvertisingIdIntroducesItselfAsUnsupported()
+    public void A_platform_without_an_advertising_id_introduces_itself_as_unsupported()
     {
-        Fakes.Device.HasAdvertisingId = false;
+        _game.Fakes.Device.HasAdvertisingId = false;
         NetManager.Instance.Start("http://127.0.0.1:1/publish/");
         Assert.Equal(AccountManager.UnSupported, AccountManager.Instance.DeviceId);
     }
 
     [Fact]
-    public void ImportantMessagesQueueBehindTheSavedOnesAndDrainOldestFirst()
+    public void Important_messages_queue_behind_the_saved_ones_and_drain_oldest_first()
     {
         NetManager.Instance.Start("http://127.0.0.1:1/publish/");
         Level(1).Send(true);
         Level(2).Send(true);
         // A new launch: the in-memory queue is empty, the file holds two.
-        Relaunch();
+        _game.Relaunch();
         NetManager.Instance.Start("http://127.0.0.1:1/publish/");
         Level(3).Send(true);
-        Assert.Equal(new[] { 1, 2, 3 }, new ImportantMessageFile(Directory).Read()!.Cast<CSLevelLog>().Select(m => m.level));
+        Assert.Equal(new[] { 1, 2, 3 }, new ImportantMessageFile(_game.Directory).Read()!.Cast<CSLevelLog>().Select(m => m.level));
 
-        Scripted.Connect();
-        Host.Step();
-        Scripted.AnswerHandshake(1);
-        Host.Step();
-        Assert.Equal(new[] { "cs_init_session", "cs_level_log", "cs_level_log", "cs_level_log" }, Scripted.EmittedEvents);
-        Assert.Equal(new[] { 1, 2, 3 }, Scripted.Emitted.Skip(1).Select(e => System.Text.Json.JsonDocument.Parse(e.Json).RootElement.GetProperty("level").GetInt32()));
-        Assert.Empty(new ImportantMessageFile(Directory).Read()!);
+        _game.Scripted.Connect();
+        _game.Host.Step();
+        _game.Scripted.AnswerHandshake(1);
+        _game.Host.Step();
+        Assert.Equal(new[] { "cs_init_session", "cs_level_log", "cs_level_log", "cs_level_log" }, _game.Scripted.EmittedEvents);
+        Assert.Equal(new[] { 1, 2, 3 }, _game.Scripted.Emitted.Skip(1).Select(e => System.Text.Json.JsonDocument.Parse(e.Json).RootElement.GetProperty("level").GetInt32()));
+        Assert.Empty(new ImportantMessageFile(_game.Directory).Read()!);
     }
 
     [Theory]
     [InlineData("Etc/GMT-14")]
     [InlineData("Etc/GMT+12")]
     [InlineData("UTC")]
-    public void ClientTimeIsLocalWallClockMilliseconds(string zone)
+    public void Client_time_is_local_wall_clock_milliseconds(string zone)
     {
         var tz = TimeZoneInfo.FindSystemTimeZoneById(zone);
         var local = new DateTime(1970, 1, 1, 0, 0, 1, DateTimeKind.Unspecified);
@@ -116,28 +121,28 @@ public sealed class NetManagerTests : TelemetryFixture
     [InlineData(5, 45, "5")]
     [InlineData(-3, -30, "-3")]
     [InlineData(7, 0, "7")]
-    public void TheHandshakeCarriesTheWholeHoursOfTheZone(int hours, int minutes, string expected)
+    public void The_handshake_carries_the_whole_hours_of_the_zone(int hours, int minutes, string expected)
     {
         var offset = new TimeSpan(hours, minutes, 0);
         TelemetryClock.Pin(null, TimeZoneInfo.CreateCustomTimeZone("zone", offset, "zone", "zone"));
-        Host.Platform.SystemLanguage = "Klingon";
+        _game.Host.Platform.SystemLanguage = "Klingon";
         NetManager.Instance.Start("http://127.0.0.1:1/publish/");
-        Scripted.Connect();
-        Assert.Equal(expected, Scripted.Handshakes[0]["timezone"]);
-        Assert.Equal("Unknown", Scripted.Handshakes[0]["language"]);
+        _game.Scripted.Connect();
+        Assert.Equal(expected, _game.Scripted.Handshakes[0]["timezone"]);
+        Assert.Equal("Unknown", _game.Scripted.Handshakes[0]["language"]);
     }
 
     [Fact]
-    public void RestartClosesTheConnectionAndStartsANewOne()
+    public void Restart_closes_the_connection_and_starts_a_new_one()
     {
-        var first = Online();
+        var first = _game.Online();
         NetManager.Instance.Restart();
         Assert.True(first.Closed);
-        Assert.NotSame(first, Scripted);
+        Assert.NotSame(first, _game.Scripted);
         Assert.False(NetManager.Instance.IsOnline());
         // A report from the closed connection is no longer heard.
         first.AnswerHandshake(99);
-        Host.Step();
+        _game.Host.Step();
         Assert.NotEqual(99, AccountManager.Instance.Code);
     }
 

@@ -1,30 +1,35 @@
 using System.Text;
 using Stowaway.Game.Telemetry;
 using Stowaway.Game.Telemetry.Messages;
+using Stowaway.Game.Tests.Fixtures;
 
 namespace Stowaway.Game.Tests.Telemetry;
 
 /// <summary>Thousands of generated server packets through the receive path: none may reach the frame loop as an exception.</summary>
-public sealed class ReceiveFuzzTests : TelemetryFixture
+public sealed class ReceiveFuzzTests : IDisposable
 {
+    private readonly TelemetryGame _game = new();
+
+    public void Dispose() => _game.Dispose();
+
     private static readonly string[] Names = MessageCatalogue.ServerMessageTypes.Keys.Concat(new[] { "", "connect", "sc_unknown", "__proto__", "sc_init_session\u0000" }).ToArray();
 
     private static readonly string[] Keys = { "code", "logAd", "logLevel", "remoteConfigData", "mapKeyValue", "coinUpdateLevelBase", "subscribe", "topicName", "status", "message", "timeServer", "sessionId", "$type", "" };
 
     [Fact]
-    public void GeneratedPacketsNeverThrowIntoTheFrame()
+    public void Generated_packets_never_throw_into_the_frame()
     {
-        var socket = Online();
+        var socket = _game.Online();
         var random = new Random(1919);
         for (int i = 0; i < 3000; i++)
         {
             string name = Names[random.Next(Names.Length)];
             socket.Deliver(name, Packet(random, name));
-            if (i % 50 == 0) Host.Step();
+            if (i % 50 == 0) _game.Host.Step();
         }
-        Host.RunFrames(3);
+        _game.Host.RunFrames(3);
 
-        Assert.DoesNotContain(Logged.Lines, l => l.Message.Contains("main-thread callback") || l.Message.Contains("in a frame hook"));
+        Assert.DoesNotContain(_game.Logged.Lines, l => l.Message.Contains("main-thread callback") || l.Message.Contains("in a frame hook"));
         Assert.Equal(0, MainThreadQueue.Current.Pending);
     }
 

@@ -1,35 +1,40 @@
 using Stowaway.Engine.Storage;
 using Stowaway.Game.Telemetry;
+using Stowaway.Game.Tests.Fixtures;
 
 namespace Stowaway.Game.Tests.Telemetry;
 
 /// <summary>The remote configuration: decoded from the server's map, kept in the preference store across launches.</summary>
-public sealed class RemoteConfigTests : TelemetryFixture
+public sealed class RemoteConfigTests : IDisposable
 {
+    private readonly TelemetryGame _game = new();
+
+    public void Dispose() => _game.Dispose();
+
     [Theory]
     [InlineData("{\"remoteConfigData\":{\"coinUpdateLevelBase\":2},\"mapKeyValue\":{\"coinUpdateLevelBase\":3.5}}", 3.5f)]
     [InlineData("{\"remoteConfigData\":{\"coinUpdateLevelBase\":2}}", 2f)]
     [InlineData("{\"remoteConfigData\":{\"coinUpdateLevelBase\":2},\"mapKeyValue\":{\"coinUpdateLevelBase\":\"lots\"}}", 2f)]
-    public void TheMapWinsOverTheRecordWhereItHasTheKey(string command, float expected)
+    public void The_map_wins_over_the_record_where_it_has_the_key(string command, float expected)
     {
-        var socket = Online();
+        var socket = _game.Online();
         socket.Deliver("sc_remote_config", "[\"sc_remote_config\"," + command + "]");
-        Host.Step();
+        _game.Host.Step();
         Assert.Equal(expected, RemoteConfigManager.Config.coinUpdateLevelBase);
 
-        Relaunch();
+        _game.Relaunch();
         Assert.Equal(expected, RemoteConfigManager.Config.coinUpdateLevelBase);
     }
 
     [Fact]
-    public void AFirstReadStoresTheDefaultsAndACommandWithoutARecordChangesNothing()
+    public void A_first_read_stores_the_defaults_and_a_command_without_a_record_changes_nothing()
     {
         Assert.Equal(0f, RemoteConfigManager.Config.coinUpdateLevelBase);
         Assert.Equal("{\"coinUpdateLevelBase\":0}", Stores.Preferences.GetString(RemoteConfigManager.REMOTE_CONFIG_KEY));
 
-        var socket = Online();
+        var socket = _game.Online();
         socket.Deliver("sc_remote_config", "[\"sc_remote_config\",{\"mapKeyValue\":{\"coinUpdateLevelBase\":9}}]");
-        Host.Step();
+        _game.Host.Step();
         Assert.Equal(0f, RemoteConfigManager.Config.coinUpdateLevelBase);
     }
 
@@ -51,7 +56,7 @@ public sealed class RemoteConfigTests : TelemetryFixture
     }
 
     [Fact]
-    public void DecodeFillsScalarsArraysListsNestedRecordsAndMaps()
+    public void Decode_fills_scalars_arrays_lists_nested_records_and_maps()
     {
         var map = System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, object?>>(
             "{\"name\":\"x\",\"on\":true,\"numbers\":[1,2],\"list\":[0.5],\"inners\":[{\"n\":3}],\"nested\":{\"n\":4},\"extra\":{\"k\":1}}")!;

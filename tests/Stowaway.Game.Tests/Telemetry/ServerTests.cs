@@ -9,17 +9,22 @@ using Stowaway.Game.Tests.Fixtures;
 namespace Stowaway.Game.Tests.Telemetry;
 
 /// <summary>The telemetry client against the development server, started on a free loopback port by each test.</summary>
-public sealed class ServerTests : TelemetryFixture
+public sealed class ServerTests : IDisposable
 {
     private static readonly TimeZoneInfo Kathmandu = TimeZoneInfo.CreateCustomTimeZone("Test +5:45", new TimeSpan(5, 45, 0), "Test +5:45", "Test +5:45");
 
+    private readonly TelemetryGame _game = new();
     private readonly TelemetryServer _server = TelemetryServer.Start();
 
-    public ServerTests() => UseRealSockets();
+    public ServerTests() => _game.UseRealSockets();
 
-    protected override void TearDown() => _server.Dispose();
+    public void Dispose()
+    {
+        _server.Dispose();
+        _game.Dispose();
+    }
 
-    private bool Online() => Until(() => NetManager.Instance.IsOnline());
+    private bool Online() => _game.Until(() => NetManager.Instance.IsOnline());
 
     private void Connect()
     {
@@ -28,13 +33,13 @@ public sealed class ServerTests : TelemetryFixture
     }
 
     [Fact]
-    public void TheHandshakeIntroducesTheDeviceAndTheAssignedCodeTravelsAfterARestart()
+    public void The_handshake_introduces_the_device_and_the_assigned_code_travels_after_a_restart()
     {
         var now = new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
         TelemetryClock.Pin(() => now, Kathmandu);
-        Host.Platform.SystemLanguage = "Vietnamese";
-        Host.Platform.Version = "2.3.4";
-        Fakes.Device.AdvertisingId = "ad-" + Guid.NewGuid().ToString("N");
+        _game.Host.Platform.SystemLanguage = "Vietnamese";
+        _game.Host.Platform.Version = "2.3.4";
+        _game.Fakes.Device.AdvertisingId = "ad-" + Guid.NewGuid().ToString("N");
 
         Connect();
 
@@ -49,7 +54,7 @@ public sealed class ServerTests : TelemetryFixture
         var fields = hello.EnumerateObject().Select(p => p.Name).ToHashSet();
         Assert.Equal(new[] { "code", "gameId", "deviceId", "platform", "appVersion", "deviceName", "deviceOS", "fcmToken", "deviceModel", "screenWidth", "screenHeight", "systemMemorySize", "clientTime" }.ToHashSet(), fields);
         Assert.Equal(-1, hello.GetProperty("code").GetInt32());
-        Assert.Equal(Fakes.Device.AdvertisingId, hello.GetProperty("deviceId").GetString());
+        Assert.Equal(_game.Fakes.Device.AdvertisingId, hello.GetProperty("deviceId").GetString());
         Assert.Equal("Test Phone", hello.GetProperty("deviceModel").GetString());
         Assert.Equal(540, hello.GetProperty("screenWidth").GetInt32());
         Assert.Equal(JsonValueKind.Null, hello.GetProperty("fcmToken").ValueKind);
@@ -59,22 +64,21 @@ public sealed class ServerTests : TelemetryFixture
         int assigned = AccountManager.Instance.Code;
         Assert.True(assigned > 0);
 
-        Relaunch();
-        UseRealSockets();
+        _game.Relaunch();
         Connect();
         Assert.Equal(assigned.ToString(), _server.Connects()[1].GetProperty("code").GetString());
         Assert.Equal(assigned, _server.Received("cs_init_session")[1].GetProperty("code").GetInt32());
     }
 
     [Fact]
-    public void AWonAndALostLevelAreLoggedAndTheServerCanSwitchLevelLogsOff()
+    public void A_won_and_a_lost_level_are_logged_and_the_server_can_switch_level_logs_off()
     {
         Connect();
-        var controller = LoadShippedLevel(0);
+        var controller = _game.LoadShippedLevel(0);
         controller.StartGame();
-        Host.RunSeconds(1.2f);
+        _game.Host.RunSeconds(1.2f);
         controller.WinGame();
-        Assert.True(Until(() => _server.Received("cs_level_log").Count == 1));
+        Assert.True(_game.Until(() => _server.Received("cs_level_log").Count == 1));
 
         var won = _server.Received("cs_level_log")[0];
         Assert.Equal(0, won.GetProperty("level").GetInt32());
@@ -83,97 +87,96 @@ public sealed class ServerTests : TelemetryFixture
         Assert.Equal("pass", won.GetProperty("status").GetString());
         Assert.Equal("win_in_game", won.GetProperty("where").GetString());
 
-        controller = LoadShippedLevel(1);
+        controller = _game.LoadShippedLevel(1);
         controller.StartGame();
         controller.LoseGame(false);
-        Assert.True(Until(() => _server.Received("cs_level_log").Count == 2));
+        Assert.True(_game.Until(() => _server.Received("cs_level_log").Count == 2));
         var lost = _server.Received("cs_level_log")[1];
         Assert.Equal(1, lost.GetProperty("level").GetInt32());
         Assert.Equal("fail", lost.GetProperty("status").GetString());
         Assert.Equal("loose_in_game", lost.GetProperty("where").GetString());
 
         _server.Send("sc_client_config", "{\"logAd\":true}");
-        Assert.True(Until(() => !LogConfig.LogLevel));
+        Assert.True(_game.Until(() => !LogConfig.LogLevel));
         Assert.True(LogConfig.LogAds);
-        controller = LoadShippedLevel(1);
+        controller = _game.LoadShippedLevel(1);
         controller.StartGame();
         controller.WinGame();
-        Host.RunFrames(30);
-        Assert.True(Logged.Contains("Server Config Turn Off Log Level"));
+        _game.Host.RunFrames(30);
+        Assert.True(_game.Logged.Contains("Server Config Turn Off Log Level"));
         Assert.Equal(2, _server.Received("cs_level_log").Count);
     }
 
     [Fact]
-    public void RemoteConfigurationTopicsAndForceCloseAreObeyed()
+    public void Remote_configuration_topics_and_force_close_are_obeyed()
     {
         Connect();
 
         _server.Send("sc_remote_config", "{\"remoteConfigData\":{\"coinUpdateLevelBase\":2},\"mapKeyValue\":{\"coinUpdateLevelBase\":3.5}}");
-        Assert.True(Until(() => Stores.Preferences.HasKey(RemoteConfigManager.REMOTE_CONFIG_KEY)));
+        Assert.True(_game.Until(() => Stores.Preferences.HasKey(RemoteConfigManager.REMOTE_CONFIG_KEY)));
         Assert.Equal(3.5f, RemoteConfigManager.Config.coinUpdateLevelBase);
         Assert.Contains("3.5", Stores.Preferences.GetString(RemoteConfigManager.REMOTE_CONFIG_KEY));
 
-        Fakes.Push.FailTopic("all-refused");
+        _game.Fakes.Push.FailTopic("all-refused");
         _server.Send("sc_subscribe_topic", "{\"subscribe\":true,\"topicName\":\"all-promo\"}");
         _server.Send("sc_subscribe_topic", "{\"subscribe\":false,\"topicName\":\"all-old\"}");
         _server.Send("sc_subscribe_topic", "{\"subscribe\":true,\"topicName\":\"all-refused\"}");
-        Assert.True(Until(() => _server.Received("cs_subscribe_topic_rsp").Count == 3));
+        Assert.True(_game.Until(() => _server.Received("cs_subscribe_topic_rsp").Count == 3));
         var answers = _server.Received("cs_subscribe_topic_rsp").Select(a => (a.GetProperty("topicName").GetString()!, a.GetProperty("subscribe").GetBoolean(), a.GetProperty("success").GetBoolean())).ToList();
         Assert.Equal(new[] { ("all-promo", true, true), ("all-old", false, true), ("all-refused", true, false) }, answers);
-        Assert.Contains("subscribe:all-promo", Fakes.Push.Requests);
-        Assert.Contains("unsubscribe:all-old", Fakes.Push.Requests);
-        Assert.True(Logged.Contains("Subscribe Error: SubscribeAsync encounted an error"));
+        Assert.Contains("subscribe:all-promo", _game.Fakes.Push.Requests);
+        Assert.Contains("unsubscribe:all-old", _game.Fakes.Push.Requests);
+        Assert.True(_game.Logged.Contains("Subscribe Error: SubscribeAsync encounted an error"));
 
-        Assert.False(Host.Platform.QuitRequested);
+        Assert.False(_game.Host.Platform.QuitRequested);
         _server.Send("sc_force_close", "{}");
-        Assert.True(Until(() => Host.Platform.QuitRequested));
+        Assert.True(_game.Until(() => _game.Host.Platform.QuitRequested));
     }
 
     [Fact]
-    public void ImportantMessagesWaitInTheFileAcrossARestartAndGoOutInOrder()
+    public void Important_messages_wait_in_the_file_across_a_restart_and_go_out_in_order()
     {
         _server.Kill();
         NetManager.Instance.Start(_server.Url);
         for (int level = 0; level < 3; level++) new CSLevelLog(level, "normal", 10, "pass", "queued").Send(true);
-        Host.RunFrames(10);
-        Assert.Contains("queued", File.ReadAllText(QueuePath));
+        _game.Host.RunFrames(10);
+        Assert.Contains("queued", File.ReadAllText(_game.QueuePath));
 
-        Relaunch();
-        UseRealSockets();
+        _game.Relaunch();
         _server.StartAgain();
         Connect();
-        Assert.True(Until(() => _server.Received("cs_level_log").Count == 3));
+        Assert.True(_game.Until(() => _server.Received("cs_level_log").Count == 3));
         Assert.Equal(new[] { 0, 1, 2 }, _server.Received("cs_level_log").Select(m => m.GetProperty("level").GetInt32()));
-        Assert.Empty(new ImportantMessageFile(Directory).Read()!);
+        Assert.Empty(new ImportantMessageFile(_game.Directory).Read()!);
     }
 
     [Fact]
-    public void AServerKilledAndRestartedIsMetAgainWithinTheBackOff()
+    public void A_server_killed_and_restarted_is_met_again_within_the_back_off()
     {
         Connect();
         string firstSocket = _server.Records().First(r => r.GetProperty("type").GetString() == "connect").GetProperty("socket").GetString()!;
 
         _server.Kill();
-        Assert.True(Until(() => !NetManager.Instance.IsOnline()));
+        Assert.True(_game.Until(() => !NetManager.Instance.IsOnline()));
         new CSLevelLog(4, "normal", 1, "pass", "first").Send(true);
         new CSLevelLog(5, "normal", 1, "pass", "second").Send(true);
         LogManager.LogLevel(6, LevelDifficulty.Normal, 1, PassLevelStatus.Pass, "dropped");
-        Assert.True(Logged.Contains("PelmorSDK: Not online"));
+        Assert.True(_game.Logged.Contains("PelmorSDK: Not online"));
 
         _server.StartAgain();
         // The waits between attempts grow to at most 5 s; a connection timeout is 20 s.
-        Assert.True(Until(() => NetManager.Instance.IsOnline(), 12), "no new session after the server came back");
-        Assert.True(Until(() => _server.Received("cs_level_log").Count == 2));
+        Assert.True(_game.Until(() => NetManager.Instance.IsOnline(), 12), "no new session after the server came back");
+        Assert.True(_game.Until(() => _server.Received("cs_level_log").Count == 2));
 
         var again = _server.Connects()[^1];
         Assert.Equal(firstSocket, again.GetProperty("session").GetString());
         Assert.Equal(2, _server.Received("cs_init_session").Count);
         Assert.Equal(new[] { "first", "second" }, _server.Received("cs_level_log").Select(m => m.GetProperty("where").GetString()));
-        Assert.True(Logged.Contains("ReconnectAttempt"));
+        Assert.True(_game.Logged.Contains("ReconnectAttempt"));
     }
 
     [Fact]
-    public void AStalledServerNeverStallsAFrameAndGetsEverythingOnceItWakes()
+    public void A_stalled_server_never_stalls_a_frame_and_gets_everything_once_it_wakes()
     {
         Connect();
         _server.Freeze();
@@ -181,19 +184,19 @@ public sealed class ServerTests : TelemetryFixture
         for (int i = 0; i < 300; i++)
         {
             LogManager.LogLevel(i, LevelDifficulty.Normal, 1, PassLevelStatus.Pass, "stalled");
-            Host.Step();
+            _game.Host.Step();
         }
         Assert.True(clock.Elapsed < TimeSpan.FromSeconds(5), "frames waited on a stalled server: " + clock.Elapsed);
         Thread.Sleep(300);
         Assert.Empty(_server.Received("cs_level_log"));
 
         _server.Thaw();
-        Assert.True(Until(() => _server.Received("cs_level_log").Count == 300, 15));
+        Assert.True(_game.Until(() => _server.Received("cs_level_log").Count == 300, 15));
         Assert.Equal(Enumerable.Range(0, 300), _server.Received("cs_level_log").Select(m => m.GetProperty("level").GetInt32()));
     }
 
     [Fact]
-    public void HostilePayloadsStopBeforeTheCommandAndTheGamePlaysOn()
+    public void Hostile_payloads_stop_before_the_command_and_the_game_plays_on()
     {
         Connect();
         var hostile = new (string Event, string[] Args)[]
@@ -209,12 +212,12 @@ public sealed class ServerTests : TelemetryFixture
             ("sc_remote_config", new[] { Nested(50) }),
             ("sc_format_disk", new[] { "{}" }),
         };
-        int before = Logged.Lines.Count;
+        int before = _game.Logged.Lines.Count;
         foreach (var (name, args) in hostile) _server.Send(name, args);
         _server.Send("sc_ad_log", "{\"sessionId\":\"marker\"}");
-        Assert.True(Until(() => Logged.Contains("\"sessionId\":\"marker\"")));
+        Assert.True(_game.Until(() => _game.Logged.Contains("\"sessionId\":\"marker\"")));
 
-        var lines = Logged.Lines.Skip(before).Select(l => l.Message).ToList();
+        var lines = _game.Logged.Lines.Skip(before).Select(l => l.Message).ToList();
         Assert.Equal(hostile.Length, lines.Count(l => l.StartsWith("Telemetry: ignored", StringComparison.Ordinal)));
         Assert.DoesNotContain(lines, l => l.Contains("main-thread callback"));
         Assert.True(LogConfig.LogLevel);
@@ -223,28 +226,28 @@ public sealed class ServerTests : TelemetryFixture
 
         // Nesting deeper than the socket library reads makes it drop the connection; the client comes back.
         _server.Send("sc_remote_config", Nested(200));
-        Assert.True(Until(() => _server.Received("cs_init_session").Count == 2, 12));
-        Assert.True(Until(() => NetManager.Instance.IsOnline()));
-        Assert.DoesNotContain(Logged.Lines, l => l.Message.Contains("main-thread callback"));
+        Assert.True(_game.Until(() => _server.Received("cs_init_session").Count == 2, 12));
+        Assert.True(_game.Until(() => NetManager.Instance.IsOnline()));
+        Assert.DoesNotContain(_game.Logged.Lines, l => l.Message.Contains("main-thread callback"));
     }
 
     private static string Nested(int depth) => "{\"remoteConfigData\":" + string.Concat(Enumerable.Repeat("{\"a\":", depth)) + "1" + new string('}', depth) + "}";
 
     [Fact]
-    public void ThePushTokenReachesTheServerButNoLogLine()
+    public void The_push_token_reaches_the_server_but_no_log_line()
     {
         const string token = "push-secret-7f3a9c1e5b";
         Connect();
         new Stowaway.Engine.Scenes.SceneObject("Messaging").AddComponent<Stowaway.Game.Telemetry.PSDK.MessagingInitializer>();
-        Assert.True(Until(() => Stowaway.Game.Telemetry.PSDK.Notification.IsInitialized));
-        Fakes.Push.SimulateToken(token);
-        Assert.True(Until(() => AccountManager.Instance.FcmToken == token));
-        Assert.Equal(AccountManager.Instance.Code.ToString(), Fakes.Push.UserProperties["code"]);
+        Assert.True(_game.Until(() => Stowaway.Game.Telemetry.PSDK.Notification.IsInitialized));
+        _game.Fakes.Push.SimulateToken(token);
+        Assert.True(_game.Until(() => AccountManager.Instance.FcmToken == token));
+        Assert.Equal(AccountManager.Instance.Code.ToString(), _game.Fakes.Push.UserProperties["code"]);
 
         NetManager.Instance.Restart();
         Assert.True(Online());
         Assert.Equal(token, _server.Received("cs_init_session")[^1].GetProperty("fcmToken").GetString());
-        Assert.DoesNotContain(Logged.Lines, l => l.Message.Contains(token, StringComparison.Ordinal));
-        Assert.True(Logged.Contains("<hidden token"));
+        Assert.DoesNotContain(_game.Logged.Lines, l => l.Message.Contains(token, StringComparison.Ordinal));
+        Assert.True(_game.Logged.Contains("<hidden token"));
     }
 }

@@ -2,21 +2,28 @@ using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using Stowaway.Game.Telemetry;
+using Stowaway.Game.Tests.Fixtures;
 
 namespace Stowaway.Game.Tests.Telemetry;
 
 /// <summary>A server that refuses, never answers, or is no address at all: the game plays on.</summary>
-public sealed class UnreachableServerTests : TelemetryFixture
+public sealed class UnreachableServerTests : IDisposable
 {
+    private readonly TelemetryGame _game = new();
+
     private readonly TcpListener _silent = new(IPAddress.Loopback, 0);
 
     public UnreachableServerTests()
     {
-        UseRealSockets();
+        _game.UseRealSockets();
         _silent.Start();
     }
 
-    protected override void TearDown() => _silent.Stop();
+    public void Dispose()
+    {
+        _silent.Stop();
+        _game.Dispose();
+    }
 
     public static TheoryData<string> Addresses => new()
     {
@@ -29,7 +36,7 @@ public sealed class UnreachableServerTests : TelemetryFixture
 
     [Theory]
     [MemberData(nameof(Addresses))]
-    public void OrdinaryReportsAreDroppedAndImportantOnesKept(string address)
+    public void Ordinary_reports_are_dropped_and_important_ones_kept(string address)
     {
         string url = address switch
         {
@@ -41,17 +48,17 @@ public sealed class UnreachableServerTests : TelemetryFixture
         NetManager.Instance.Start(url);
 
         var clock = Stopwatch.StartNew();
-        Host.RunFrames(120);
+        _game.Host.RunFrames(120);
         Assert.True(clock.Elapsed < TimeSpan.FromSeconds(5), "frames waited on the network: " + clock.Elapsed);
 
         LogManager.LogLevel(3, LevelDifficulty.Normal, 12, PassLevelStatus.Pass, "win_in_game");
-        Assert.True(Logged.Contains("<color=#0092cc>PelmorSDK: Not online</color>"));
+        Assert.True(_game.Logged.Contains("<color=#0092cc>PelmorSDK: Not online</color>"));
         new Stowaway.Game.Telemetry.Messages.CSLevelLog(3, "normal", 12, "pass", "kept").Send(true);
         Assert.False(NetManager.Instance.IsOnline());
-        var kept = Assert.Single(new ImportantMessageFile(Directory).Read()!);
+        var kept = Assert.Single(new ImportantMessageFile(_game.Directory).Read()!);
         Assert.Equal("kept", ((Stowaway.Game.Telemetry.Messages.CSLevelLog)kept).where);
         bool garbage = address is not ("refused" or "silent");
-        Assert.Equal(garbage, Logged.Contains("is not an http(s) server address"));
+        Assert.Equal(garbage, _game.Logged.Contains("is not an http(s) server address"));
     }
 
     private static int FreePort()

@@ -13,7 +13,7 @@ public sealed class SocketOptionsTests
     [InlineData(3, 0.0, 2.0)]
     [InlineData(3, 1.0, 5.0)]
     [InlineData(40, 0.0, 5.0)]
-    public void TheDelayGrowsToTheCap(int attempt, double random, double seconds)
+    public void The_delay_grows_to_the_cap(int attempt, double random, double seconds)
     {
         var options = new SocketOptions();
         Assert.Equal(seconds, options.DelayBefore(attempt, random).TotalSeconds, 6);
