@@ -23,4 +23,7 @@ public sealed class HostOptions
     public int Height { get; init; } = 960;
     /// <summary>A render resolution asked for from the start, as the game would; null leaves it to the game.</summary>
     public (int Width, int Height)? RenderSize { get; init; }
+    /// <summary>The level index (0 for the first level) to start at; null plays the stored one.</summary>
+    public int? StartLevel { get; init; }
+    public float SightRangeScale { get; init; } = 1f;
 }

@@ -73,7 +73,11 @@ public static class PlayRunner
         world.Services.Register<IPushMessaging>(new LocalPushMessaging(dataDirectory));
         world.Services.Register<IHaptics>(haptics);
         world.Services.Register<IDeviceServices>(new DesktopDeviceServices());
-        world.Services.Register(new LaunchOptions(options.TelemetryUrl, options.Headless, options.Seed, options.Verbose));
+        world.Services.Register(new LaunchOptions(options.TelemetryUrl, options.Headless, options.Seed, options.Verbose)
+        {
+            StartLevel = options.StartLevel,
+            SightRangeScale = options.SightRangeScale,
+        });
         world.AddHook(Engine.FrameStage.Input, () => ads.Tick(world.Clock.UnscaledDeltaTime));
 
         JsonLinesEventSink? sink = null;

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using Stowaway.Game.Builders.Levels;
 
 namespace Stowaway.Desktop.Commands;
 
@@ -27,11 +28,14 @@ public static class StowawayCommand
         var verbose = new Option<bool>("--verbose") { Description = "Keep log output on" };
         var testScene = new Option<bool>("--test-scene") { Description = "Open the host's test scene instead of the game" };
         var size = new Option<string?>("--size") { Description = "Window size, WIDTHxHEIGHT (default 540x960)" };
+        var level = new Option<int?>("--level") { Description = "Start at level N (1 to 30), stored as the player's level", HelpName = "N" };
+        // For tests that prove a level needs stealth: every crewmate sees this many times as far.
+        var sightScale = new Option<string?>("--sight-scale") { Description = "Multiply the crew's sight range", Hidden = true };
         // For tests of the scaled 3D view: the resolution the game would ask for.
         var renderSize = new Option<string?>("--render-size") { Description = "Draw the 3D view at WIDTHxHEIGHT", Hidden = true };
 
         var root = new RootCommand("Stowaway: a stealth game on a spaceship. Plays by default.");
-        foreach (var option in new Option[] { dataDir, seed, fixedDt, script, screenshot, seconds, frames, events, headless, telemetry, ads, verbose, testScene, size, renderSize })
+        foreach (var option in new Option[] { dataDir, seed, fixedDt, script, screenshot, seconds, frames, events, headless, telemetry, ads, verbose, testScene, size, level, sightScale, renderSize })
             root.Options.Add(option);
 
         var benchCount = new Option<int>("--count") { Description = "Lit primitives in the scene", DefaultValueFactory = _ => 2000 };
@@ -112,6 +116,15 @@ public static class StowawayCommand
             render = (renderWidth, renderHeight);
         }
 
+        int? startLevel = null;
+        if (parse.GetValue(level) is int levelNumber)
+        {
+            if (levelNumber < 1 || levelNumber > LevelFileReader.LevelCount) return Fail("--level takes a level from 1 to " + LevelFileReader.LevelCount + ", got " + levelNumber);
+            startLevel = levelNumber - 1;
+        }
+        float sightRangeScale = 1f;
+        if (parse.GetValue(sightScale) is string scaleText && !TryPositive(scaleText, "--sight-scale", out sightRangeScale, out var scaleError, "factor")) return Fail(scaleError!);
+
         var options = new HostOptions
         {
             DataDirectory = parse.GetValue(dataDir),
@@ -130,6 +143,8 @@ public static class StowawayCommand
             Width = width,
             Height = height,
             RenderSize = render,
+            StartLevel = startLevel,
+            SightRangeScale = sightRangeScale,
         };
         return PlayRunner.Run(options);
     }
@@ -141,11 +156,11 @@ public static class StowawayCommand
         return BadArguments;
     }
 
-    private static bool TryPositive(string text, string option, out float value, out string? error)
+    private static bool TryPositive(string text, string option, out float value, out string? error, string what = "number of seconds")
     {
         error = null;
         if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && value > 0f && !float.IsInfinity(value)) return true;
-        error = option + " needs a positive number of seconds, got '" + text + "'";
+        error = option + " needs a positive " + what + ", got '" + text + "'";
         return false;
     }
 

@@ -35,6 +35,9 @@ public sealed class HeadlessRunTests
     [InlineData("--frames", "0")]
     [InlineData("--seed", "seven")]
     [InlineData("--telemetry-url", "not a url")]
+    [InlineData("--level", "0")]
+    [InlineData("--level", "31")]
+    [InlineData("--sight-scale", "0")]
     public void Bad_arguments_exit_with_code_2_and_say_why(params string[] args)
     {
         var error = new StringWriter();
