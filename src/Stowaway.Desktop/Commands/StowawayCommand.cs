@@ -51,6 +51,11 @@ public static class StowawayCommand
         sprites.Options.Add(spritesOut);
         sprites.SetAction(_ => 0);
         root.Subcommands.Add(sprites);
+        var validateDir = new Argument<string?>("DIR") { Description = "The content folder (default: the one shipped beside the game)", Arity = ArgumentArity.ZeroOrOne };
+        var validate = new Command("validate", "Checks every content file and every level's reachability; exit 1 when any problem is found");
+        validate.Arguments.Add(validateDir);
+        validate.SetAction(_ => 0);
+        root.Subcommands.Add(validate);
         // Playing is the root's own job; the parse result is read below, so the action only marks the root as runnable.
         root.SetAction(_ => 0);
         bench.SetAction(_ => 0);
@@ -74,6 +79,9 @@ public static class StowawayCommand
             Console.WriteLine(written + " sprites written to " + parse.GetValue(spritesOut));
             return 0;
         }
+
+        if (parse.CommandResult.Command == validate)
+            return ValidateRunner.Run(parse.GetValue(validateDir));
 
         // Help and version print through System.CommandLine's own actions.
         if (parse.Action is not null && parse.CommandResult.Command == root && (args.Contains("--help") || args.Contains("-h") || args.Contains("-?") || args.Contains("--version")))

@@ -45,7 +45,7 @@ public sealed class HeadlessRunTests
         Console.SetError(error);
         try
         {
-            Assert.Equal(2, Commands.StowawayCommand.Run(args));
+            Assert.Equal(2, Desktop.Commands.StowawayCommand.Run(args));
         }
         finally
         {
