@@ -56,6 +56,13 @@ public static class StowawayCommand
         validate.Arguments.Add(validateDir);
         validate.SetAction(_ => 0);
         root.Subcommands.Add(validate);
+        var mapLevel = new Option<int>("--level") { Description = "The level to draw (1 to 30)", Required = true, HelpName = "N" };
+        var mapOut = new Option<string>("--out") { Description = "The PNG to write", Required = true, HelpName = "FILE.png" };
+        var map = new Command("map", "Draws a level's plan from above: walls, crew with their cones and rounds, vents, hazards, doors, pick-ups, the start");
+        map.Options.Add(mapLevel);
+        map.Options.Add(mapOut);
+        map.SetAction(_ => 0);
+        root.Subcommands.Add(map);
         // Playing is the root's own job; the parse result is read below, so the action only marks the root as runnable.
         root.SetAction(_ => 0);
         bench.SetAction(_ => 0);
@@ -82,6 +89,13 @@ public static class StowawayCommand
 
         if (parse.CommandResult.Command == validate)
             return ValidateRunner.Run(parse.GetValue(validateDir));
+
+        if (parse.CommandResult.Command == map)
+        {
+            int n = parse.GetValue(mapLevel);
+            if (n < 1 || n > LevelFileReader.LevelCount) return Fail("--level takes a level from 1 to " + LevelFileReader.LevelCount + ", got " + n);
+            return MapRunner.Run(n - 1, parse.GetValue(mapOut)!);
+        }
 
         // Help and version print through System.CommandLine's own actions.
         if (parse.Action is not null && parse.CommandResult.Command == root && (args.Contains("--help") || args.Contains("-h") || args.Contains("-?") || args.Contains("--version")))

@@ -29,6 +29,26 @@ public static class SightLines
         return true;
     }
 
+    /// <summary>How far a sight ray from <paramref name="eye"/> runs along <paramref name="direction"/> (unit length) before a wall stops it, at most <paramref name="range"/>.</summary>
+    public static float RayLength(LevelDefinition level, Vector2 eye, Vector2 direction, float range)
+    {
+        float nearest = range;
+        foreach (var wall in level.Walls)
+        {
+            var along = wall.To - wall.From;
+            float denominator = Cross(direction, along);
+            if (MathF.Abs(denominator) < 1e-6f) continue;
+            var toWall = wall.From - eye;
+            float t = Cross(toWall, along) / denominator;
+            float u = Cross(toWall, direction) / denominator;
+            if (t < 0f || u < 0f || u > 1f) continue;
+            // The ray meets the wall's face, half its thickness before the centre line.
+            float sine = MathF.Abs(denominator) / along.Length();
+            nearest = MathF.Min(nearest, MathF.Max(0f, t - wall.Thickness / 2f / MathF.Max(sine, 0.2f)));
+        }
+        return nearest;
+    }
+
     // A wall blocks when the sight line meets its centre line, or passes within half its thickness of it.
     private static bool Blocks(WallSegment wall, Vector2 a, Vector2 b)
     {
