@@ -8,6 +8,8 @@ public sealed class HostOptions
     /// <summary>Every frame advances exactly this many seconds; null follows the real clock.</summary>
     public float? FixedDelta { get; init; }
     public string? ScriptPath { get; init; }
+    /// <summary>A script already in memory, played instead of <see cref="ScriptPath"/>.</summary>
+    public Input.InputScript? Script { get; init; }
     public IReadOnlyList<ScreenshotRequest> Screenshots { get; init; } = Array.Empty<ScreenshotRequest>();
     public float? QuitAfterSeconds { get; init; }
     public int? QuitAfterFrames { get; init; }

@@ -25,7 +25,13 @@ public static class PlayRunner
     public const string IdentifierSetting = "STOWAWAY_APP_ID";
     public const string DefaultIdentifier = "com.stowaway.game";
 
-    public static int Run(HostOptions options)
+    public static int Run(HostOptions options) => Run(options, null);
+
+    /// <summary>
+    /// Runs as <see cref="Run(HostOptions)"/>; a headless run hands its world and loop to
+    /// <paramref name="attach"/> before the first frame, for tools that steer or watch the game.
+    /// </summary>
+    public static int Run(HostOptions options, Action<World, HostLoop>? attach)
     {
         var dataDirectory = DataDirectory(options.DataDirectory);
         try
@@ -37,8 +43,8 @@ public static class PlayRunner
             Console.Error.WriteLine("stowaway: cannot use the data directory '" + dataDirectory + "': " + e.Message);
             return StowawayCommand.BadArguments;
         }
-        InputScript? script = null;
-        if (options.ScriptPath != null)
+        InputScript? script = options.Script;
+        if (script == null && options.ScriptPath != null)
         {
             script = InputScript.Load(options.ScriptPath, out var error);
             if (script == null)
@@ -90,7 +96,7 @@ public static class PlayRunner
 
         try
         {
-            if (options.Headless) return RunHeadless(world, options, script);
+            if (options.Headless) return RunHeadless(world, options, script, attach);
             return RunWindowed(world, desktop!, ads, haptics, options, script);
         }
         finally
@@ -103,7 +109,7 @@ public static class PlayRunner
         }
     }
 
-    private static int RunHeadless(World world, HostOptions options, InputScript? script)
+    private static int RunHeadless(World world, HostOptions options, InputScript? script, Action<World, HostLoop>? attach)
     {
         if (options.QuitAfterFrames == null && options.QuitAfterSeconds == null)
             Log.Warning("A headless run without --frames or --seconds runs until the game quits");
@@ -112,6 +118,7 @@ public static class PlayRunner
         DefineSpriteSizes();
         Start(world, options);
         var loop = new HostLoop(world, options, null, script, () => ((HeadlessPlatform)world.Platform).QuitRequested);
+        attach?.Invoke(world, loop);
         return loop.Run();
     }
 

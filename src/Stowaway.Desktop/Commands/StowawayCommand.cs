@@ -63,6 +63,14 @@ public static class StowawayCommand
         map.Options.Add(mapOut);
         map.SetAction(_ => 0);
         root.Subcommands.Add(map);
+        var solveLevel = new Option<int>("--level") { Description = "The level to solve (1 to 30)", Required = true, HelpName = "N" };
+        var solveOut = new Option<string?>("--out") { Description = "Where to write the script (default tests/solutions/level_NN.jsonl)", HelpName = "FILE" };
+        var solveBudget = new Option<string?>("--budget") { Description = "Seconds of search at most (default 120)", HelpName = "SECONDS" };
+        var solvePlan = new Option<string?>("--plan") { Description = "Fly this plan first: steps hN (hunt crewmate N), gX,Z (go to), wS (wait), separated by spaces", HelpName = "STEPS" };
+        var solve = new Command("solve", "Searches for a script that wins a level in the headless game, and writes it");
+        foreach (var option in new Option[] { solveLevel, solveOut, solveBudget, solvePlan }) solve.Options.Add(option);
+        solve.SetAction(_ => 0);
+        root.Subcommands.Add(solve);
         // Playing is the root's own job; the parse result is read below, so the action only marks the root as runnable.
         root.SetAction(_ => 0);
         bench.SetAction(_ => 0);
@@ -95,6 +103,14 @@ public static class StowawayCommand
             int n = parse.GetValue(mapLevel);
             if (n < 1 || n > LevelFileReader.LevelCount) return Fail("--level takes a level from 1 to " + LevelFileReader.LevelCount + ", got " + n);
             return MapRunner.Run(n - 1, parse.GetValue(mapOut)!);
+        }
+
+        if (parse.CommandResult.Command == solve)
+        {
+            int n = parse.GetValue(solveLevel);
+            if (n < 1 || n > LevelFileReader.LevelCount) return Fail("--level takes a level from 1 to " + LevelFileReader.LevelCount + ", got " + n);
+            if (!TryPositive(parse.GetValue(solveBudget) ?? "120", "--budget", out float budget, out var budgetError)) return Fail(budgetError!);
+            return SolveRunner.Run(n - 1, parse.GetValue(solveOut), budget, parse.GetValue(solvePlan));
         }
 
         // Help and version print through System.CommandLine's own actions.

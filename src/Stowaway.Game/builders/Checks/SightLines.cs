@@ -24,8 +24,14 @@ public static class SightLines
             float angle = MathF.Acos(Math.Clamp(cos, -1f, 1f)) * 180f / MathF.PI;
             if (!(angle < vision.Angle * 0.5f)) return false;
         }
+        return Clear(level, eye, point);
+    }
+
+    /// <summary>Whether no wall stands between two floor points.</summary>
+    public static bool Clear(LevelDefinition level, Vector2 a, Vector2 b)
+    {
         foreach (var wall in level.Walls)
-            if (Blocks(wall, eye, point)) return false;
+            if (Blocks(wall, a, b)) return false;
         return true;
     }
 
