@@ -16,6 +16,7 @@ using Stowaway.Engine.Randomness;
 using Stowaway.Engine.Scenes;
 using Stowaway.Engine.Services;
 using Stowaway.Engine.UI;
+using Stowaway.Game.Core;
 
 namespace Stowaway.Desktop.Commands;
 
@@ -90,9 +91,9 @@ public static class PlayRunner
         if (options.EventsPath != null)
         {
             sink = new JsonLinesEventSink(options.EventsPath, world);
-            GameEvents.AddSink(sink);
+            world.Events.Add(sink);
         }
-        world.Scenes.SceneLoaded += scene => GameEvents.Report("scene_loaded", new Dictionary<string, object?> { ["scene"] = scene.Name });
+        world.Scenes.SceneLoaded += scene => GameEvents.Report(GameEventNames.SceneLoaded, new Dictionary<string, object?> { ["scene"] = scene.Name });
 
         try
         {
@@ -103,7 +104,7 @@ public static class PlayRunner
         {
             if (sink != null)
             {
-                GameEvents.RemoveSink(sink);
+                world.Events.Remove(sink);
                 sink.Dispose();
             }
         }

@@ -3,6 +3,7 @@ using Stowaway.Desktop.Input;
 using Stowaway.Desktop.Solver;
 using Stowaway.Game.Builders.Levels;
 using Stowaway.Game.Builders.Scenes;
+using Stowaway.Game.Core;
 
 namespace Stowaway.Desktop.Commands;
 
@@ -41,11 +42,11 @@ public static class SolveRunner
             Console.Error.WriteLine($"the plan alone: {flight.Dead.Count} down, {(flight.Lost ? "lost" : flight.TimedOut ? "timed out" : "stopped")} at {flight.EndTime.ToString("0.0", CultureInfo.InvariantCulture)} s after {flight.StepsDone} steps; searching on from it");
             flight = solver.Solve(plan);
         }
-        bool solved = flight is { Won: true } && LevelSolver.Replay(level, flight.Recorded) == "win";
+        bool solved = flight is { Won: true } && LevelSolver.Replay(level, flight.Recorded) == GameEventNames.Win;
         string seconds = solver.Elapsed.TotalSeconds.ToString("0.0", CultureInfo.InvariantCulture);
-        if (solved)
+        if (solved && flight != null)
         {
-            bool stealthNeeded = solver.StealthNeeded(flight!);
+            bool stealthNeeded = solver.StealthNeeded(flight);
             ScriptWriter.Write(output, new[]
             {
                 $"Level {index + 1} ({level.Title}) from the home screen, seed {LevelReplay.Seed}, frames of {LevelReplay.Delta} s: the start tap, then the keys",
@@ -54,7 +55,7 @@ public static class SolveRunner
             }, flight.Recorded);
         }
         Console.WriteLine("level | solved | time | script length");
-        Console.WriteLine($"{index + 1} | {(solved ? "yes" : "no")} | {seconds} s | {(solved ? flight!.Recorded.Count + " events" : "-")}");
+        Console.WriteLine($"{index + 1} | {(solved ? "yes" : "no")} | {seconds} s | {(solved && flight != null ? flight.Recorded.Count + " events" : "-")}");
         if (solved) Console.WriteLine("wrote " + output);
         return solved ? 0 : NotSolved;
     }

@@ -72,12 +72,12 @@ public static class LevelMapPainter
 
     private static void PaintCone(MapCanvas canvas, LevelDefinition level, Vector2 eye, float yaw, VisionSettings vision)
     {
-        const int Rays = 24;
+        const int rays = 24;
         float half = vision.Angle / 2f;
         Vector2 previous = default;
-        for (int i = 0; i <= Rays; i++)
+        for (int i = 0; i <= rays; i++)
         {
-            var direction = SightLines.Facing(yaw - half + vision.Angle * i / Rays);
+            var direction = SightLines.Facing(yaw - half + vision.Angle * i / rays);
             var end = eye + direction * SightLines.RayLength(level, eye, direction, vision.Range);
             if (i > 0) canvas.Polygon(stackalloc[] { eye, previous, end }, Cone);
             previous = end;

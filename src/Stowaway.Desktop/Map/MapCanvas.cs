@@ -91,11 +91,11 @@ public sealed class MapCanvas
 
     public void Disc(Vector2 center, float radius, EngineColor color)
     {
-        const int Sides = 24;
-        Span<Vector2> corners = stackalloc Vector2[Sides];
-        for (int i = 0; i < Sides; i++)
+        const int sides = 24;
+        Span<Vector2> corners = stackalloc Vector2[sides];
+        for (int i = 0; i < sides; i++)
         {
-            float a = MathF.Tau * i / Sides;
+            float a = MathF.Tau * i / sides;
             corners[i] = center + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
         }
         Polygon(corners, color);
@@ -103,10 +103,10 @@ public sealed class MapCanvas
 
     public void Ring(Vector2 center, float radius, float width, EngineColor color)
     {
-        const int Sides = 32;
-        for (int i = 0; i < Sides; i++)
+        const int sides = 32;
+        for (int i = 0; i < sides; i++)
         {
-            float a0 = MathF.Tau * i / Sides, a1 = MathF.Tau * (i + 1) / Sides;
+            float a0 = MathF.Tau * i / sides, a1 = MathF.Tau * (i + 1) / sides;
             Line(center + new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * radius, center + new Vector2(MathF.Cos(a1), MathF.Sin(a1)) * radius, width, color);
         }
     }

@@ -118,11 +118,11 @@ public sealed class Autopilot : IGameEventSink
     {
         switch (name)
         {
-            case "scene_loaded": _levelLoaded = data?["scene"] is string scene && scene.StartsWith("Level_", StringComparison.Ordinal); break;
-            case "intro_end": _playing = true; break;
-            case "kill": Kills++; break;
-            case "win": Won = true; break;
-            case "loss": Lost = true; break;
+            case GameEventNames.SceneLoaded: _levelLoaded = data?["scene"] is string scene && scene.StartsWith("Level_", StringComparison.Ordinal); break;
+            case GameEventNames.IntroEnd: _playing = true; break;
+            case GameEventNames.Kill: Kills++; break;
+            case GameEventNames.Win: Won = true; break;
+            case GameEventNames.Loss: Lost = true; break;
         }
     }
 

@@ -31,14 +31,16 @@ public static class LevelReplay
             Script = InputScript.FromEvents(script),
             SightRangeScale = sightRangeScale,
         };
-        GameEvents.AddSink(listener);
         try
         {
-            PlayRunner.Run(options, attach);
+            PlayRunner.Run(options, (world, loop) =>
+            {
+                world.Events.Add(listener);
+                attach?.Invoke(world, loop);
+            });
         }
         finally
         {
-            GameEvents.RemoveSink(listener);
             // The next run opens its own store; this one's must not linger as the current one.
             Stores.Close();
             try { Directory.Delete(data, recursive: true); }

@@ -48,7 +48,7 @@ public sealed class LevelSolver
     }
 
     /// <summary>Whether the winning flight, replayed with the crew's sight doubled, is seen: a win that needed stealth.</summary>
-    public bool StealthNeeded(Autopilot flight) => Replay(_level, flight.Recorded, 2f) != "win";
+    public bool StealthNeeded(Autopilot flight) => Replay(_level, flight.Recorded, 2f) != Game.Core.GameEventNames.Win;
 
     // A win that would also be won with doubled sight is kept in reserve while the search looks for a closer one.
     private bool Accept(Autopilot flight)

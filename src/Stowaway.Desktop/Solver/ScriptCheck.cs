@@ -1,5 +1,6 @@
 using Stowaway.Desktop.Input;
 using Stowaway.Engine.Hosting;
+using Stowaway.Game.Core;
 
 namespace Stowaway.Desktop.Solver;
 
@@ -22,7 +23,7 @@ public static class ScriptCheck
 
         public void Report(string name, IReadOnlyDictionary<string, object?>? data)
         {
-            if (Result == "none" && name is "win" or "loss") Result = name;
+            if (Result == "none" && name is GameEventNames.Win or GameEventNames.Loss) Result = name;
         }
     }
 }

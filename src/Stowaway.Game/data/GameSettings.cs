@@ -32,22 +32,15 @@ public sealed partial class GameSettings
 
     public static GameSettings Parse(string file, string json)
     {
-        try
-        {
-            using var document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw new DataFileException(file, "", "expected an object at the top");
-            if (!root.TryGetProperty("saveSalt", out var salt) || salt.ValueKind != JsonValueKind.String)
-                throw new DataFileException(file, "saveSalt", "expected a text");
-            string value = salt.GetString()!;
-            if (!SaltShape().IsMatch(value))
-                throw new DataFileException(file, "saveSalt", "expected 17 characters: a lowercase word, \"_\" and 8 lowercase hex digits");
-            return new GameSettings(value);
-        }
-        catch (JsonException e)
-        {
-            throw new DataFileException(file, $"line {e.LineNumber + 1}", "is not valid JSON: " + e.Message);
-        }
+        using var document = ContentJson.Parse(json, (where, what) => new DataFileException(file, where, what));
+        var root = document.RootElement;
+        if (root.ValueKind != JsonValueKind.Object) throw new DataFileException(file, "", "expected an object at the top");
+        if (!root.TryGetProperty("saveSalt", out var salt) || salt.ValueKind != JsonValueKind.String)
+            throw new DataFileException(file, "saveSalt", "expected a text");
+        string value = salt.GetString()!;
+        if (!SaltShape().IsMatch(value))
+            throw new DataFileException(file, "saveSalt", "expected 17 characters: a lowercase word, \"_\" and 8 lowercase hex digits");
+        return new GameSettings(value);
     }
 
     [GeneratedRegex("^(?=.{17}$)[a-z]+_[0-9a-f]{8}$")]
