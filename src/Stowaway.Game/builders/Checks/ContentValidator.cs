@@ -64,7 +64,7 @@ public static class ContentValidator
         string message = e.Message;
         string prefix = e switch
         {
-            LevelFileException l => $"{l.File}: {l.Path}: ",
+            LevelFileException l => l.Path.Length == 0 ? $"{l.File}: " : $"{l.File}: {l.Path}: ",
             DataFileException d => d.Location.Length == 0 ? $"{d.File}: " : $"{d.File}: {d.Location}: ",
             _ => "",
         };
