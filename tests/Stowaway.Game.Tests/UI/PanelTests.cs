@@ -238,9 +238,13 @@ public sealed class PanelTests : IDisposable
         stack.OpenPanel(GameConst.PANEL_NOT_ENOUGH);
         _level.Host.Step();
         var offer = panel.GetComponent<NotEnoughPanel>()!.buttonWatchAds!;
+        var caption = offer.GetComponentInChildren<Label>()!;
         Assert.False(offer.Interactable);
+        // Not available, its caption is dimmed with its background; available, both show in full.
+        Assert.True(caption.DrawColor.A < 0.7f);
         _level.RewardedVideo(true);
         Assert.True(offer.Interactable);
+        Assert.Equal(caption.Color, caption.DrawColor);
 
         int before = _level.Data.Gem;
         _level.Tap(panel, "Watch Ads");
