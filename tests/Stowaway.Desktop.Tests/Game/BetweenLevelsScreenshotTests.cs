@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Stowaway.Desktop.Tests.Fixtures;
 using Stowaway.Desktop.Tests.Level;
+using Stowaway.Game.Core;
 
 namespace Stowaway.Desktop.Tests.Game;
 
@@ -56,7 +57,7 @@ public sealed class BetweenLevelsScreenshotTests
         }
         var run = LevelRun.Watch(0, "level0-settings-pause-and-clean-up.jsonl", 2.0, 9.7, 11.2);
         var (settings, pause, cleanUp) = (run.Pictures[0], run.Pictures[1], run.Pictures[2]);
-        Assert.Single(run.Named("kill"));
+        Assert.Single(run.Named(GameEventNames.Kill));
 
         Assert.True(settings.Count(IsGold, 170, 260, 370, 300) > 1500, "the settings title");
         Assert.True(settings.Count(IsAccent, 340, 330, 440, 390) > 3000, "the sound switch, on");
@@ -75,7 +76,7 @@ public sealed class BetweenLevelsScreenshotTests
         }
         var run = LevelRun.Watch(0, "level0-walk-into-a-cone.jsonl", 11.5);
         var eject = run.Pictures[0];
-        Assert.Single(run.Named("loss"));
+        Assert.Single(run.Named(GameEventNames.Loss));
         Assert.True(eject.Count(IsGold, 125, 730, 415, 805) > 15000, "the gold retry control");
         Assert.True(eject.Count(c => c.R > 230 && c.G > 230 && c.B > 230, 160, 150, 380, 200) > 2000, "the white title");
     }

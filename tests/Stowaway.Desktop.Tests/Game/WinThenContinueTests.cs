@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Stowaway.Desktop.Tests.Level;
+using Stowaway.Game.Core;
 
 namespace Stowaway.Desktop.Tests.Game;
 
@@ -10,10 +11,10 @@ public sealed class WinThenContinueTests
     public void A_won_level_pays_its_gems_shows_each_panel_and_continue_starts_the_next_level()
     {
         var run = LevelRun.Play(0, "level0-win-then-continue.jsonl", 33);
-        var win = Assert.Single(run.Named("win"));
+        var win = Assert.Single(run.Named(GameEventNames.Win));
         Assert.Equal(0, win.GetProperty("level").GetInt32());
         // The reward of the stored level, already the next one: Level_1's 60 gems.
-        Assert.Equal(60, Assert.Single(run.Named("gem_reward")).GetProperty("amount").GetInt32());
+        Assert.Equal(60, Assert.Single(run.Named(GameEventNames.GemReward)).GetProperty("amount").GetInt32());
 
         var panels = run.Events.Where(e => e.GetProperty("event").GetString()!.StartsWith("panel_", StringComparison.Ordinal))
             .Select(e => e.GetProperty("event").GetString() + " " + e.GetProperty("name").GetString());
@@ -23,9 +24,9 @@ public sealed class WinThenContinueTests
             "panel_open Win Scene", "panel_open Rate", "panel_close Rate", "panel_open Pet Scene", "panel_close Win Scene", "panel_close Pet Scene",
         }, panels);
 
-        var starts = run.Named("level_start").Select(e => e.GetProperty("level").GetInt32());
+        var starts = run.Named(GameEventNames.LevelStart).Select(e => e.GetProperty("level").GetInt32());
         Assert.Equal(new[] { 0, 1 }, starts);
-        Assert.True(Time(run.Named("level_start").Last()) > Time(win));
+        Assert.True(Time(run.Named(GameEventNames.LevelStart).Last()) > Time(win));
     }
 
     private static double Time(JsonElement e) => e.GetProperty("t").GetDouble();

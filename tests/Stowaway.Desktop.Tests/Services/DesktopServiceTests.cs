@@ -76,20 +76,11 @@ public sealed class DesktopServiceTests
         var log = Record(ads);
         ads.RewardedVideoOpened += () => throw new InvalidOperationException("handler fault");
         ads.InterstitialShowFailed += _ => log.Add("interstitial failed");
-        var previous = Stowaway.Engine.Logging.Log.Sink;
-        var capture = new Stowaway.Engine.Logging.CapturingLogSink();
-        Stowaway.Engine.Logging.Log.Sink = capture;
-        try
-        {
-            ads.ShowRewardedVideo();
-            ads.ShowInterstitial(); // fails: the rewarded video is showing
-            ads.Tick(0.1f);
-            ads.Tick(0.1f);
-        }
-        finally
-        {
-            Stowaway.Engine.Logging.Log.Sink = previous;
-        }
+        using var capture = Stowaway.Engine.Logging.CapturingLogSink.Install();
+        ads.ShowRewardedVideo();
+        ads.ShowInterstitial(); // fails: the rewarded video is showing
+        ads.Tick(0.1f);
+        ads.Tick(0.1f);
         Assert.True(capture.Contains("handler fault"));
         Assert.Equal(new[] { "opened", "interstitial failed" }, log);
     }

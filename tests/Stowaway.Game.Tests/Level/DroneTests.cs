@@ -1,5 +1,7 @@
 using System.Numerics;
+using Stowaway.Game.Audio;
 using Stowaway.Game.Level;
+using Stowaway.Game.Player;
 
 namespace Stowaway.Game.Tests.Level;
 
@@ -12,7 +14,7 @@ public sealed class DroneTests : HazardLevel
     private static DroneTrigger Sensor(DroneVision drone) => drone.GetComponentInChildren<DroneTrigger>()!;
 
     [Fact]
-    public void ADroneWithoutPointsNeverMovesButAlertsTheCrewWhichStaysAlertedAfterTheHunterLeaves()
+    public void A_drone_without_points_never_moves_but_alerts_the_crew_which_stays_alerted_after_the_hunter_leaves()
     {
         Load($$"""
             "drones": [ { "position": [0, 5], "lightRadius": 1.5 } ],
@@ -47,7 +49,7 @@ public sealed class DroneTests : HazardLevel
     }
 
     [Fact]
-    public void EveryEntryRaisesTheAlertAgain()
+    public void Every_entry_raises_the_alert_again()
     {
         Load("""
             "drones": [ { "position": [0, 5] } ]
@@ -65,7 +67,7 @@ public sealed class DroneTests : HazardLevel
     }
 
     [Fact]
-    public void ADroneWaitsOnItsFirstPointLoopsFromTheStartOfPlayAndFreezesAtTheEnd()
+    public void A_drone_waits_on_its_first_point_loops_from_the_start_of_play_and_freezes_at_the_end()
     {
         Load("""
             "drones": [ { "points": [[-4, 0], [4, 0], [4, 8], [-4, 8]], "patrolDuration": 4 } ]
@@ -93,7 +95,7 @@ public sealed class DroneTests : HazardLevel
     }
 
     [Fact]
-    public void TheLightTriangleFollowsTheDroneFromTheLampToTheFloor()
+    public void The_light_triangle_follows_the_drone_from_the_lamp_to_the_floor()
     {
         Load("""
             "drones": [ { "points": [[-4, 0], [4, 0]], "patrolDuration": 2, "lightRadius": 1.5 } ]
@@ -109,6 +111,56 @@ public sealed class DroneTests : HazardLevel
         Assert.Equal(drone.point[1].Position - apex, mesh.Vertices[2]);
         Assert.True(mesh.Vertices[0].Y < -2f);
         Assert.True(mesh.Bounds.Size.X > 2.9f);
+    }
+
+    [Theory]
+    [InlineData("the hunter dives into a vent")]
+    [InlineData("the level is won")]
+    [InlineData("the level is lost")]
+    [InlineData("the scene changes")]
+    [InlineData("sound is switched off and the hunter leaves")]
+    public void The_alarm_of_a_hunter_standing_in_the_light_stops_when(string change)
+    {
+        Load("""
+            "drones": [ { "position": [0, 5], "lightRadius": 1.5 } ],
+            "vents": [ { "id": "under", "position": [0, 5] } ],
+            "crew": [ { "type": "task", "position": [12, 12] } ]
+            """);
+        AudioHandler.EnableSound();
+        var sensor = Sensor(Controller.drones[0]);
+        var alarm = AudioWrapper.Instance;
+        PlaceHunter(0f, 5f);
+        Seconds(0.1f);
+        Assert.True(alarm.Alerting);
+
+        switch (change)
+        {
+            case "the hunter dives into a vent":
+                Controller.vents![0].TakeIn();
+                Seconds(1.6f);
+                Assert.Equal(PlayerState.HideInVent, Player.State);
+                Assert.False(sensor.IsAlerted);
+                break;
+            case "the level is won":
+                Controller.CrewMateKilled(Crew[0]);
+                Seconds(0.1f);
+                Assert.True(Controller.GameEnded);
+                break;
+            case "the level is lost":
+                Controller.LoseGame(false);
+                break;
+            case "the scene changes":
+                Host.World.Scenes.LoadSceneNow("Level_hazards");
+                Host.Step();
+                break;
+            default:
+                AudioHandler.StopSFX();
+                PlaceHunter(6f, 5f);
+                Seconds(0.1f);
+                break;
+        }
+        Assert.False(alarm.Alerting);
+        Assert.False(alarm.alertSource!.ActiveSelf);
     }
 
     [Fact]

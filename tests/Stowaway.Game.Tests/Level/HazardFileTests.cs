@@ -9,13 +9,14 @@ public sealed class HazardFileTests
         {
           "floors": [ { "name": "Room", "center": [0, 0], "size": [10, 10] } ],
           {{objects}},
+          "crew": [ { "type": "task", "position": [4, 4] } ],
           "home": { "center": [-136, -6], "size": [12, 10], "playerStart": [-136, -6], "camera": { "position": [0, 3, 0], "rotation": [14, 0, 0] } },
           "intro": { "initialPlayerPos": [0, -4], "targetPlayerPos": [0, -3], "shipFrom": [-30, 0.5, -23], "shipTo": [30, 0.5, -23] }
         }
         """;
 
     [Fact]
-    public void HazardsAndPickupsAreReadWithTheirDefaults()
+    public void Hazards_and_pickups_are_read_with_their_defaults()
     {
         var level = LevelFileReader.Parse("level_07.json", 7, Level("""
             "lasers": [ { "from": [-2, 0], "to": [2, 0], "cooldown": 1.5, "duration": 2 } ],
@@ -46,7 +47,7 @@ public sealed class HazardFileTests
     [InlineData("""  "drones": [ { "position": [0, 0], "patrolDuration": 0 } ] """, "drones[0].patrolDuration", "greater than 0")]
     [InlineData("""  "gems": [ { "position": [0, 0], "amount": 0 } ] """, "gems[0].amount", "greater than 0")]
     [InlineData("""  "chestKeys": [ { "position": [30, 0] } ] """, "chestKeys[0].position", "not on any floor")]
-    public void ABadHazardOrPickupNamesItsElementAndField(string objects, string path, string problem)
+    public void A_bad_hazard_or_pickup_names_its_element_and_field(string objects, string path, string problem)
     {
         var error = Assert.Throws<LevelFileException>(() => LevelFileReader.Parse("level_07.json", 7, Level(objects)));
         Assert.Equal(path, error.Path);

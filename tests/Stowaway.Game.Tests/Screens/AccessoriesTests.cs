@@ -13,17 +13,21 @@ using Stowaway.Game.UI;
 namespace Stowaway.Game.Tests.Screens;
 
 /// <summary>The accessories screen of a shipped level, opened from its home screen as a player opens it.</summary>
-public sealed class AccessoriesTests : ShippedLevelFixture
+public sealed class AccessoriesTests : IDisposable
 {
+    private readonly ShippedLevel _level = new();
+
+    public void Dispose() => _level.Dispose();
+
     private GameController? _controller;
 
     /// <summary>The home screen of the level at this index, and the accessories screen opened from it.</summary>
     private AccessoriesManager Open(int levelIndex = 0)
     {
-        _controller = LoadLevelAt(levelIndex, scene: 0);
-        Host.Step();
-        Tap(_controller.homeUI!, "Accessories");
-        Host.RunFrames(2);
+        _controller = _level.LoadLevelAt(levelIndex, scene: 0);
+        _level.Host.Step();
+        _level.Tap(_controller.homeUI!, "Accessories");
+        _level.Host.RunFrames(2);
         var panel = InGameUIStack.Instance!.FindPanel(GameConst.PANEL_ACCESSORIES)!;
         Assert.True(panel.ActiveSelf);
         return panel.GetComponent<AccessoriesManager>()!;
@@ -41,8 +45,8 @@ public sealed class AccessoriesTests : ShippedLevelFixture
 
     private void ShowTab(AccessoriesManager screen, string button)
     {
-        Tap(screen.SceneObject, button);
-        Host.RunFrames(2);
+        _level.Tap(screen.SceneObject, button);
+        _level.Host.RunFrames(2);
     }
 
     /// <summary>Which of the entry's states is shown.</summary>
@@ -84,10 +88,10 @@ public sealed class AccessoriesTests : ShippedLevelFixture
         ShowTab(screen, "Backpack Button");
         Assert.Equal("equipped", State(Entry(screen, ItemType.BackPack, 0)));
         // Backpacks are shown from behind.
-        Host.RunSeconds(0.2f);
+        _level.Host.RunSeconds(0.2f);
         Assert.Equal(315f, player.Transform.EulerAngles.Y, 1);
 
-        Tap(screen.SceneObject, "Back");
+        _level.Tap(screen.SceneObject, "Back");
         Assert.False(screen.SceneObject.ActiveSelf);
         Assert.True(_controller.homeUI.ActiveSelf);
         Assert.True(Vector3.Distance(_controller.playerStartPos!.Position, player.Transform.Position) < 0.01f);
@@ -112,13 +116,13 @@ public sealed class AccessoriesTests : ShippedLevelFixture
     [Fact]
     public void An_owned_accessory_is_never_locked_and_a_lifted_lock_puts_an_entry_up_for_sale()
     {
-        StartHandler().CollectItem(ItemType.Hat, 14);
+        _level.Game.StartHandler().CollectItem(ItemType.Hat, 14);
         var screen = Open();
         Assert.Equal("owned", State(Entry(screen, ItemType.Hat, 14)));
 
         // The win screen's level prize lifts hat 1's lock; hat 14, owned, stays owned.
-        Data.CollectLevelPrizeItem(ItemType.Hat, 1);
-        Data.CollectLevelPrizeItem(ItemType.Hat, 14);
+        GameDataHandler.Instance.CollectLevelPrizeItem(ItemType.Hat, 1);
+        GameDataHandler.Instance.CollectLevelPrizeItem(ItemType.Hat, 14);
         Assert.Equal("for sale", State(Entry(screen, ItemType.Hat, 1)));
         Assert.Equal("owned", State(Entry(screen, ItemType.Hat, 14)));
     }
@@ -128,25 +132,25 @@ public sealed class AccessoriesTests : ShippedLevelFixture
     [InlineData(249, false)]
     public void Buying_with_exactly_enough_gems_owns_and_wears_the_hat_for_good_one_gem_short_opens_the_not_enough_panel(int gems, bool bought)
     {
-        StartHandler().AddGem(gems - Data.Gem);
+        _level.Game.StartHandler().AddGem(gems - GameDataHandler.Instance.Gem);
         var screen = Open();
         var hat = Entry(screen, ItemType.Hat, 0);
-        Tap(hat.SceneObject, "Buy");
+        _level.Tap(hat.SceneObject, "Buy");
         Assert.Equal(!bought, InGameUIStack.Instance!.FindPanel(GameConst.PANEL_NOT_ENOUGH)!.ActiveSelf);
         if (!bought)
         {
-            Assert.Equal(249, Data.Gem);
+            Assert.Equal(249, GameDataHandler.Instance.Gem);
             Assert.Equal("for sale", State(hat));
             Assert.Null(WornHat);
-            Assert.False(Restart().IsCollectItem(ItemType.Hat, 0));
+            Assert.False(_level.Game.Restart().IsCollectItem(ItemType.Hat, 0));
             return;
         }
-        Assert.Equal(0, Data.Gem);
+        Assert.Equal(0, GameDataHandler.Instance.Gem);
         Assert.Equal("equipped, can be taken off", State(hat));
         Assert.Equal(Hat(0), WornHat);
 
         // Read back from the file after a restart: the hat, the outfit and the gems paid.
-        var reopened = Restart();
+        var reopened = _level.Game.Restart();
         Assert.True(reopened.IsCollectItem(ItemType.Hat, 0));
         Assert.Equal(0, reopened.GetEquippedHat);
         Assert.Equal(0, reopened.Gem);
@@ -155,18 +159,18 @@ public sealed class AccessoriesTests : ShippedLevelFixture
     [Fact]
     public void Equipping_a_second_hat_returns_the_first_to_owned_and_stores_the_second()
     {
-        var data = StartHandler();
+        var data = _level.Game.StartHandler();
         data.CollectItem(ItemType.Hat, 0);
         data.CollectItem(ItemType.Hat, 3);
         var screen = Open();
-        Tap(screen.SceneObject, "Hat 0");
+        _level.Tap(screen.SceneObject, "Hat 0");
         Assert.Equal("equipped, can be taken off", State(Entry(screen, ItemType.Hat, 0)));
-        Tap(Entry(screen, ItemType.Hat, 3).SceneObject, "Use");
+        _level.Tap(Entry(screen, ItemType.Hat, 3).SceneObject, "Use");
         Assert.Equal("owned", State(Entry(screen, ItemType.Hat, 0)));
         Assert.Equal("equipped, can be taken off", State(Entry(screen, ItemType.Hat, 3)));
         Assert.Equal(Hat(3), WornHat);
-        Assert.Equal(3, Data.GetEquippedHat);
-        Host.Step();
+        Assert.Equal(3, GameDataHandler.Instance.GetEquippedHat);
+        _level.Host.Step();
         Assert.Single(Rig.hatHolderTrans!.Children, t => t.Name.EndsWith("(Clone)", StringComparison.Ordinal));
     }
 
@@ -174,30 +178,30 @@ public sealed class AccessoriesTests : ShippedLevelFixture
     public void A_hat_tried_on_is_worn_until_the_screen_closes_and_the_stored_outfit_comes_back()
     {
         var screen = Open();
-        Tap(screen.SceneObject, "Hat 6");
+        _level.Tap(screen.SceneObject, "Hat 6");
         Assert.Equal(Hat(6), WornHat);
-        Assert.Equal(-1, Data.GetEquippedHat);
+        Assert.Equal(-1, GameDataHandler.Instance.GetEquippedHat);
         Assert.Equal("locked", State(Entry(screen, ItemType.Hat, 6)));
-        Tap(screen.SceneObject, "Back");
-        Host.Step();
+        _level.Tap(screen.SceneObject, "Back");
+        _level.Host.Step();
         Assert.Null(WornHat);
     }
 
     [Fact]
     public void A_hat_taken_off_stays_off_until_the_screen_closes_while_the_store_still_names_it()
     {
-        var data = StartHandler();
+        var data = _level.Game.StartHandler();
         data.CollectItem(ItemType.Hat, 1);
         data.Equip(ItemType.Hat, 1);
         var screen = Open();
         var hat = Entry(screen, ItemType.Hat, 1);
         Assert.Equal("equipped, can be taken off", State(hat));
         Assert.Equal(Hat(1), WornHat);
-        Tap(hat.SceneObject, "Unequip");
+        _level.Tap(hat.SceneObject, "Unequip");
         Assert.Null(WornHat);
         Assert.Equal("owned", State(hat));
-        Assert.Equal(1, Data.GetEquippedHat);
-        Tap(screen.SceneObject, "Back");
+        Assert.Equal(1, GameDataHandler.Instance.GetEquippedHat);
+        _level.Tap(screen.SceneObject, "Back");
         Assert.Equal(Hat(1), WornHat);
     }
 
@@ -205,14 +209,14 @@ public sealed class AccessoriesTests : ShippedLevelFixture
     public void Tapping_the_selected_tab_does_nothing_another_tab_swaps_the_grids_and_settles_the_old_icon()
     {
         var screen = Open();
-        Host.RunSeconds(0.3f);
+        _level.Host.RunSeconds(0.3f);
         var hatIcon = screen.hatButton!.imageTrans!;
         Assert.Equal(1.25f, hatIcon.LocalScale.X, 2);
         Assert.Equal(32f, hatIcon.LocalPosition.Y, 1);
         Assert.True(screen.hatButton.selectedImage!.SceneObject.ActiveSelf);
 
-        Tap(screen.SceneObject, "Hat Button");
-        Host.RunSeconds(0.1f);
+        _level.Tap(screen.SceneObject, "Hat Button");
+        _level.Host.RunSeconds(0.1f);
         Assert.Equal(1.25f, hatIcon.LocalScale.X, 2);
         Assert.True(screen.goHatTab!.ActiveSelf);
 
@@ -227,15 +231,15 @@ public sealed class AccessoriesTests : ShippedLevelFixture
     [Fact]
     public void A_pet_worn_on_the_screen_stands_still_at_the_hunters_side()
     {
-        var data = StartHandler();
+        var data = _level.Game.StartHandler();
         data.CollectItem(ItemType.Pet, 1);
         var screen = Open();
         ShowTab(screen, "Pet Button");
-        Tap(screen.SceneObject, "Pet 1");
+        _level.Tap(screen.SceneObject, "Pet 1");
         var pet = Rig.HeldPet!;
         Assert.Equal(OutfitCatalog.Pets.prefabTrans[1].Name + "(Clone)", pet.Name);
-        Assert.Equal(1, Data.GetEquippedPet);
-        Host.RunSeconds(0.5f);
+        Assert.Equal(1, GameDataHandler.Instance.GetEquippedPet);
+        _level.Host.RunSeconds(0.5f);
         Assert.True(Vector3.Distance(Rig.petHolderTrans!.Position, pet.Transform.Position) < 0.01f);
     }
 
@@ -244,11 +248,11 @@ public sealed class AccessoriesTests : ShippedLevelFixture
     {
         var screen = Open();
         Assert.False(screen.adsButton!.SceneObject.ActiveSelf);
-        RewardedVideo(true);
+        _level.RewardedVideo(true);
         Assert.True(screen.adsButton.SceneObject.ActiveSelf);
-        int gems = Data.Gem;
-        Tap(screen.SceneObject, "Watch Ads");
-        CompleteRewardedVideo();
-        Assert.Equal(gems + 50, Data.Gem);
+        int gems = GameDataHandler.Instance.Gem;
+        _level.Tap(screen.SceneObject, "Watch Ads");
+        _level.CompleteRewardedVideo();
+        Assert.Equal(gems + 50, GameDataHandler.Instance.Gem);
     }
 }

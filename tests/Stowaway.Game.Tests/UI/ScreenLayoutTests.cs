@@ -9,8 +9,12 @@ using Stowaway.Game.UI;
 namespace Stowaway.Game.Tests.UI;
 
 /// <summary>Every screen of the first level fits the portrait window and keeps its controls and texts inside a phone's safe area.</summary>
-public sealed class ScreenLayoutTests : ShippedLevelFixture
+public sealed class ScreenLayoutTests : IDisposable
 {
+    private readonly ShippedLevel _level = new();
+
+    public void Dispose() => _level.Dispose();
+
     public static TheoryData<int, int, float, float> Screens => new()
     {
         { 540, 960, 0f, 960f },
@@ -22,11 +26,11 @@ public sealed class ScreenLayoutTests : ShippedLevelFixture
     [MemberData(nameof(Screens))]
     public void Every_view_and_panel_stays_inside_the_safe_area(int width, int height, float safeBottom, float safeTop)
     {
-        Host.Platform.ScreenWidth = width;
-        Host.Platform.ScreenHeight = height;
+        _level.Host.Platform.ScreenWidth = width;
+        _level.Host.Platform.ScreenHeight = height;
         var safe = new Rect(0f, safeBottom, width, safeTop - safeBottom);
-        Host.Platform.SafeAreaOverride = safe;
-        var controller = LoadLevelAt(0);
+        _level.Host.Platform.SafeAreaOverride = safe;
+        var controller = _level.LoadLevelAt(0);
         var outside = new List<string>();
 
         Check(controller.homeUI!, safe, outside);

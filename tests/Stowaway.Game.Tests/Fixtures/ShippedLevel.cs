@@ -4,32 +4,39 @@ using Stowaway.Engine.UI;
 using Stowaway.Game.Ads;
 using Stowaway.Game.Core;
 using Stowaway.Game.Data;
-using Stowaway.Game.Tests.Data;
+using Stowaway.Engine.Hosting;
 
 namespace Stowaway.Game.Tests.Fixtures;
 
 /// <summary>
 /// A shipped level as the game builds it, met the way a player meets it: taps on its controls by
-/// name, the back key, the scenes passed through, and rewarded ads that a test lets complete.
+/// name, the back key, the scenes passed through, and rewarded ads that a test lets complete. A test
+/// holds one; it holds the test game and disposes it.
 /// </summary>
-public abstract class ShippedLevelFixture : StoreFixture
+public sealed class ShippedLevel : IDisposable
 {
-    protected string ActiveScene => Host.World.Scenes.ActiveScene.Name;
+    public TestGame Game { get; } = new();
+
+    public HeadlessHost Host => Game.Host;
+
+    public void Dispose() => Game.Dispose();
+
+    public string ActiveScene => Host.World.Scenes.ActiveScene.Name;
 
     /// <summary>
     /// Stores the level index and loads that level's scene, or another shipped one: the screens between
     /// levels read the stored index, not the scene.
     /// </summary>
-    protected GameController LoadLevelAt(int index, int? scene = null)
+    public GameController LoadLevelAt(int index, int? scene = null)
     {
         var data = GameDataHandler.Instance;
         Host.Step();
         while (data.CurrentLevel != index) data.IncreaseLevel();
-        return LoadShippedLevel(scene ?? index);
+        return Game.LoadShippedLevel(scene ?? index);
     }
 
     /// <summary>Loads the level, presses start and runs until play has begun.</summary>
-    protected GameController PlayLevel(int index, int? scene = null)
+    public GameController PlayLevel(int index, int? scene = null)
     {
         var controller = LoadLevelAt(index, scene);
         controller.StartGame();
@@ -38,7 +45,7 @@ public abstract class ShippedLevelFixture : StoreFixture
     }
 
     /// <summary>Wins the level and runs until the win screen has shown.</summary>
-    protected SceneObject Win(GameController controller)
+    public SceneObject Win(GameController controller)
     {
         controller.WinGame();
         Assert.True(Host.RunUntil(() => controller.winScene!.ActiveInHierarchy, 300));
@@ -46,13 +53,13 @@ public abstract class ShippedLevelFixture : StoreFixture
     }
 
     /// <summary>The shown control of that name under the view.</summary>
-    protected static Button Control(SceneObject view, string name) =>
+    public Button Control(SceneObject view, string name) =>
         Assert.Single(view.GetComponentsInChildren<Button>(), b => b.SceneObject.Name == name);
 
     /// <summary>A press and release on the centre of the named control under this view.</summary>
-    protected void Tap(SceneObject view, string control) => TapAt(Control(view, control).GetComponent<RectTransform>()!.ScreenRect.Center);
+    public void Tap(SceneObject view, string control) => TapAt(Control(view, control).GetComponent<RectTransform>()!.ScreenRect.Center);
 
-    protected void TapAt(System.Numerics.Vector2 at)
+    public void TapAt(System.Numerics.Vector2 at)
     {
         foreach (bool held in new[] { true, false })
         {
@@ -63,7 +70,7 @@ public abstract class ShippedLevelFixture : StoreFixture
     }
 
     /// <summary>The device's back key, pressed and released.</summary>
-    protected void PressBack()
+    public void PressBack()
     {
         foreach (bool down in new[] { true, false })
         {
@@ -74,7 +81,7 @@ public abstract class ShippedLevelFixture : StoreFixture
     }
 
     /// <summary>The scenes passed through, from the current one, until the given one is active again or anew.</summary>
-    protected List<string> ScenesUntil(string last, int maxFrames = 1200)
+    public List<string> ScenesUntil(string last, int maxFrames = 1200)
     {
         var seen = new List<string> { ActiveScene };
         for (int i = 0; i < maxFrames && !(seen.Count > 1 && seen[^1] == last); i++)
@@ -86,10 +93,10 @@ public abstract class ShippedLevelFixture : StoreFixture
     }
 
     /// <summary>The ad network reports a rewarded video ready (or gone).</summary>
-    protected static void RewardedVideo(bool available) => AdsManager.Instance.SetVideoAvailable(available);
+    public void RewardedVideo(bool available) => AdsManager.Instance.SetVideoAvailable(available);
 
     /// <summary>The rewarded video asked for last is watched to its end: its reward callback runs.</summary>
-    protected static void CompleteRewardedVideo() => AdsManager.Instance.RewardedVideoClosed(granted: true);
+    public void CompleteRewardedVideo() => AdsManager.Instance.RewardedVideoClosed(granted: true);
 
-    protected static GameDataHandler Data => GameDataHandler.Instance;
+    public GameDataHandler Data => GameDataHandler.Instance;
 }
