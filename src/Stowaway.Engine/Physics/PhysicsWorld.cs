@@ -104,6 +104,13 @@ public sealed class PhysicsWorld
         collider._physics = null;
     }
 
+    internal void RefileCollider(Collider collider)
+    {
+        if (collider._physics != this) return;
+        _grid.Remove(collider);
+        _grid.Insert(collider);
+    }
+
     internal void AddBody(Rigidbody body)
     {
         if (body._physics != null) return;
