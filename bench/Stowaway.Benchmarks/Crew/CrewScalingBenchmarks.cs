@@ -7,8 +7,9 @@ using Stowaway.Game.Core;
 namespace Stowaway.Benchmarks.Crew;
 
 /// <summary>
-/// A frame of Level_3 crowded with 8 to 128 walking crewmates (its crew copied), the hunter waiting in
-/// the dock out of reach: the cost per crewmate should stay flat as the crew grows.
+/// A frame of play in Level_3 crowded with 8 to 128 walking crewmates (its crew copied), the hunter
+/// waiting in the dock out of reach and the camera following it: the cost per crewmate should stay
+/// flat as the crew grows.
 /// </summary>
 [MemoryDiagnoser, MedianColumn]
 public class CrewScalingBenchmarks
@@ -29,10 +30,11 @@ public class CrewScalingBenchmarks
         _host = CrowdedLevel.Load(Level, Crewmates);
         _host.Step();
         _level = GameController.Instance!;
-        _level.player!.Transform.Position = new Vector3(0f, 0f, -16f);
-        _level.StartCrewmates();
-        // Past every crewmate's first path, cone build and station search.
+        // The start control, then past the ship's entry, every crewmate's first path, cone build and station search.
+        _level.StartGame();
         _host.RunFrames(600);
+        _level.player!.Transform.Position = new Vector3(0f, 0f, -16f);
+        _host.RunFrames(60);
         if (_level.GameEnded) throw new InvalidOperationException("The crew ended the level during warm-up");
     }
 

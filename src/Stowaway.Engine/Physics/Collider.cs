@@ -105,7 +105,7 @@ public abstract class Collider : Component, IRegistered
     }
 
     /// <summary>The object moved to another layer: filed again where rays look for that layer.</summary>
-    internal void LayerChanged() => _physics?.RefileCollider(this);
+    internal void LayerChanged(int oldLayer) => _physics?.RefileCollider(this, oldLayer);
 
     /// <summary>Rebuilds the world shape if the transform or the sizes changed; true when it did.</summary>
     internal bool RefreshShape()

@@ -55,10 +55,11 @@ public sealed class SceneObject : EngineObject
         set
         {
             if (_layer == value) return;
+            int old = _layer;
             _layer = value;
             // The broad phase files colliders by layer, so they are filed again under the new one.
             for (int i = 0; i < _components.Count; i++)
-                if (_components[i] is Physics.Collider collider) collider.LayerChanged();
+                if (_components[i] is Physics.Collider collider) collider.LayerChanged(old);
         }
     }
 
