@@ -60,6 +60,21 @@ public class LevelFileReaderTests
     }
 
     [Fact]
+    public void A_deck_palette_sets_the_colours_it_names_and_keeps_the_ship_grey_for_the_rest()
+    {
+        var json = File.ReadAllText(Path.Combine(LevelsDirectory, "level_00.json"))
+            .Replace("\"fadeDuration\": 1.0,", "\"fadeDuration\": 1.0, \"palette\": { \"floor\": \"#56705F\", \"wallTop\": \"#CDEBD5\" },");
+        var level = LevelFileReader.Parse("level_00.json", 0, json);
+        Assert.Equal(Stowaway.Engine.Mathematics.Color.FromHex("#56705F"), level.Palette.Floor);
+        Assert.Equal(Stowaway.Engine.Mathematics.Color.FromHex("#CDEBD5"), level.Palette.WallTop);
+        Assert.Equal(DeckPalette.Default.Wall, level.Palette.Wall);
+        Assert.Equal(DeckPalette.Default, LevelFileReader.Load(LevelsDirectory, 0).Palette);
+
+        var bad = json.Replace("\"#56705F\"", "\"green\"");
+        Assert.Equal("palette.floor", Assert.Throws<LevelFileException>(() => LevelFileReader.Parse("level_00.json", 0, bad)).Path);
+    }
+
+    [Fact]
     public void An_intro_walk_off_the_floor_is_refused()
     {
         var json = File.ReadAllText(Path.Combine(LevelsDirectory, "level_00.json")).Replace("\"targetPlayerPos\": [0, -11]", "\"targetPlayerPos\": [40, 40]");

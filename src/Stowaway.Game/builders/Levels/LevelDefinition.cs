@@ -17,6 +17,7 @@ public sealed record LevelDefinition
     public IReadOnlyList<WallSegment> Walls { get; init; } = Array.Empty<WallSegment>();
     public IReadOnlyList<Prop> Props { get; init; } = Array.Empty<Prop>();
     public IReadOnlyList<Lamp> Lamps { get; init; } = Array.Empty<Lamp>();
+    public DeckPalette Palette { get; init; } = DeckPalette.Default;
     public CrewLayout Crew { get; init; } = CrewLayout.Empty;
     public IReadOnlyList<VentSpec> Vents { get; init; } = Array.Empty<VentSpec>();
     public IReadOnlyList<DoorSpec> Doors { get; init; } = Array.Empty<DoorSpec>();
