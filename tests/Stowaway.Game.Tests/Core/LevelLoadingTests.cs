@@ -60,6 +60,25 @@ public sealed class LevelLoadingTests : StoreFixture
         Assert.Equal("100%", shown[^1]);
     }
 
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(30)]
+    [InlineData(35)]
+    [InlineData(int.MaxValue)]
+    public void AStoredLevelIndexWithNoSceneStartsAgainAtTheFirstLevel(int stored)
+    {
+        AntiCheat.SetInt(GameDataHandler.KEY_LEVEL, stored);
+        RegisterLoadingScene();
+        RegisterLevel("Level_0");
+        World.Current.Scenes.LoadSceneNow(SceneNames.Loading);
+
+        var shown = WatchLabel();
+
+        Assert.Equal("Level_0", World.Current.Scenes.ActiveScene.Name);
+        Assert.Equal("100%", shown[^1]);
+        Assert.Contains(Logged.Lines, l => l.Level == Stowaway.Engine.Logging.LogLevel.Warning && l.Message.Contains($"level index {stored} is outside 0 to 29"));
+    }
+
     [Fact]
     public void TheLabelFollowsTheLoadToAQuarterThenCountsTo99AndShows100()
     {

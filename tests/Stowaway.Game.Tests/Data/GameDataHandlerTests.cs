@@ -55,6 +55,32 @@ public sealed class GameDataHandlerTests : StoreFixture
         Assert.Equal(AntiCheat.md5("gem", "0"), Stores.Saves.Load("CHECKSUM_gem", ""));
     }
 
+    [Theory]
+    [InlineData(int.MaxValue - 5, 100, int.MaxValue, 5)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue, 0)]
+    [InlineData(int.MinValue + 1, -10, int.MinValue, -1)]
+    public void TheGemBalanceStopsAtTheEndsOfItsRangeInsteadOfWrapping(int held, int added, int balance, int announced)
+    {
+        AntiCheat.SetInt("gem", held);
+        var data = StartHandler();
+        var deltas = new List<int>();
+        Action<int> listener = deltas.Add;
+        GameDataHandler.OnGemChanged += listener;
+        try
+        {
+            data.AddGem(added);
+        }
+        finally
+        {
+            GameDataHandler.OnGemChanged -= listener;
+        }
+
+        Assert.Equal(balance, data.Gem);
+        Assert.Equal(new[] { announced }, deltas);
+        Assert.Equal(balance, Restart().Gem);
+        Assert.False(Logged.Contains("Hacked"));
+    }
+
     [Fact]
     public void GemsEditedInTheDatabaseFileReadAsZero()
     {
