@@ -18,11 +18,16 @@ public sealed class GameInit : Component
     private const int TargetFrameRate = 60;
 
     [SerializeField] private SerializableSet? _set;
+    [SerializeField] private GameSettings? _settings;
 
     public void SetDataSet(SerializableSet set) => _set = set;
 
+    /// <summary>The settings the boot scene read; every save digest from here on uses their salt.</summary>
+    public void SetSettings(GameSettings settings) => _settings = settings;
+
     protected override void Awake()
     {
+        if (_settings != null) GameSettings.Current = _settings;
         try
         {
             // Without an authored set the boot step reads the one shipped beside the game.

@@ -49,10 +49,16 @@ public abstract class StoreFixture : IDisposable
     /// <summary>Closes the store and opens it again from the same file in a new world, as a restart of the game does.</summary>
     protected GameDataHandler Restart()
     {
+        NewRun();
+        return StartHandler();
+    }
+
+    /// <summary>Closes the store and opens it again from the same file in a new world, with nothing started yet.</summary>
+    protected void NewRun()
+    {
         Stores.Close();
         Stores.Open(Directory);
         Host = new HeadlessHost();
-        return StartHandler();
     }
 
     public void Dispose()

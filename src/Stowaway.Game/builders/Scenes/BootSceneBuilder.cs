@@ -1,15 +1,36 @@
+using Stowaway.Engine.Logging;
 using Stowaway.Engine.Scenes;
 using Stowaway.Game.Core;
+using Stowaway.Game.Data;
 
 namespace Stowaway.Game.Builders.Scenes;
 
-/// <summary>The first scene: the boot step, then on to the loading scene on its first frame.</summary>
+/// <summary>
+/// The first scene: the boot step with the settings and data set read from the content folder, then
+/// on to the loading scene on its first frame. Content that cannot be used stops the game here, on an
+/// error screen, before anything is read from or written to the player's progress.
+/// </summary>
 public static class BootSceneBuilder
 {
-    public static void Build()
+    public static void Build(string contentRoot)
     {
+        GameSettings settings;
+        SerializableSet set;
+        try
+        {
+            settings = GameSettings.Load(Path.Combine(contentRoot, GameSettings.FileName));
+            set = DataSetLoader.Load(Path.Combine(contentRoot, DataSetLoader.FileName));
+        }
+        catch (DataFileException e)
+        {
+            Log.Error("The game cannot start: " + e.Message);
+            ContentErrorScene.Build("The game cannot start.\n" + e.Message + "\n\nReinstalling the game restores its files.");
+            return;
+        }
         var boot = new SceneObject("Game Init");
-        boot.AddComponent<GameInit>();
+        var init = boot.AddComponent<GameInit>();
+        init.SetSettings(settings);
+        init.SetDataSet(set);
         boot.AddComponent<OpenSceneOnStart>().sceneName = SceneNames.Loading;
         ScreenBackdrop.Camera();
     }
