@@ -81,9 +81,7 @@ public sealed class ContentTableTests
     public void DuplicateIdStopsTheLoadNamingItsRow()
     {
         string hats = string.Join(",", Enumerable.Range(0, 15).Select(i => $$"""{"id": {{i}}, "price": 1, "requiredLevel": 1}""")) + """, {"id": 4, "price": 1, "requiredLevel": 1}""";
-        var set = DataSetLoader.Parse("dataset.json", DataSet(hats: hats));
-
-        var error = Assert.Throws<DataFileException>(() => Deserializer.Deserialize(set));
+        var error = Assert.Throws<DataFileException>(() => DataSetLoader.Parse("dataset.json", DataSet(hats: hats)));
         Assert.Equal("dataset.json: ShopHat[15]: id 4 is already used by row ShopHat[4]", error.Message);
     }
 
