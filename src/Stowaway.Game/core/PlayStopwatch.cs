@@ -8,13 +8,13 @@ namespace Stowaway.Game.Core;
 /// </summary>
 public sealed class PlayStopwatch
 {
-    private float _startedAt;
-    private float _banked;
+    private double _startedAt;
+    private double _banked;
     private bool _running;
 
     public bool IsRunning => _running;
 
-    public float ElapsedSeconds => _running ? _banked + (Time.UnscaledTime - _startedAt) : _banked;
+    public float ElapsedSeconds => (float)(_running ? _banked + (Time.UnscaledTime - _startedAt) : _banked);
 
     public void Start()
     {
@@ -34,6 +34,6 @@ public sealed class PlayStopwatch
     public void Reset()
     {
         _running = false;
-        _banked = 0f;
+        _banked = 0;
     }
 }

@@ -60,5 +60,5 @@ public sealed class LevelSteeringTests : StoreFixture
         Assert.Equal(Vector3.Zero, hunter.controller.rigidBody!.Velocity with { Y = 0f });
     }
 
-    private static float Time() => Stowaway.Engine.Timing.Time.TimeSinceStart;
+    private static float Time() => (float)Stowaway.Engine.Timing.Time.TimeSinceStart;
 }
