@@ -11,7 +11,7 @@ namespace Stowaway.Game.Core;
 
 /// <summary>
 /// The boot step, once per launch: fills the content tables, then fixes the frame rate, allows one
-/// finger, silences the log for a release and loads the sound and vibration switches.
+/// finger, quiets the log's info lines for a release and loads the sound and vibration switches.
 /// </summary>
 public sealed class GameInit : Component
 {
@@ -44,8 +44,8 @@ public sealed class GameInit : Component
     {
         Time.TargetFrameRate = TargetFrameRate;
         Screen.MultiTouchEnabled = false;
-        // A development run (the host's verbose switch) keeps the log output on after boot.
-        Log.Enabled = World.Current.Services.Get<LaunchOptions>()?.Verbose == true;
+        // Info lines are for a development run (the host's verbose switch); warnings and errors always show.
+        Log.InfoShown = World.Current.Services.Get<LaunchOptions>()?.Verbose == true;
         AudioHandler.LoadSettings();
         VibrateHandler.LoadSettings();
     }

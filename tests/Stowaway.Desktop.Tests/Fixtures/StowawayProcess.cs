@@ -13,6 +13,20 @@ public static class StowawayProcess
 
     public static (int ExitCode, string Output) Run(bool underXvfb, params string[] args)
     {
+        using var process = Start(underXvfb, args);
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(120_000))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("stowaway did not finish: " + string.Join(' ', args));
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    /// <summary>Starts the built `stowaway` with its output redirected, for a test that acts on it while it runs.</summary>
+    public static Process Start(bool underXvfb, params string[] args)
+    {
         var start = new ProcessStartInfo(underXvfb ? "xvfb-run" : "dotnet")
         {
             RedirectStandardOutput = true,
@@ -28,15 +42,7 @@ public static class StowawayProcess
         }
         start.ArgumentList.Add(Dll);
         foreach (var a in args) start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(120_000))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("stowaway did not finish: " + string.Join(' ', args));
-        }
-        return (process.ExitCode, stdout.Result + stderr.Result);
+        return Process.Start(start)!;
     }
 
     public static string TempDirectory()

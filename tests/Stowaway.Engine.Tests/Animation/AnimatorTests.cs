@@ -243,16 +243,16 @@ public class AnimatorTests
         animator.SceneObject.AddComponent<FailingReceiver>();
         var ears = animator.SceneObject.AddComponent<EventRecorder>();
         var arm = animator.Transform.FindDeep(CrewSkeleton.ArmLeft)!;
-        var previous = Logging.Log.Sink;
-        var capture = new Logging.CapturingLogSink();
-        Logging.Log.Sink = capture;
+        var previous = Engine.Logging.Log.Sink;
+        var capture = new Engine.Logging.CapturingLogSink();
+        Engine.Logging.Log.Sink = capture;
         try
         {
             host.RunFrames(4);
         }
         finally
         {
-            Logging.Log.Sink = previous;
+            Engine.Logging.Log.Sink = previous;
         }
         Assert.True(capture.Contains("behaviour fault"));
         Assert.True(capture.Contains("receiver fault"));

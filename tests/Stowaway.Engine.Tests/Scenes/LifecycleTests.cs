@@ -136,16 +136,16 @@ public class LifecycleTests
         int laterHookRuns = 0;
         host.World.AddHook(FrameStage.Input, () => throw new InvalidOperationException("hook fault"));
         host.World.AddHook(FrameStage.Input, () => laterHookRuns++);
-        var previous = Logging.Log.Sink;
-        var capture = new Logging.CapturingLogSink();
-        Logging.Log.Sink = capture;
+        var previous = Engine.Logging.Log.Sink;
+        var capture = new Engine.Logging.CapturingLogSink();
+        Engine.Logging.Log.Sink = capture;
         try
         {
             host.Step();
         }
         finally
         {
-            Logging.Log.Sink = previous;
+            Engine.Logging.Log.Sink = previous;
         }
         Assert.True(capture.Contains("hook fault"));
         Assert.Equal(1, laterHookRuns);
@@ -161,16 +161,16 @@ public class LifecycleTests
         Action<bool> listening = heard.Add;
         Platform.Application.Paused += failing;
         Platform.Application.Paused += listening;
-        var previous = Logging.Log.Sink;
-        var capture = new Logging.CapturingLogSink();
-        Logging.Log.Sink = capture;
+        var previous = Engine.Logging.Log.Sink;
+        var capture = new Engine.Logging.CapturingLogSink();
+        Engine.Logging.Log.Sink = capture;
         try
         {
             host.World.SetApplicationPaused(true);
         }
         finally
         {
-            Logging.Log.Sink = previous;
+            Engine.Logging.Log.Sink = previous;
             Platform.Application.Paused -= failing;
             Platform.Application.Paused -= listening;
         }

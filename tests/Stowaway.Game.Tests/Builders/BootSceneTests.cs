@@ -12,7 +12,7 @@ namespace Stowaway.Game.Tests.Builders;
 
 public sealed class BootSceneTests : StoreFixture
 {
-    public BootSceneTests() => Log.Enabled = true;
+    public BootSceneTests() => Log.InfoShown = true;
 
     /// <summary>The shipped settings and data set in a folder of their own, with one file replaced (null: removed).</summary>
     private string ContentWith(string file, string? text)

@@ -16,7 +16,7 @@ public sealed class BootTests : StoreFixture, IDisposable
 
     void IDisposable.Dispose()
     {
-        Log.Enabled = true;
+        Log.InfoShown = true;
         Dispose();
     }
 
@@ -35,7 +35,7 @@ public sealed class BootTests : StoreFixture, IDisposable
     }
 
     [Fact]
-    public void BootFillsTheTablesThenSetsTheFrameRateOneTouchSilentLogAndSavedSwitchesAndMovesOn()
+    public void BootFillsTheTablesThenSetsTheFrameRateOneTouchQuietInfoLinesAndSavedSwitchesAndMovesOn()
     {
         var set = DataSetLoader.Load(DataSetLoader.DefaultPath);
         set.Level[0].gemReward = 4242;
@@ -44,13 +44,18 @@ public sealed class BootTests : StoreFixture, IDisposable
 
         Boot(set);
         Assert.Equal(4242, LevelSheet.dictionary[0].gemReward);
-        Assert.True(Log.Enabled);
+        Assert.True(Log.InfoShown);
 
         Host.Step();
 
         Assert.Equal(60, Time.TargetFrameRate);
         Assert.False(Host.Platform.MultiTouchEnabled);
-        Assert.False(Log.Enabled);
+        Assert.False(Log.InfoShown);
+        Log.Info("a detail for developers");
+        Log.Warning("a warning for everyone");
+        Log.Error("an error for everyone");
+        Assert.Equal(new[] { "a warning for everyone", "an error for everyone" }, Logged.Lines.Select(l => l.Message).TakeLast(2));
+        Assert.False(Logged.Contains("a detail for developers"));
         Assert.False(AudioHandler.IsSFXAlive());
         Assert.True(VibrateHandler.IsVibrateAlive());
         Assert.Equal(SceneNames.Loading, World.Current.Scenes.ActiveScene.Name);
@@ -63,7 +68,7 @@ public sealed class BootTests : StoreFixture, IDisposable
         Boot();
         Host.Step();
 
-        Assert.True(Log.Enabled);
+        Assert.True(Log.InfoShown);
         Log.Info("still heard");
         Assert.True(Logged.Contains("still heard"));
     }

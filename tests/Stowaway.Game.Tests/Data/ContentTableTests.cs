@@ -27,10 +27,10 @@ public sealed class ContentTableTests
     [Fact]
     public void AnIdMissingFromItsTableIsLoggedAndReadsAsNoRow()
     {
-        var previous = (Log.Sink, Log.Enabled);
+        var previous = (Log.Sink, Log.InfoShown);
         var logged = new CapturingLogSink();
         Log.Sink = logged;
-        Log.Enabled = true;
+        Log.InfoShown = true;
         try
         {
             // A data set that failed to load at boot leaves the tables empty; the game still asks them.
@@ -43,7 +43,7 @@ public sealed class ContentTableTests
         }
         finally
         {
-            (Log.Sink, Log.Enabled) = previous;
+            (Log.Sink, Log.InfoShown) = previous;
         }
     }
 

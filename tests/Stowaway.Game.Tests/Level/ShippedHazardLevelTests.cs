@@ -12,7 +12,7 @@ public sealed class ShippedHazardLevelTests : StoreFixture
 {
     private static string ContentRoot => GameScenes.DefaultContentRoot;
 
-    public ShippedHazardLevelTests() => Log.Enabled = true;
+    public ShippedHazardLevelTests() => Log.InfoShown = true;
 
     [Theory]
     [InlineData(1)]

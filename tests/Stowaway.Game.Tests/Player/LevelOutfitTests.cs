@@ -12,7 +12,7 @@ namespace Stowaway.Game.Tests.Player;
 
 public sealed class LevelOutfitTests : StoreFixture
 {
-    public LevelOutfitTests() => Stowaway.Engine.Logging.Log.Enabled = true;
+    public LevelOutfitTests() => Stowaway.Engine.Logging.Log.InfoShown = true;
 
     private void LoadLevel0()
     {
