@@ -17,6 +17,7 @@ using Stowaway.Engine.Scenes;
 using Stowaway.Engine.Services;
 using Stowaway.Engine.Storage;
 using Stowaway.Engine.UI;
+using Stowaway.Game.Core;
 
 namespace Stowaway.Desktop.Commands;
 
@@ -35,25 +36,19 @@ public static class PlayRunner
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine("stowaway: cannot use the data directory '" + dataDirectory + "': " + e.Message);
-            return StowawayCommand.BadArguments;
+            return StowawayCommand.FailOnly("cannot use the data directory '" + dataDirectory + "': " + e.Message);
         }
         InputScript? script = null;
         if (options.ScriptPath != null)
         {
             script = InputScript.Load(options.ScriptPath, out var error);
-            if (script == null)
-            {
-                Console.Error.WriteLine("stowaway: " + error);
-                return StowawayCommand.BadArguments;
-            }
+            if (script == null) return StowawayCommand.FailOnly(error!);
         }
+        if (!options.Headless && StowawayCommand.NoWindow(options.SizeAsked ? (options.Width, options.Height) : null) is string noWindow)
+            return StowawayCommand.FailOnly(noWindow);
         if (!DataDirectoryLock.TryAcquire(dataDirectory, out var dataLock))
-        {
-            Console.Error.WriteLine("stowaway: another copy of the game is using the data directory '" + dataDirectory +
-                                    "'; close it first, or give this one its own --data-dir");
-            return StowawayCommand.BadArguments;
-        }
+            return StowawayCommand.FailOnly("another copy of the game is using the data directory '" + dataDirectory +
+                                            "'; close it first, or give this one its own --data-dir");
         using (dataLock)
         using (var logFile = OpenLogFile(dataDirectory, options.Verbose))
         using (var stop = new StopSignals())
@@ -114,21 +109,28 @@ public static class PlayRunner
         JsonLinesEventSink? sink = null;
         if (options.EventsPath != null)
         {
-            sink = new JsonLinesEventSink(options.EventsPath, world);
-            GameEvents.AddSink(sink);
+            try
+            {
+                sink = new JsonLinesEventSink(options.EventsPath, world);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return StowawayCommand.FailOnly("--events cannot write '" + options.EventsPath + "': " + e.Message);
+            }
+            world.Events.Add(sink);
         }
-        world.Scenes.SceneLoaded += scene => GameEvents.Report("scene_loaded", new Dictionary<string, object?> { ["scene"] = scene.Name });
+        world.Scenes.SceneLoaded += scene => GameEvents.Report(GameEventNames.SceneLoaded, new Dictionary<string, object?> { ["scene"] = scene.Name });
 
         try
         {
-            if (options.Headless) return RunHeadless(world, options, script, stop);
-            return RunWindowed(world, desktop!, ads, haptics, options, script, stop);
+            int code = options.Headless ? RunHeadless(world, options, script, stop) : RunWindowed(world, desktop!, ads, haptics, options, script, stop);
+            return code == 0 && sink is { Failed: true } ? 1 : code;
         }
         finally
         {
             if (sink != null)
             {
-                GameEvents.RemoveSink(sink);
+                world.Events.Remove(sink);
                 sink.Dispose();
             }
         }
@@ -158,7 +160,7 @@ public static class PlayRunner
         });
         using var sprites = new SpriteFactory();
         sprites.DefineAll(SpriteLibrary.Current);
-        using var audio = new DesktopAudio(world, wantDevice: true);
+        using var audio = new DesktopAudio(world, wantDevice: true, options.Verbose);
         world.AddHook(Engine.FrameStage.AfterLateUpdate, audio.Play);
         Start(world, options);
         var loop = new HostLoop(world, options, window, script, () => platform.QuitRequested || stop.Requested);

@@ -48,7 +48,7 @@ public static class Stores
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException
                                       or InvalidOperationException or Microsoft.Data.Sqlite.SqliteException)
         {
-            string reason = $"no database could be opened in \"{where ?? "the data directory"}\" ({e.Message})";
+            string reason = $"no database could be opened in \"{where ?? "(no data directory is set)"}\" ({e.Message})";
             Log.Error($"Storage: {reason}; this run keeps preferences and saves in memory only and progress cannot be saved");
             return Database.OpenInMemory(reason);
         }

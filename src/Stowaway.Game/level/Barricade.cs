@@ -5,7 +5,7 @@ using Stowaway.Engine.Scenes;
 using Stowaway.Engine.Tweens;
 using Stowaway.Game.Audio;
 using Stowaway.Game.Crew;
-using PlayerCharacter = Stowaway.Game.Player.Player;
+using Stowaway.Game.Core;
 
 namespace Stowaway.Game.Level;
 
@@ -63,7 +63,7 @@ public sealed class Barricade : Component
         _openSeq?.Play();
         _isOpen = true;
         AudioHandler.PlaySFX(SFX.Door);
-        GameEvents.Report("door_open", new Dictionary<string, object?> { ["door"] = SceneObject.Name });
+        GameEvents.Report(GameEventNames.DoorOpen, new Dictionary<string, object?> { ["door"] = SceneObject.Name });
     }
 
     /// <summary>Slides the door shut, turning back an opening motion where it stands.</summary>
@@ -83,7 +83,7 @@ public sealed class Barricade : Component
         if (keyHolder!.IsAlive)
         {
             player?.ActiveKeycardQuestion(true);
-            GameEvents.Report("door_locked", new Dictionary<string, object?> { ["door"] = SceneObject.Name });
+            GameEvents.Report(GameEventNames.DoorLocked, new Dictionary<string, object?> { ["door"] = SceneObject.Name });
             return;
         }
         Open();
@@ -98,7 +98,7 @@ public sealed class Barricade : Component
 
     // Only a closed key-card door with a holder answers the hunter; any other door moves by Toggle alone.
     private bool Reacts(Collider other) =>
-        other.SceneObject.Tag == Tags.Player && !_isOpen && keyRequired && keyHolder != null;
+        other.SceneObject.Tag == GameTags.Player && !_isOpen && keyRequired && keyHolder != null;
 
     private Sequence? Move(Vector3 to)
     {

@@ -3,6 +3,7 @@ using Stowaway.Engine.Physics;
 using Stowaway.Engine.Scenes;
 using Stowaway.Game.Audio;
 using Stowaway.Game.Data;
+using Stowaway.Game.Core;
 
 namespace Stowaway.Game.Level;
 
@@ -20,7 +21,7 @@ public sealed class GemTrigger : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (follow || !other.CompareTag(Tags.Player)) return;
+        if (follow || !other.CompareTag(GameTags.Player)) return;
         Follow(other.Transform);
         if (thisCollider != null) thisCollider.Enabled = false;
     }
@@ -33,7 +34,7 @@ public sealed class GemTrigger : Component
         follow = false;
         var data = GameDataHandler.Instance;
         data.AddGem(gems);
-        GameEvents.Report("gem_pickup", new Dictionary<string, object?> { ["gems"] = gems, ["total"] = data.Gem });
+        GameEvents.Report(GameEventNames.GemPickup, new Dictionary<string, object?> { ["gems"] = gems, ["total"] = data.Gem });
         AudioHandler.PlaySFX(SFX.Gem);
         SceneObject.SetActive(false);
     }

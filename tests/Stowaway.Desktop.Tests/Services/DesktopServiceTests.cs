@@ -76,32 +76,23 @@ public sealed class DesktopServiceTests
         var log = Record(ads);
         ads.RewardedVideoOpened += () => throw new InvalidOperationException("handler fault");
         ads.InterstitialShowFailed += _ => log.Add("interstitial failed");
-        var previous = Stowaway.Engine.Logging.Log.Sink;
-        var capture = new Stowaway.Engine.Logging.CapturingLogSink();
-        Stowaway.Engine.Logging.Log.Sink = capture;
-        try
-        {
-            ads.ShowRewardedVideo();
-            ads.ShowInterstitial(); // fails: the rewarded video is showing
-            ads.Tick(0.1f);
-            ads.Tick(0.1f);
-        }
-        finally
-        {
-            Stowaway.Engine.Logging.Log.Sink = previous;
-        }
+        using var capture = Stowaway.Engine.Logging.CapturingLogSink.Install();
+        ads.ShowRewardedVideo();
+        ads.ShowInterstitial(); // fails: the rewarded video is showing
+        ads.Tick(0.1f);
+        ads.Tick(0.1f);
         Assert.True(capture.Contains("handler fault"));
         Assert.Equal(new[] { "opened", "interstitial failed" }, log);
     }
 
     [Fact]
-    public void Push_token_and_topics_survive_a_restart_and_injected_messages_arrive()
+    public async Task Push_token_and_topics_survive_a_restart_and_injected_messages_arrive()
     {
         var dir = StowawayProcess.TempDirectory();
         var push = new LocalPushMessaging(dir);
-        push.SubscribeAsync("all-en").Wait();
-        push.SubscribeAsync("all-en8").Wait();
-        push.UnsubscribeAsync("all-en8").Wait();
+        await push.SubscribeAsync("all-en");
+        await push.SubscribeAsync("all-en8");
+        await push.UnsubscribeAsync("all-en8");
         PushMessage? received = null;
         push.MessageReceived += m => received = m;
         push.Inject(new PushMessage("m1", new PushNotification("Hi", "Body", null), new Dictionary<string, string>()));
@@ -110,6 +101,23 @@ public sealed class DesktopServiceTests
         Assert.Equal(push.Token, again.Token);
         Assert.Equal(new[] { "all-en" }, again.Topics);
         Assert.Equal("m1", received?.MessageId);
+    }
+
+    [Fact]
+    public async Task A_push_save_that_cannot_be_written_leaves_the_last_good_file()
+    {
+        var dir = StowawayProcess.TempDirectory();
+        var push = new LocalPushMessaging(dir);
+        await push.SubscribeAsync("all-en");
+        var path = Path.Combine(dir, LocalPushMessaging.FileName);
+        var saved = File.ReadAllText(path);
+        // The save's own scratch file cannot be made, as on a full disk: the file in place must stay whole.
+        Directory.CreateDirectory(path + ".tmp");
+
+        await push.SubscribeAsync("all-en8");
+
+        Assert.Equal(saved, File.ReadAllText(path));
+        Assert.Equal(new[] { "all-en" }, new LocalPushMessaging(dir).Topics);
     }
 
     [Fact]
@@ -127,5 +135,14 @@ public sealed class DesktopServiceTests
         string? id = null;
         new DesktopDeviceServices().RequestAdvertisingId((value, _, _) => id = value);
         Assert.Equal("unsupported", id);
+    }
+
+    [Fact]
+    public void An_attribution_file_that_cannot_be_opened_loses_the_event_and_nothing_else()
+    {
+        var dir = StowawayProcess.TempDirectory();
+        Directory.CreateDirectory(Path.Combine(dir, JsonLinesAttribution.FileName));
+        new JsonLinesAttribution(dir).SendEvent("af_ad_opened_banner", new Dictionary<string, string>());
+        Assert.True(Directory.Exists(Path.Combine(dir, JsonLinesAttribution.FileName)));
     }
 }

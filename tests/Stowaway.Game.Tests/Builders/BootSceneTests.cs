@@ -6,13 +6,19 @@ using Stowaway.Engine.UI;
 using Stowaway.Game.Builders.Scenes;
 using Stowaway.Game.Core;
 using Stowaway.Game.Data;
-using Stowaway.Game.Tests.Data;
+using Stowaway.Game.Tests.Fixtures;
 
 namespace Stowaway.Game.Tests.Builders;
 
-public sealed class BootSceneTests : StoreFixture
+public sealed class BootSceneTests : IDisposable
 {
+    private readonly TestGame _game = new();
+
     public BootSceneTests() => Log.InfoShown = true;
+
+    public void Dispose() => _game.Dispose();
+
+    private string Directory => _game.Directory;
 
     /// <summary>The shipped settings and data set in a folder of their own, with one file replaced (null: removed).</summary>
     private string ContentWith(string file, string? text)
@@ -62,31 +68,31 @@ public sealed class BootSceneTests : StoreFixture
 
     [Theory]
     [MemberData(nameof(UnusableContent))]
-    public void UnusableSettingsOrDataSetStopTheGameOnAnErrorScreenAndWriteNothing(string file, string? text, string problem)
+    public void Unusable_settings_or_data_set_stop_the_game_on_an_error_screen_and_write_nothing(string file, string? text, string problem)
     {
         AntiCheat.SetInt(GameDataHandler.KEY_LEVEL, 2);
         AntiCheat.SetInt(GameDataHandler.KEY_GEM, 500);
         var before = StoredRows();
         Stores.Open(Directory);
 
-        GameScenes.RegisterAll(Host.World, ContentWith(file, text));
-        Host.World.Scenes.LoadSceneNow(SceneNames.Boot);
-        Host.RunFrames(30);
+        GameScenes.RegisterAll(_game.Host.World, ContentWith(file, text));
+        _game.Host.World.Scenes.LoadSceneNow(SceneNames.Boot);
+        _game.Host.RunFrames(30);
 
-        Assert.Equal(SceneNames.Boot, Host.World.Scenes.ActiveScene.Name);
+        Assert.Equal(SceneNames.Boot, _game.Host.World.Scenes.ActiveScene.Name);
         Assert.Null(SceneObject.FindObjectOfType<GameInit>());
         var texts = SceneObject.FindObjectsOfType<Label>().Select(l => l.Text).ToList();
         Assert.Contains(texts, t => t.StartsWith("The game cannot start.") && t.Contains(problem));
-        Assert.Contains(Logged.Lines, l => l.Level == LogLevel.Error && l.Message.Contains(problem));
+        Assert.Contains(_game.Logged.Lines, l => l.Level == LogLevel.Error && l.Message.Contains(problem));
         Assert.Equal(before, StoredRows());
 
         // The next run, with its files whole again, finds the progress as it was.
-        NewRun();
-        GameScenes.RegisterAll(Host.World, GameScenes.DefaultContentRoot);
-        Host.World.Scenes.LoadSceneNow(SceneNames.Boot);
-        Assert.True(Host.RunUntil(() => Host.World.Scenes.ActiveScene.Name == SceneNames.Loading, 10));
-        Host.RunFrames(2);
+        _game.NewRun();
+        GameScenes.RegisterAll(_game.Host.World, GameScenes.DefaultContentRoot);
+        _game.Host.World.Scenes.LoadSceneNow(SceneNames.Boot);
+        Assert.True(_game.Host.RunUntil(() => _game.Host.World.Scenes.ActiveScene.Name == SceneNames.Loading, 10));
+        _game.Host.RunFrames(2);
         Assert.Equal((2, 500), (GameDataHandler.Instance.CurrentLevel, GameDataHandler.Instance.Gem));
-        Assert.False(Logged.Contains("Hacked"));
+        Assert.False(_game.Logged.Contains("Hacked"));
     }
 }

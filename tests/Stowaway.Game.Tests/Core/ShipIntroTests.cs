@@ -10,6 +10,7 @@ using Stowaway.Game.Audio;
 using Stowaway.Game.Core;
 using Stowaway.Game.Level;
 using Stowaway.Game.Player;
+using Stowaway.Game.Tests.Fixtures;
 
 namespace Stowaway.Game.Tests.Core;
 
@@ -76,7 +77,7 @@ public sealed class ShipIntroTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void TheJoystickSteersOneSecondOfWalkAfterTheDoorDelay(bool withDoor)
+    public void The_joystick_steers_one_second_of_walk_after_the_door_delay(bool withDoor)
     {
         Load(withDoor);
         Assert.Equal(1f, _intro.PlayerMovingDuration, 5);
@@ -85,7 +86,7 @@ public sealed class ShipIntroTests
         Assert.False(_intro.spaceshipFX!.ActiveSelf);
         Assert.Equal(_intro.fromPos, _intro.spaceship!.Position);
 
-        using var events = new RecordedEvents();
+        var events = new RecordedEvents();
         double startedAt = Time.TimeSinceStart;
         _intro.StartEntrySequence();
         Assert.Contains(World.Current.Audio.OneShots, s => s.Clip.Name == "Spaceship");
@@ -98,7 +99,7 @@ public sealed class ShipIntroTests
         Assert.True(_host.RunUntil(() => _joystick.Enabled, 200));
         Assert.Equal(1.75, Time.TimeSinceStart - startedAt, 1.0 / 60 + 1e-4);
         Assert.Equal(5f, _controller.Transform.Position.Z, 0.2f);
-        Assert.Equal(1, events.Count("intro_end"));
+        Assert.Equal(1, events.Count(GameEventNames.IntroEnd));
         Assert.False(_controller._fakeMovements);
         Assert.Equal((0f, 0f), (_controller.xAxis, _controller.zAxis));
 
@@ -115,7 +116,7 @@ public sealed class ShipIntroTests
     }
 
     [Fact]
-    public void TheEntryDoorIsOpenWhenTheHunterWalksThrough()
+    public void The_entry_door_is_open_when_the_hunter_walks_through()
     {
         Load(withDoor: true);
         _intro.StartEntrySequence();

@@ -1,15 +1,19 @@
 using System.Diagnostics;
 using Stowaway.Engine.Storage;
 using Stowaway.Game.Data;
+using Stowaway.Game.Tests.Fixtures;
 
 namespace Stowaway.Game.Tests.Data;
 
-public sealed class CheckedValueDurabilityTests : StoreFixture
+public sealed class CheckedValueDurabilityTests : IDisposable
 {
+    private readonly TestGame _game = new();
     private const int Restarts = 20;
 
+    public void Dispose() => _game.Dispose();
+
     [Fact]
-    public void AGemWriterKilledAtRandomMomentsNeverRestartsToHacked()
+    public void A_gem_writer_killed_at_random_moments_never_restarts_to_hacked()
     {
         Stores.Close();
         // The writer tool is built with the tests and copied beside them.
@@ -21,10 +25,10 @@ public sealed class CheckedValueDurabilityTests : StoreFixture
         {
             int confirmed = KillWhileWriting(writer, balance + 1, random.Next(1, 12));
 
-            Stores.Open(Directory);
+            Stores.Open(_game.Directory);
             balance = AntiCheat.GetInt(GameDataHandler.KEY_GEM, -1);
             Stores.Close();
-            Assert.False(Logged.Contains("Hacked"), $"restart {restart} read the balance as tampered with: " + string.Join(" | ", Logged.Lines));
+            Assert.False(_game.Logged.Contains("Hacked"), $"restart {restart} read the balance as tampered with: " + string.Join(" | ", _game.Logged.Lines));
             Assert.True(balance >= confirmed, $"restart {restart}: {balance} gems read back, {confirmed} were confirmed");
         }
     }
@@ -34,7 +38,7 @@ public sealed class CheckedValueDurabilityTests : StoreFixture
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(writer);
-        start.ArgumentList.Add(Directory);
+        start.ArgumentList.Add(_game.Directory);
         start.ArgumentList.Add(first.ToString());
         using var child = Process.Start(start)!;
         string? line = child.StandardOutput.ReadLine();

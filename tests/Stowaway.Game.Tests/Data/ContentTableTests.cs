@@ -8,7 +8,7 @@ public sealed class ContentTableTests
     private static string Shipped => DataSetLoader.DefaultPath;
 
     [Fact]
-    public void ShippedDataSetFillsEveryTableInRowOrder()
+    public void Shipped_data_set_fills_every_table_in_row_order()
     {
         Deserializer.Deserialize(DataSetLoader.Load(Shipped));
 
@@ -25,11 +25,10 @@ public sealed class ContentTableTests
     }
 
     [Fact]
-    public void AnIdMissingFromItsTableIsLoggedAndReadsAsNoRow()
+    public void An_id_missing_from_its_table_is_logged_and_reads_as_no_row()
     {
-        var previous = (Log.Sink, Log.InfoShown);
-        var logged = new CapturingLogSink();
-        Log.Sink = logged;
+        using var logged = CapturingLogSink.Install();
+        bool wasShown = Log.InfoShown;
         Log.InfoShown = true;
         try
         {
@@ -43,12 +42,12 @@ public sealed class ContentTableTests
         }
         finally
         {
-            (Log.Sink, Log.InfoShown) = previous;
+            Log.InfoShown = wasShown;
         }
     }
 
     [Fact]
-    public void ShippedAccessoriesUnlockSomethingEveryFewLevels()
+    public void Shipped_accessories_unlock_something_every_few_levels()
     {
         var set = DataSetLoader.Load(Shipped);
         var unlocks = new SortedSet<int>();
@@ -78,7 +77,7 @@ public sealed class ContentTableTests
     }
 
     [Fact]
-    public void DuplicateIdStopsTheLoadNamingItsRow()
+    public void Duplicate_id_stops_the_load_naming_its_row()
     {
         string hats = string.Join(",", Enumerable.Range(0, 15).Select(i => $$"""{"id": {{i}}, "price": 1, "requiredLevel": 1}""")) + """, {"id": 4, "price": 1, "requiredLevel": 1}""";
         var error = Assert.Throws<DataFileException>(() => DataSetLoader.Parse("dataset.json", DataSet(hats: hats)));
@@ -91,7 +90,7 @@ public sealed class ContentTableTests
     [InlineData("""{"id": 0, "gemReward": -1}""", "Level[0].gemReward", "expected 0 or more")]
     [InlineData("""7""", "Level[0]", "expected an object")]
     [InlineData("""{"id": 3, "gemReward": 1}""", "Level", "no row has id 0")]
-    public void MalformedOrIncompleteRowStopsTheLoadNamingFileAndRow(string levels, string location, string problem)
+    public void Malformed_or_incomplete_row_stops_the_load_naming_file_and_row(string levels, string location, string problem)
     {
         var error = Assert.Throws<DataFileException>(() => DataSetLoader.Parse("dataset.json", DataSet(levels: levels)));
         Assert.Equal("dataset.json", error.File);
@@ -100,7 +99,7 @@ public sealed class ContentTableTests
     }
 
     [Fact]
-    public void MissingTableOrBrokenJsonIsNamed()
+    public void Missing_table_or_broken_json_is_named()
     {
         var missing = Assert.Throws<DataFileException>(() => DataSetLoader.Parse("dataset.json", """{ "Level": [] }"""));
         Assert.Equal("ShopHat", missing.Location);
@@ -112,14 +111,14 @@ public sealed class ContentTableTests
     [InlineData("""{ "saveSalt": "stowaway_3F9A1C7E" }""")]
     [InlineData("""{ "saveSalt": "stow_3f9a1c7e" }""")]
     [InlineData("""{ }""")]
-    public void SaltOfTheWrongShapeIsRefused(string json)
+    public void Salt_of_the_wrong_shape_is_refused(string json)
     {
         var error = Assert.Throws<DataFileException>(() => GameSettings.Parse("settings.json", json));
         Assert.Equal("saveSalt", error.Location);
     }
 
     [Fact]
-    public void ShippedSaltHasTheFixedShape()
+    public void Shipped_salt_has_the_fixed_shape()
     {
         Assert.Matches("^[a-z]+_[0-9a-f]{8}$", GameSettings.Current.SaveSalt);
         Assert.Equal(17, GameSettings.Current.SaveSalt.Length);

@@ -25,14 +25,14 @@ public sealed class GemCounterTests : HazardLevel
     }
 
     [Fact]
-    public void TheLabelShowsTheStoredTotalFromItsFirstFrame()
+    public void The_label_shows_the_stored_total_from_its_first_frame()
     {
         LoadHud();
         Assert.Equal(Data.Gem, Shown);
     }
 
     [Fact]
-    public void ASpendCountsDownAtOnceInAQuarterSecond()
+    public void A_spend_counts_down_at_once_in_a_quarter_second()
     {
         LoadHud();
         int start = Data.Gem;
@@ -44,23 +44,28 @@ public sealed class GemCounterTests : HazardLevel
     }
 
     [Fact]
-    public void AGainWaitsForTheFlyingIconsAndANewGainCancelsTheWaitingCount()
+    public void A_gain_waits_for_the_flying_icons_and_a_new_gain_cancels_the_waiting_count()
     {
         LoadHud();
         int start = Data.Gem;
-        // The first icon lands 1.2 s after a payment: the 1 s a screen asked for and the icons' own 0.2 s.
-        ResourceFlyingManager.Instance.SetExtendDelayTime(1f);
+        // The first icon lands after the 1 s a screen asked for, the icons' burst and flight and 0.2 s more.
+        var flying = ResourceFlyingManager.Instance;
+        flying.SetExtendDelayTime(1f);
+        var first = flying.flyToMeters[0];
+        float delay = flying.GetDelayInitial();
+        Assert.Equal(1f + first.burstDuration + first.flyDuration + 0.2f, delay, 4);
         Data.AddGem(50);
-        Seconds(1.1f);
+        Seconds(delay - 0.1f);
         Assert.Equal(start, Shown);
+        // One icon for 50 gems: the count is over when it lands.
         Seconds(0.2f);
         Assert.Equal(start + 50, Shown);
 
         Data.AddGem(30);
         Seconds(0.5f);
         Data.AddGem(20);
-        // The first of the two would have counted at 1.2 s; the second waits its own 1.2 s from its start.
-        Seconds(0.9f);
+        // The first of the two would have counted by now; the second waits its own delay from its start.
+        Seconds(delay - 0.3f);
         Assert.Equal(start + 50, Shown);
         Seconds(0.4f);
         Assert.Equal(start + 100, Shown);
@@ -68,15 +73,15 @@ public sealed class GemCounterTests : HazardLevel
     }
 
     [Fact]
-    public void AHiddenLabelIgnoresChangesAndShowsTheTotalAgainWhenShown()
+    public void A_hidden_label_ignores_changes_and_shows_the_total_again_when_shown()
     {
         LoadHud();
         int start = Data.Gem;
-        Controller.gameUI!.SetActive(false);
+        _counter.SceneObject.SetActive(false);
         Data.AddGem(25);
-        Seconds(2f);
+        Seconds(3f);
         Assert.Equal(start, _counter.CountedGems);
-        Controller.gameUI.SetActive(true);
+        _counter.SceneObject.SetActive(true);
         Assert.Equal(start + 25, Shown);
     }
 }

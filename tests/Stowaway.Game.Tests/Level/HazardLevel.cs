@@ -1,13 +1,16 @@
 using Stowaway.Engine.Scenes;
 using Stowaway.Game.Data;
 using Stowaway.Game.Tests.Core;
+using Stowaway.Game.Tests.Fixtures;
 
 namespace Stowaway.Game.Tests.Level;
 
 /// <summary>The one-room level with the hazards, pick-ups and crew a test gives, and the game events it reports.</summary>
-public abstract class HazardLevel : OneRoomLevel, IDisposable
+public abstract class HazardLevel : OneRoomLevel
 {
-    protected readonly RecordedEvents Events = new();
+    protected HazardLevel() => Events = new RecordedEvents();
+
+    protected RecordedEvents Events { get; }
 
     protected GameDataHandler Data => GameDataHandler.Instance;
 
@@ -15,10 +18,4 @@ public abstract class HazardLevel : OneRoomLevel, IDisposable
     protected void Load(string objects) => LoadRoom("Level_hazards", "level_hazards.json", objects);
 
     protected static T[] All<T>() where T : class => SceneObject.FindObjectsOfType<T>();
-
-    public new void Dispose()
-    {
-        Events.Dispose();
-        base.Dispose();
-    }
 }

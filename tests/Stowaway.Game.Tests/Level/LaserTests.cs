@@ -3,6 +3,7 @@ using Stowaway.Game.Audio;
 using Stowaway.Game.Builders.Hazards;
 using Stowaway.Game.Crew;
 using Stowaway.Game.Level;
+using Stowaway.Game.Core;
 
 namespace Stowaway.Game.Tests.Level;
 
@@ -18,7 +19,7 @@ public sealed class LaserTests : HazardLevel
     }
 
     [Fact]
-    public void ADelayOfZeroLightsTheBeamOnTheFirstFrameThenBeamsAndPausesAlternate()
+    public void A_delay_of_zero_lights_the_beam_on_the_first_frame_then_beams_and_pauses_alternate()
     {
         var laser = LoadGate(0f, 1f, 0.5f);
         Assert.True(laser.IsOn);
@@ -33,7 +34,7 @@ public sealed class LaserTests : HazardLevel
     }
 
     [Fact]
-    public void ADelayKeepsTheBeamOutUntilItPasses()
+    public void A_delay_keeps_the_beam_out_until_it_passes()
     {
         var laser = LoadGate(1f, 1f, 1f);
         Assert.False(laser.IsOn);
@@ -44,7 +45,7 @@ public sealed class LaserTests : HazardLevel
     }
 
     [Fact]
-    public void ACooldownOfZeroNeverLetsTheBeamGoOut()
+    public void A_cooldown_of_zero_never_lets_the_beam_go_out()
     {
         var laser = LoadGate(0f, 0f, 0.3f);
         for (int frame = 0; frame < 120; frame++)
@@ -55,7 +56,7 @@ public sealed class LaserTests : HazardLevel
     }
 
     [Fact]
-    public void ACrewmateWalkingIntoALiveBeamDiesWithoutABodyOrGems()
+    public void A_crewmate_walking_into_a_live_beam_dies_without_a_body_or_gems()
     {
         var laser = LoadGate(0.5f, 5f, 5f, """
             , "crew": [ { "type": "task", "position": [0, 0.3] }, { "type": "task", "position": [10, 10] } ]
@@ -73,12 +74,12 @@ public sealed class LaserTests : HazardLevel
         Assert.False(victim.deathModel!.ActiveInHierarchy);
         Assert.False(victim.aliveModel!.ActiveInHierarchy);
         Assert.Equal(gems, Data.Gem);
-        Assert.Equal(1, Events.Count("kill"));
+        Assert.Equal(1, Events.Count(GameEventNames.Kill));
         Assert.True(Crew[1].IsAlive);
     }
 
     [Fact]
-    public void TheHunterInALiveBeamLosesByTheLaserOncePerBeamVolume()
+    public void The_hunter_in_a_live_beam_loses_by_the_laser_once_per_beam_volume()
     {
         // With no cooldown the beam's volume goes out and comes back while the hunter stands in it.
         LoadGate(0f, 0f, 0.2f);
@@ -86,7 +87,7 @@ public sealed class LaserTests : HazardLevel
         Host.Step();
         Host.Step();
         Assert.True(Controller.GameEnded);
-        var loss = Assert.Single(Events.Events, e => e.Name == "loss");
+        var loss = Assert.Single(Events.Events, e => e.Name == GameEventNames.Loss);
         Assert.Equal(true, loss.Data!["deathByLaser"]);
 
         // The death took the key card; a second contact through the same volume kills no more.
@@ -97,7 +98,7 @@ public sealed class LaserTests : HazardLevel
     }
 
     [Fact]
-    public void TheHumLoopsWhileTheBeamBurnsStopsWhenItGoesOutAndAHitZaps()
+    public void The_hum_loops_while_the_beam_burns_stops_when_it_goes_out_and_a_hit_zaps()
     {
         AudioHandler._sfxAlive = true;
         Host.World.Audio.Clips.Add(new AudioClip(LaserBuilder.HumClip, 1f));

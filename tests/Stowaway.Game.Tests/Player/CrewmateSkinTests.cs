@@ -3,6 +3,7 @@ using Stowaway.Engine.Animation;
 using Stowaway.Engine.Hosting;
 using Stowaway.Engine.Rendering;
 using Stowaway.Engine.Scenes;
+using Stowaway.Game.Builders.Animation;
 using Stowaway.Game.Builders.Outfits;
 using Stowaway.Game.Player;
 
@@ -11,7 +12,7 @@ namespace Stowaway.Game.Tests.Player;
 public sealed class CrewmateSkinTests
 {
     [Fact]
-    public void ACrewmateGetsAHatOnItsHeadOneBodyColourAndItsPackBound()
+    public void A_crewmate_gets_a_hat_on_its_head_one_body_colour_and_its_pack_bound()
     {
         var host = new HeadlessHost();
         var crewmate = new SceneObject("Crewmate");

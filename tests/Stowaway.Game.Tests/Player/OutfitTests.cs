@@ -3,6 +3,7 @@ using Stowaway.Engine.Animation;
 using Stowaway.Engine.Logging;
 using Stowaway.Engine.Rendering;
 using Stowaway.Engine.Scenes;
+using Stowaway.Game.Builders.Animation;
 using Stowaway.Game.Builders.Outfits;
 using Stowaway.Game.Data;
 using Stowaway.Game.Player;
@@ -16,7 +17,7 @@ public sealed class OutfitTests : IDisposable
     public void Dispose() => _scene.Dispose();
 
     [Fact]
-    public void FreshPlayerWearsSkinZeroAndBackpackZeroWithoutHatOrPet()
+    public void Fresh_player_wears_skin_zero_and_backpack_zero_without_hat_or_pet()
     {
         var rig = _scene.SpawnCharacter();
 
@@ -38,7 +39,7 @@ public sealed class OutfitTests : IDisposable
     }
 
     [Fact]
-    public void StoredOutfitIsWornOnTheFirstFrame()
+    public void Stored_outfit_is_worn_on_the_first_frame()
     {
         _scene.Data.CollectItem(ItemType.Hat, 7);
         _scene.Data.CollectItem(ItemType.Skin, 4);
@@ -62,7 +63,7 @@ public sealed class OutfitTests : IDisposable
     }
 
     [Fact]
-    public void AStoredHatZeroIsWornOnTheFirstFrame()
+    public void A_stored_hat_zero_is_worn_on_the_first_frame()
     {
         _scene.Data.CollectItem(ItemType.Hat, 0);
         _scene.Data.Equip(ItemType.Hat, 0);
@@ -73,7 +74,7 @@ public sealed class OutfitTests : IDisposable
     }
 
     [Fact]
-    public void EquippingASecondHatLeavesOneHatOnTheHead()
+    public void Equipping_a_second_hat_leaves_one_hat_on_the_head()
     {
         var rig = _scene.SpawnCharacter();
         _scene.Data.CollectItem(ItemType.Hat, 3);
@@ -91,7 +92,7 @@ public sealed class OutfitTests : IDisposable
     }
 
     [Fact]
-    public void AHatNotOwnedIsShownButTheStoredChoiceStays()
+    public void A_hat_not_owned_is_shown_but_the_stored_choice_stays()
     {
         var rig = _scene.SpawnCharacter();
 
@@ -103,7 +104,7 @@ public sealed class OutfitTests : IDisposable
     }
 
     [Fact]
-    public void SkinIdZeroGivesTheDefaultSkinAndUnEquipFallsBackToIt()
+    public void Skin_id_zero_gives_the_default_skin_and_un_equip_falls_back_to_it()
     {
         var rig = _scene.SpawnCharacter();
         _scene.Data.CollectItem(ItemType.Skin, 6);
@@ -122,7 +123,7 @@ public sealed class OutfitTests : IDisposable
     }
 
     [Fact]
-    public void APetIdPastTheTemplatesRemovesThePetAndCreatesNone()
+    public void A_pet_id_past_the_templates_removes_the_pet_and_creates_none()
     {
         var rig = _scene.SpawnCharacter();
         _scene.Data.CollectItem(ItemType.Pet, 0);
@@ -133,7 +134,7 @@ public sealed class OutfitTests : IDisposable
         rig.Equip(ItemType.Pet, OutfitCatalog.Pets.Count);
         _scene.Host.Step();
 
-        Assert.False(first.SceneObject.IsAlive);
+        Assert.True(EngineObject.IsGone(first.SceneObject));
         Assert.Null(rig.petHolder!.Part);
         Assert.Null(rig.HeldPet);
         Assert.Empty(SceneObject.FindObjectsOfType<Pet>());
@@ -141,7 +142,7 @@ public sealed class OutfitTests : IDisposable
     }
 
     [Fact]
-    public void AMissingTemplateListLeavesTheSlotEmpty()
+    public void A_missing_template_list_leaves_the_slot_empty()
     {
         var rig = _scene.SpawnCharacter();
         _scene.Manager.hatPrefabs = null;

@@ -6,9 +6,11 @@ using Stowaway.Engine.Physics;
 using Stowaway.Engine.Rendering;
 using Stowaway.Engine.Scenes;
 using Stowaway.Engine.UI;
+using Stowaway.Game.Builders.Animation;
 using Stowaway.Game.Builders.Art;
 using Stowaway.Game.Builders.Hud;
 using Stowaway.Game.Builders.Ship;
+using Stowaway.Game.Core;
 using Stowaway.Game.Crew;
 using Stowaway.Game.Data;
 using Stowaway.Game.Player;
@@ -36,8 +38,8 @@ public static class CrewmateTemplate
     public static SceneObject Create(Color body, PartPrefabs? hats = null)
     {
         var root = SceneObject.CreateTemplate(Name);
-        root.Tag = Tags.Crewmate;
-        root.Layer = Layers.Crewmate;
+        root.Tag = GameTags.Crewmate;
+        root.Layer = GameLayers.Crewmate;
         var parts = CrewmateModel.Build(root.Transform, body);
 
         var agent = root.AddComponent<NavAgent>();
@@ -47,7 +49,7 @@ public static class CrewmateTemplate
         agent.Radius = NavigationBaker.AgentRadius;
 
         var animator = root.AddComponent<Animator>();
-        animator.Controller = CrewAnimator.Living;
+        animator.Controller = CrewAnimatorController.Living;
 
         var capsule = root.AddComponent<CapsuleCollider>();
         capsule.Radius = 0.42f;
@@ -82,7 +84,23 @@ public static class CrewmateTemplate
         crewmate.fearEffect = parts.Fear;
         crewmate.petTransform = petPoint.Transform;
         crewmate.petHolder = petHolder;
+        BodyTapArea(root.Transform, crewmate);
         return root;
+    }
+
+    // The spot a body lies on, tappable on the world-button layer once the crewmate is dead.
+    private static void BodyTapArea(Transform root, Crewmate crewmate)
+    {
+        var obj = new SceneObject("Body Tap", root) { Layer = GameLayers.WorldButton };
+        var area = obj.AddComponent<BoxCollider>();
+        area.Size = new Vector3(1.8f, 0.8f, 1.8f);
+        area.Center = new Vector3(0f, 0.4f, 0f);
+        area.IsTrigger = true;
+        area.Enabled = false;
+        obj.AddComponent<Button>();
+        var tap = obj.AddComponent<BodyTap>();
+        tap.crewmate = crewmate;
+        tap.tapArea = area;
     }
 
     // The cone faces the crewmate's heading: it takes its heading from a pivot turned a quarter back,

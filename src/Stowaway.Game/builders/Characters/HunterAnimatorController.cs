@@ -1,4 +1,5 @@
 using Stowaway.Engine.Animation;
+using Stowaway.Game.Builders.Animation;
 using Stowaway.Game.Core;
 using Stowaway.Game.Player;
 
@@ -9,7 +10,7 @@ namespace Stowaway.Game.Builders.Characters;
 /// while "Speed" is positive, the attack lunge, vent dives and climbs in two variants chosen by their
 /// blend floats, and the end poses for a win, a loss and a laser death. Built once and shared.
 /// </summary>
-public static class HunterAnimator
+public static class HunterAnimatorController
 {
     public const string IdleState = "Idle";
     public const string IdleAltState = "Idle Alt";
@@ -25,9 +26,9 @@ public static class HunterAnimator
 
     private const float Fade = 0.12f;
 
-    private static readonly Lazy<AnimatorController> _controller = new(Create);
+    private static readonly Lazy<AnimatorController> LazyController = new(Create);
 
-    public static AnimatorController Controller => _controller.Value;
+    public static AnimatorController Controller => LazyController.Value;
 
     private static AnimatorController Create()
     {

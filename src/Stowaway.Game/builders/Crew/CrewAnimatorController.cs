@@ -1,4 +1,5 @@
 using Stowaway.Engine.Animation;
+using Stowaway.Game.Builders.Animation;
 using Stowaway.Game.Core;
 
 namespace Stowaway.Game.Builders.Crew;
@@ -9,7 +10,7 @@ namespace Stowaway.Game.Builders.Crew;
 /// around while "Patrol" holds at a patrol point (faster by "PatrolMult") and startles while
 /// "Scare" holds. The body left after a kill falls once and lies still. Built once and shared.
 /// </summary>
-public static class CrewAnimator
+public static class CrewAnimatorController
 {
     public const string IdleState = "Idle";
     public const string IdleAltState = "Idle Alt";
@@ -20,12 +21,12 @@ public static class CrewAnimator
 
     private const float Fade = 0.15f;
 
-    private static readonly Lazy<AnimatorController> _living = new(CreateLiving);
-    private static readonly Lazy<AnimatorController> _body = new(CreateBody);
+    private static readonly Lazy<AnimatorController> LazyLiving = new(CreateLiving);
+    private static readonly Lazy<AnimatorController> LazyBody = new(CreateBody);
 
-    public static AnimatorController Living => _living.Value;
+    public static AnimatorController Living => LazyLiving.Value;
 
-    public static AnimatorController Body => _body.Value;
+    public static AnimatorController Body => LazyBody.Value;
 
     private static AnimatorController CreateLiving()
     {

@@ -13,9 +13,9 @@ using Stowaway.Game.Crew;
 using Stowaway.Game.Data;
 using Stowaway.Game.Level;
 using Stowaway.Game.Player;
-using PlayerCharacter = Stowaway.Game.Player.Player;
+using Stowaway.Game.Tests.Fixtures;
 
-namespace Stowaway.Game.Tests.Player;
+namespace Stowaway.Game.Tests.Fixtures;
 
 /// <summary>
 /// A small level assembled the way a builder fills one: a session controller, the hunter with its
@@ -34,16 +34,10 @@ internal sealed class PlayerScene : IDisposable
     private readonly List<SabotageToggle> _switches = new();
     private readonly List<Vent> _vents = new();
 
-    private readonly ILogSink _previousSink = Log.Sink;
-    private readonly string _dataDirectory = Path.Combine(Path.GetTempPath(), "stowaway-player-" + Guid.NewGuid().ToString("N"));
+    private readonly TestGame _game = new(Step);
 
     public PlayerScene(Vector3? playerStart = null)
     {
-        Directory.CreateDirectory(_dataDirectory);
-        Stores.Open(_dataDirectory);
-        Log.Sink = Logged;
-        Host = new HeadlessHost { FixedDelta = Step };
-        Deserializer.Deserialize(DataSetLoader.Load(DataSetLoader.DefaultPath));
         Host.Platform.ScreenWidth = ScreenWidth;
         Host.Platform.ScreenHeight = ScreenHeight;
         _root = new SceneObject("Level");
@@ -71,8 +65,8 @@ internal sealed class PlayerScene : IDisposable
         Session.joystick = Joystick.SceneObject;
     }
 
-    public HeadlessHost Host { get; }
-    public CapturingLogSink Logged { get; } = new();
+    public HeadlessHost Host => _game.Host;
+    public CapturingLogSink Logged => _game.Logged;
     public GameController Session { get; }
     public Transform StartPoint { get; }
     public Transform HomeCamera { get; }
@@ -100,9 +94,9 @@ internal sealed class PlayerScene : IDisposable
     /// </summary>
     public Crewmate AddCrewmate(Vector3 position, bool hasKeyCard = false, bool bodyOnChild = false, bool listed = true)
     {
-        var crewObject = new SceneObject($"Crewmate{_crew.Count}", _root.Transform) { Layer = Layers.Obstacle };
+        var crewObject = new SceneObject($"Crewmate{_crew.Count}", _root.Transform) { Layer = GameLayers.Obstacle };
         crewObject.Transform.Position = position;
-        var body = bodyOnChild ? new SceneObject("Body", crewObject.Transform) { Layer = Layers.Obstacle } : crewObject;
+        var body = bodyOnChild ? new SceneObject("Body", crewObject.Transform) { Layer = GameLayers.Obstacle } : crewObject;
         var capsule = body.AddComponent<CapsuleCollider>();
         capsule.Radius = 0.4f;
         capsule.Height = 2f;
@@ -160,7 +154,7 @@ internal sealed class PlayerScene : IDisposable
         return room;
     }
 
-    public BoxCollider AddWall(Vector3 position, Vector3 size, int layer = Layers.Obstacle, Transform? parent = null)
+    public BoxCollider AddWall(Vector3 position, Vector3 size, int layer = GameLayers.Obstacle, Transform? parent = null)
     {
         var obj = new SceneObject("Wall", parent ?? _root.Transform) { Layer = layer };
         obj.Transform.Position = position;
@@ -199,17 +193,11 @@ internal sealed class PlayerScene : IDisposable
 
     public float SpeedParameter => Animator.GetFloat(GameConst.SPEED_ANIMATION_KEY);
 
-    public void Dispose()
-    {
-        Log.Sink = _previousSink;
-        Stores.Close();
-        try { Directory.Delete(_dataDirectory, recursive: true); }
-        catch (IOException) { }
-    }
+    public void Dispose() => _game.Dispose();
 
     private void BuildCharacter()
     {
-        var hunter = new SceneObject("Player", _root.Transform) { Layer = Layers.Player };
+        var hunter = new SceneObject("Player", _root.Transform) { Layer = GameLayers.Player };
         Collider = hunter.AddComponent<CapsuleCollider>();
         Collider.Radius = 0.5f;
         Collider.Height = 2f;
