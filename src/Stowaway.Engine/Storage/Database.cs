@@ -96,17 +96,23 @@ public sealed class Database : IDisposable
         string path = Path.GetFullPath(Path.Combine(directory, FileName));
         string? damage = File.Exists(path) ? FindDamage(path) : null;
         if (damage != null) DatabaseQuarantine.MoveAside(path, damage, DateTime.UtcNow);
+        string? unwritable;
         try
         {
-            return new Database(Connect(path), path, null);
+            var connection = Connect(path);
+            // SQLite quietly opens a file it may not write read-only; every write would then fail.
+            if (raw.sqlite3_db_readonly(connection.Handle!, "main") != 1) return new Database(connection, path, null);
+            connection.Dispose();
+            unwritable = "the file is read-only";
         }
         catch (SqliteException e) when (File.Exists(path))
         {
-            string reason = $"the database \"{path}\" cannot be written ({e.Message})";
-            var database = new Database(ConnectReadOnly(path), path, reason);
-            Log.Error($"Storage: {reason}; it is read as it is and progress of this run cannot be saved");
-            return database;
+            unwritable = e.Message;
         }
+        string reason = $"the database \"{path}\" cannot be written ({unwritable})";
+        var database = new Database(ConnectReadOnly(path), path, reason);
+        Log.Error($"Storage: {reason}; it is read as it is and progress of this run cannot be saved");
+        return database;
     }
 
     /// <summary>A database held in memory only, for when no file can be opened: the game runs on, nothing is kept.</summary>

@@ -58,20 +58,28 @@ public sealed class DataDirectoryTests
         var events = Path.Combine(dir, "events.jsonl");
         using var process = StowawayProcess.Start(false, [.. Headless, "--seconds", "100000", "--events", events, "--data-dir", data]);
         var output = process.StandardError.ReadToEndAsync();
-        // The level scene loads after the progress store has read (and digested) the gems.
-        var waited = Stopwatch.StartNew();
-        while (!(File.Exists(events) && File.ReadAllText(events).Contains("\"scene\":\"Level_0\"")))
+        _ = process.StandardOutput.ReadToEndAsync();
+        try
         {
-            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(60), "the run never reached its level");
-            Assert.False(process.HasExited, "the run ended by itself: " + await output);
-            await Task.Delay(50);
+            // The level scene loads after the progress store has read (and digested) the gems.
+            var waited = Stopwatch.StartNew();
+            while (!(File.Exists(events) && File.ReadAllText(events).Contains("\"scene\":\"Level_0\"")))
+            {
+                Assert.True(waited.Elapsed < TimeSpan.FromSeconds(60), "the run never reached its level");
+                if (process.HasExited) Assert.Fail("the run ended by itself: " + await output);
+                await Task.Delay(50);
+            }
+
+            await Process.Start("kill", ["-" + signal, process.Id.ToString()])!.WaitForExitAsync();
+
+            using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(30));
+            await process.WaitForExitAsync(patience.Token);
+            Assert.True(process.ExitCode == 0, await output);
         }
-
-        await Process.Start("kill", ["-" + signal, process.Id.ToString()])!.WaitForExitAsync();
-
-        using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(30));
-        await process.WaitForExitAsync(patience.Token);
-        Assert.True(process.ExitCode == 0, await output);
+        finally
+        {
+            if (!process.HasExited) process.Kill(entireProcessTree: true);
+        }
         Assert.True(MainFileHolds(data, AntiCheat.ChecksumPrefix + GameDataHandler.KEY_GEM), "the digest the run wrote is only in the journal");
     }
 

@@ -7,6 +7,7 @@ using Stowaway.Game.Builders.Scenes;
 using Stowaway.Game.Core;
 using Stowaway.Game.Data;
 using Stowaway.Game.Tests.Fixtures;
+using Stowaway.Game.UI;
 
 namespace Stowaway.Game.Tests.Builders;
 
@@ -94,5 +95,35 @@ public sealed class BootSceneTests : IDisposable
         _game.Host.RunFrames(2);
         Assert.Equal((2, 500), (GameDataHandler.Instance.CurrentLevel, GameDataHandler.Instance.Gem));
         Assert.False(_game.Logged.Contains("Hacked"));
+        Assert.DoesNotContain(ShownTexts(), t => t.StartsWith(SaveProblemNotice.Heading));
     }
+
+    [Fact]
+    public void A_data_directory_that_cannot_be_written_shows_the_saved_progress_says_it_is_not_saved_and_writes_nothing()
+    {
+        AntiCheat.SetInt(GameDataHandler.KEY_LEVEL, 2);
+        AntiCheat.SetInt(GameDataHandler.KEY_GEM, 500);
+        var before = StoredRows();
+        using (new ReadOnlyDirectory(Directory))
+        {
+            _game.NewRun();
+            GameScenes.RegisterAll(_game.Host.World, GameScenes.DefaultContentRoot);
+            _game.Host.World.Scenes.LoadSceneNow(SceneNames.Boot);
+            Assert.True(_game.Host.RunUntil(() => _game.Host.World.Scenes.ActiveScene.Name == SceneNames.Loading, 10));
+            _game.Host.RunFrames(2);
+
+            Assert.Equal((2, 500), (GameDataHandler.Instance.CurrentLevel, GameDataHandler.Instance.Gem));
+            Assert.Contains(ShownTexts(), t => t.StartsWith(SaveProblemNotice.Heading + "\n") && t.Contains("cannot be written"));
+
+            Assert.Contains(_game.Logged.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("progress of this run cannot be saved"));
+            // Play goes on with the change in memory; the file never sees it.
+            GameDataHandler.Instance.AddGem(100);
+            Assert.Equal(600, GameDataHandler.Instance.Gem);
+            Stores.Close();
+        }
+        Assert.Equal(before, StoredRows());
+    }
+
+    private static List<string> ShownTexts() =>
+        SceneObject.FindObjectsOfType<Label>().Where(l => l.SceneObject.ActiveInHierarchy).Select(l => l.Text).ToList();
 }

@@ -69,7 +69,7 @@ public sealed class LevelLoadingTests : IDisposable
     [InlineData(30)]
     [InlineData(35)]
     [InlineData(int.MaxValue)]
-    public void AStoredLevelIndexWithNoSceneStartsAgainAtTheFirstLevel(int stored)
+    public void A_stored_level_index_with_no_scene_starts_again_at_the_first_level(int stored)
     {
         AntiCheat.SetInt(GameDataHandler.KEY_LEVEL, stored);
         RegisterLoadingScene();
@@ -80,7 +80,7 @@ public sealed class LevelLoadingTests : IDisposable
 
         Assert.Equal("Level_0", World.Current.Scenes.ActiveScene.Name);
         Assert.Equal("100%", shown[^1]);
-        Assert.Contains(Logged.Lines, l => l.Level == Stowaway.Engine.Logging.LogLevel.Warning && l.Message.Contains($"level index {stored} is outside 0 to 29"));
+        Assert.Contains(_game.Logged.Lines, l => l.Level == Stowaway.Engine.Logging.LogLevel.Warning && l.Message.Contains($"level index {stored} is outside 0 to 29"));
     }
 
     [Fact]

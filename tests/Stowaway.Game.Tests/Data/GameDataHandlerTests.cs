@@ -64,10 +64,10 @@ public sealed class GameDataHandlerTests : IDisposable
     [InlineData(int.MaxValue - 5, 100, int.MaxValue, 5)]
     [InlineData(int.MaxValue, int.MaxValue, int.MaxValue, 0)]
     [InlineData(int.MinValue + 1, -10, int.MinValue, -1)]
-    public void TheGemBalanceStopsAtTheEndsOfItsRangeInsteadOfWrapping(int held, int added, int balance, int announced)
+    public void The_gem_balance_stops_at_the_ends_of_its_range_instead_of_wrapping(int held, int added, int balance, int announced)
     {
         AntiCheat.SetInt("gem", held);
-        var data = StartHandler();
+        var data = _game.StartHandler();
         var deltas = new List<int>();
         Action<int> listener = deltas.Add;
         GameDataHandler.OnGemChanged += listener;
@@ -82,8 +82,8 @@ public sealed class GameDataHandlerTests : IDisposable
 
         Assert.Equal(balance, data.Gem);
         Assert.Equal(new[] { announced }, deltas);
-        Assert.Equal(balance, Restart().Gem);
-        Assert.False(Logged.Contains("Hacked"));
+        Assert.Equal(balance, _game.Restart().Gem);
+        Assert.False(_game.Logged.Contains("Hacked"));
     }
 
     [Fact]

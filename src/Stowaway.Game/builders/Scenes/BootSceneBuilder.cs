@@ -1,5 +1,6 @@
 using Stowaway.Engine.Logging;
 using Stowaway.Engine.Scenes;
+using Stowaway.Game.Builders.Hud;
 using Stowaway.Game.Core;
 using Stowaway.Game.Data;
 
@@ -32,6 +33,7 @@ public static class BootSceneBuilder
         init.SetSettings(settings);
         init.SetDataSet(set);
         boot.AddComponent<OpenSceneOnStart>().sceneName = SceneNames.Loading;
+        SaveProblemNoticeBuilder.Build();
         ScreenBackdrop.Camera();
     }
 }
