@@ -21,6 +21,8 @@ public sealed class TestGame : IDisposable
         System.IO.Directory.CreateDirectory(Directory);
         Stores.Open(Directory);
         Host = NewHost(fixedDelta);
+        // A booted game quiets info lines outside a development run; each test starts hearing them again.
+        Log.InfoShown = true;
         Deserializer.Deserialize(DataSetLoader.Load(DataSetLoader.DefaultPath));
     }
 
