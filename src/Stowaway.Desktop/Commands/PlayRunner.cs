@@ -25,9 +25,16 @@ namespace Stowaway.Desktop.Commands;
 public static class PlayRunner
 {
     public const string IdentifierSetting = "STOWAWAY_APP_ID";
+    public const string TelemetrySetting = "STOWAWAY_TELEMETRY_URL";
     public const string DefaultIdentifier = "com.stowaway.game";
 
-    public static int Run(HostOptions options)
+    public static int Run(HostOptions options) => Run(options, null);
+
+    /// <summary>
+    /// Runs as <see cref="Run(HostOptions)"/>; a headless run hands its world and loop to
+    /// <paramref name="attach"/> before the first frame, for tools that steer or watch the game.
+    /// </summary>
+    public static int Run(HostOptions options, Action<World, HostLoop>? attach)
     {
         var dataDirectory = DataDirectory(options.DataDirectory);
         try
@@ -38,8 +45,8 @@ public static class PlayRunner
         {
             return StowawayCommand.FailOnly("cannot use the data directory '" + dataDirectory + "': " + e.Message);
         }
-        InputScript? script = null;
-        if (options.ScriptPath != null)
+        InputScript? script = options.Script;
+        if (script == null && options.ScriptPath != null)
         {
             script = InputScript.Load(options.ScriptPath, out var error);
             if (script == null) return StowawayCommand.FailOnly(error!);
@@ -55,7 +62,7 @@ public static class PlayRunner
         {
             try
             {
-                return Run(options, dataDirectory, script, stop);
+                return Run(options, dataDirectory, script, stop, attach);
             }
             finally
             {
@@ -76,7 +83,7 @@ public static class PlayRunner
         return file;
     }
 
-    private static int Run(HostOptions options, string dataDirectory, InputScript? script, StopSignals stop)
+    private static int Run(HostOptions options, string dataDirectory, InputScript? script, StopSignals stop, Action<World, HostLoop>? attach)
     {
         if (options.Seed is int seed) RandomSource.Reseed(seed);
 
@@ -103,7 +110,12 @@ public static class PlayRunner
         world.Services.Register<IPushMessaging>(new LocalPushMessaging(dataDirectory));
         world.Services.Register<IHaptics>(haptics);
         world.Services.Register<IDeviceServices>(new DesktopDeviceServices());
-        world.Services.Register(new LaunchOptions(options.TelemetryUrl, options.Headless, options.Seed, options.Verbose));
+        var telemetryUrl = options.TelemetryUrl ?? (Environment.GetEnvironmentVariable(TelemetrySetting) is { Length: > 0 } url ? url : null);
+        world.Services.Register(new LaunchOptions(telemetryUrl, options.Headless, options.Seed, options.Verbose)
+        {
+            StartLevel = options.StartLevel,
+            SightRangeScale = options.SightRangeScale,
+        });
         world.AddHook(Engine.FrameStage.Input, () => ads.Tick(world.Clock.UnscaledDeltaTime));
 
         JsonLinesEventSink? sink = null;
@@ -123,7 +135,7 @@ public static class PlayRunner
 
         try
         {
-            int code = options.Headless ? RunHeadless(world, options, script, stop) : RunWindowed(world, desktop!, ads, haptics, options, script, stop);
+            int code = options.Headless ? RunHeadless(world, options, script, stop, attach) : RunWindowed(world, desktop!, ads, haptics, options, script, stop);
             return code == 0 && sink is { Failed: true } ? 1 : code;
         }
         finally
@@ -136,7 +148,7 @@ public static class PlayRunner
         }
     }
 
-    private static int RunHeadless(World world, HostOptions options, InputScript? script, StopSignals stop)
+    private static int RunHeadless(World world, HostOptions options, InputScript? script, StopSignals stop, Action<World, HostLoop>? attach)
     {
         if (options.QuitAfterFrames == null && options.QuitAfterSeconds == null)
             Log.Warning("A headless run without --frames or --seconds runs until the game quits");
@@ -145,6 +157,7 @@ public static class PlayRunner
         DefineSpriteSizes();
         Start(world, options);
         var loop = new HostLoop(world, options, null, script, () => ((HeadlessPlatform)world.Platform).QuitRequested || stop.Requested);
+        attach?.Invoke(world, loop);
         return loop.Run();
     }
 

@@ -45,7 +45,10 @@ public sealed class GameInit : Component
         Time.TargetFrameRate = TargetFrameRate;
         Screen.MultiTouchEnabled = false;
         // Info lines are for a development run (the host's verbose switch); warnings and errors always show.
-        Log.InfoShown = World.Current.Services.Get<LaunchOptions>()?.Verbose == true;
+        var launch = World.Current.Services.Get<LaunchOptions>();
+        Log.InfoShown = launch?.Verbose == true;
+        // A run asked to start at a level stores it as the player's level, so "Loading" opens that one.
+        if (launch?.StartLevel is int level) GameDataHandler.Instance.SetLevel(level);
         AudioHandler.LoadSettings();
         VibrateHandler.LoadSettings();
     }
