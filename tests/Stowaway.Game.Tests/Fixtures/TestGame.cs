@@ -1,6 +1,7 @@
 using Stowaway.Engine.Hosting;
 using Stowaway.Engine.Logging;
 using Stowaway.Engine.Storage;
+using Stowaway.Game.Audio;
 using Stowaway.Game.Builders.Levels;
 using Stowaway.Game.Builders.Scenes;
 using Stowaway.Game.Core;
@@ -24,6 +25,9 @@ public sealed class TestGame : IDisposable
         // A booted game quiets info lines outside a development run; each test starts hearing them again.
         Log.InfoShown = true;
         Deserializer.Deserialize(DataSetLoader.Load(DataSetLoader.DefaultPath));
+        // The sound and vibration switches are kept for the whole process: a new game reads them from its new store.
+        AudioHandler.LoadSettings();
+        VibrateHandler.LoadSettings();
     }
 
     public string Directory { get; }
