@@ -51,7 +51,7 @@ public sealed class NetManager
         Close();
         this.uri = uri ?? "";
         OnStartListening = connection => manager = connection;
-        if (!Uri.TryCreate(this.uri, UriKind.Absolute, out var address) || (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps))
+        if (!ServerAddress.TryParse(this.uri, out var address))
         {
             Log.Warning("Telemetry: \"" + this.uri + "\" is not an http(s) server address; the game stays offline");
             return;

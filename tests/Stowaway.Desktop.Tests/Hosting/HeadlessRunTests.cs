@@ -35,6 +35,7 @@ public sealed class HeadlessRunTests
     [InlineData("--frames", "0")]
     [InlineData("--seed", "seven")]
     [InlineData("--telemetry-url", "not a url")]
+    [InlineData("--telemetry-url", "ftp://127.0.0.1:12244/publish/")]
     [InlineData("--headless", "--frames", "1", "--frames", "99999999999")]
     [InlineData("--headless", "--frames", "1", "--seed", "12345678901")]
     [InlineData("--headless", "--frames", "1", "--screenshot-at", "NaN=shot.png")]
