@@ -234,7 +234,7 @@ public sealed class ServerTests : IDisposable
     private static string Nested(int depth) => "{\"remoteConfigData\":" + string.Concat(Enumerable.Repeat("{\"a\":", depth)) + "1" + new string('}', depth) + "}";
 
     [Fact]
-    public void The_push_token_reaches_the_server_but_no_log_line()
+    public void The_push_token_reaches_the_server_but_no_log_line_on_either_side()
     {
         const string token = "push-secret-7f3a9c1e5b";
         Connect();
@@ -246,7 +246,8 @@ public sealed class ServerTests : IDisposable
 
         NetManager.Instance.Restart();
         Assert.True(Online());
-        Assert.Equal(token, _server.Received("cs_init_session")[^1].GetProperty("fcmToken").GetString());
+        Assert.Equal(TelemetryServer.Fingerprint(token), _server.Received("cs_init_session")[^1].GetProperty("fcmToken").GetString());
+        Assert.DoesNotContain(token, File.ReadAllText(_server.OutFile), StringComparison.Ordinal);
         Assert.DoesNotContain(_game.Logged.Lines, l => l.Message.Contains(token, StringComparison.Ordinal));
         Assert.True(_game.Logged.Contains("<hidden token"));
     }
