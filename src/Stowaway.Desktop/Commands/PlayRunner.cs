@@ -27,7 +27,13 @@ public static class PlayRunner
     public const string TelemetrySetting = "STOWAWAY_TELEMETRY_URL";
     public const string DefaultIdentifier = "com.stowaway.game";
 
-    public static int Run(HostOptions options)
+    public static int Run(HostOptions options) => Run(options, null);
+
+    /// <summary>
+    /// Runs as <see cref="Run(HostOptions)"/>; a headless run hands its world and loop to
+    /// <paramref name="attach"/> before the first frame, for tools that steer or watch the game.
+    /// </summary>
+    public static int Run(HostOptions options, Action<World, HostLoop>? attach)
     {
         var dataDirectory = DataDirectory(options.DataDirectory);
         try
@@ -38,8 +44,8 @@ public static class PlayRunner
         {
             return StowawayCommand.FailOnly("cannot use the data directory '" + dataDirectory + "': " + e.Message);
         }
-        InputScript? script = null;
-        if (options.ScriptPath != null)
+        InputScript? script = options.Script;
+        if (script == null && options.ScriptPath != null)
         {
             script = InputScript.Load(options.ScriptPath, out var error);
             if (script == null) return StowawayCommand.FailOnly(error!);
@@ -73,7 +79,11 @@ public static class PlayRunner
         world.Services.Register<IHaptics>(haptics);
         world.Services.Register<IDeviceServices>(new DesktopDeviceServices());
         var telemetryUrl = options.TelemetryUrl ?? (Environment.GetEnvironmentVariable(TelemetrySetting) is { Length: > 0 } url ? url : null);
-        world.Services.Register(new LaunchOptions(telemetryUrl, options.Headless, options.Seed, options.Verbose));
+        world.Services.Register(new LaunchOptions(telemetryUrl, options.Headless, options.Seed, options.Verbose)
+        {
+            StartLevel = options.StartLevel,
+            SightRangeScale = options.SightRangeScale,
+        });
         world.AddHook(Engine.FrameStage.Input, () => ads.Tick(world.Clock.UnscaledDeltaTime));
 
         JsonLinesEventSink? sink = null;
@@ -93,7 +103,7 @@ public static class PlayRunner
 
         try
         {
-            int code = options.Headless ? RunHeadless(world, options, script) : RunWindowed(world, desktop!, ads, haptics, options, script);
+            int code = options.Headless ? RunHeadless(world, options, script, attach) : RunWindowed(world, desktop!, ads, haptics, options, script);
             return code == 0 && sink is { Failed: true } ? 1 : code;
         }
         finally
@@ -106,7 +116,7 @@ public static class PlayRunner
         }
     }
 
-    private static int RunHeadless(World world, HostOptions options, InputScript? script)
+    private static int RunHeadless(World world, HostOptions options, InputScript? script, Action<World, HostLoop>? attach)
     {
         if (options.QuitAfterFrames == null && options.QuitAfterSeconds == null)
             Log.Warning("A headless run without --frames or --seconds runs until the game quits");
@@ -115,6 +125,7 @@ public static class PlayRunner
         DefineSpriteSizes();
         Start(world, options);
         var loop = new HostLoop(world, options, null, script, () => ((HeadlessPlatform)world.Platform).QuitRequested);
+        attach?.Invoke(world, loop);
         return loop.Run();
     }
 

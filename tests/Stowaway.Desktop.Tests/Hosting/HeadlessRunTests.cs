@@ -36,6 +36,9 @@ public sealed class HeadlessRunTests
     [InlineData("--seed", "seven")]
     [InlineData("--telemetry-url", "not a url")]
     [InlineData("--telemetry-url", "ftp://127.0.0.1:12244/publish/")]
+    [InlineData("--level", "0")]
+    [InlineData("--level", "31")]
+    [InlineData("--sight-scale", "0")]
     [InlineData("--headless", "--frames", "1", "--frames", "99999999999")]
     [InlineData("--headless", "--frames", "1", "--seed", "12345678901")]
     [InlineData("--headless", "--frames", "1", "--screenshot-at", "NaN=shot.png")]
@@ -52,7 +55,7 @@ public sealed class HeadlessRunTests
         Console.SetError(error);
         try
         {
-            Assert.Equal(2, Commands.StowawayCommand.Run(args));
+            Assert.Equal(2, Desktop.Commands.StowawayCommand.Run(args));
         }
         finally
         {

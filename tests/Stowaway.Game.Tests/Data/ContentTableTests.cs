@@ -127,7 +127,7 @@ public sealed class ContentTableTests
     [InlineData(", \"telemetryUrl\": 12244", null)]
     public void The_telemetry_server_is_an_http_address_or_the_local_default(string entry, string? expected)
     {
-        string json = "{\"saveSalt\": \"stowaway_3f9a1c7e\"" + entry + "}";
+        string json = "{\"saveSalt\": \"stowaway_3f9a1c7e\", \"feedbackEmail\": \"a@b.example\", \"storeAppId\": \"com.example.game\"" + entry + "}";
         if (expected != null)
         {
             Assert.Equal(expected, GameSettings.Parse("settings.json", json).TelemetryUrl);
