@@ -5,6 +5,7 @@ using Stowaway.Game.Core;
 using Stowaway.Game.Telemetry;
 using Stowaway.Game.Telemetry.Messages;
 using Stowaway.Game.Tests.Fixtures;
+using Stowaway.Game.UI;
 
 namespace Stowaway.Game.Tests.Telemetry;
 
@@ -71,7 +72,7 @@ public sealed class ServerTests : IDisposable
     }
 
     [Fact]
-    public void A_won_and_a_lost_level_are_logged_and_the_server_can_switch_level_logs_off()
+    public void A_won_a_lost_and_a_replayed_level_are_logged_and_the_server_can_switch_level_logs_off()
     {
         Connect();
         var controller = _game.LoadShippedLevel(0);
@@ -96,6 +97,16 @@ public sealed class ServerTests : IDisposable
         Assert.Equal("fail", lost.GetProperty("status").GetString());
         Assert.Equal("loose_in_game", lost.GetProperty("where").GetString());
 
+        // Replay on the pause panel gives the attempt up: a failed level with the seconds played.
+        controller = _game.LoadShippedLevel(1);
+        controller.StartGame();
+        _game.Host.RunSeconds(2.2f);
+        controller.OpenPausePanel();
+        InGameUIStack.Instance!.FindPanel(GameConst.PANEL_PAUSE)!.GetComponent<PausePanel>()!.Replay();
+        Assert.True(_game.Until(() => _server.Received("cs_level_log").Count == 3));
+        var replay = _server.Received("cs_level_log")[2];
+        Assert.Equal((1, "fail", "pause_replay", 2), (replay.GetProperty("level").GetInt32(), replay.GetProperty("status").GetString(), replay.GetProperty("where").GetString(), replay.GetProperty("duration").GetInt32()));
+
         _server.Send("sc_client_config", "{\"logAd\":true}");
         Assert.True(_game.Until(() => !LogConfig.LogLevel));
         Assert.True(LogConfig.LogAds);
@@ -104,7 +115,7 @@ public sealed class ServerTests : IDisposable
         controller.WinGame();
         _game.Host.RunFrames(30);
         Assert.True(_game.Logged.Contains("Server Config Turn Off Log Level"));
-        Assert.Equal(2, _server.Received("cs_level_log").Count);
+        Assert.Equal(3, _server.Received("cs_level_log").Count);
     }
 
     [Fact]
