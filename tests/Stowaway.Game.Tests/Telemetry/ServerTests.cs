@@ -222,6 +222,7 @@ public sealed class ServerTests : IDisposable
             ("sc_subscribe_topic", new[] { "{\"subscribe\":true,\"topicName\":" + JsonSerializer.Serialize(new string('x', 2_000_000)) + ",\"subscribe\":\"yes\"}" }),
             ("sc_remote_config", new[] { Nested(50) }),
             ("sc_format_disk", new[] { "{}" }),
+            ("sc_x\nConnected", new[] { "{}" }),
         };
         int before = _game.Logged.Lines.Count;
         foreach (var (name, args) in hostile) _server.Send(name, args);
@@ -230,6 +231,7 @@ public sealed class ServerTests : IDisposable
 
         var lines = _game.Logged.Lines.Skip(before).Select(l => l.Message).ToList();
         Assert.Equal(hostile.Length, lines.Count(l => l.StartsWith("Telemetry: ignored", StringComparison.Ordinal)));
+        Assert.DoesNotContain(lines, l => l.StartsWith("Telemetry: ignored", StringComparison.Ordinal) && l.Contains('\n'));
         Assert.DoesNotContain(lines, l => l.Contains("main-thread callback"));
         Assert.True(LogConfig.LogLevel);
         Assert.Empty(_server.Received("cs_subscribe_topic_rsp"));
