@@ -29,6 +29,8 @@ public sealed class CrewMateVisionCone : Component
     private const int EdgeSearchSteps = 12;
     // Faces of one box whose normals agree this closely are one flat face.
     private const float SameFaceCosine = 0.9999f;
+    // How far the straight outer edge of an open slice may stray from the arc of the range.
+    private const double ArcSlack = 0.002;
 
     private struct Sight
     {
@@ -244,15 +246,21 @@ public sealed class CrewMateVisionCone : Component
     }
 
     // Half the fan each side of the heading, in slices of about vision_angle / precision degrees
-    // (at least 0.01, and at least two slices).
+    // (at least 0.01, and at least two slices), and narrow enough that the straight edges of open
+    // slices keep to the arc of the range: a coarse precision gets more slices.
     private void FanSteps(out float half, out int slices)
     {
         half = vision_angle * 0.5f;
         float step = vision_angle / Math.Max(1, precision);
+        if (step > half) step = half;
+        if (step > WidestSlice(vision_range)) step = WidestSlice(vision_range);
         if (step < MinStep) step = MinStep;
-        else if (step > half) step = half;
         slices = Math.Max(2, (int)MathF.Ceiling(vision_angle / step - 1e-3f));
     }
+
+    // The slice, in degrees, whose outer vertices at range / cos(slice / 2) stand ArcSlack past the arc.
+    private static float WidestSlice(float range) =>
+        (float)(2.0 * Math.Acos(1.0 / (1.0 + ArcSlack / Math.Max(range, ArcSlack))) * (180.0 / Math.PI));
 
     // The heading is local +Z (90 degrees from +X); positive angles turn toward local -X.
     private static Vector3 LocalDirection(float degrees)

@@ -57,6 +57,7 @@ public sealed class VisionConeFairnessTests : CrewLevel
     [InlineData(4)]
     [InlineData(10)]
     [InlineData(12)]
+    [InlineData(144)]
     public void A_crewmate_in_a_crowded_room_draws_what_it_sees(int seed)
     {
         // Crates, pillars and consoles strewn at random turns round a crewmate with a wide, coarse cone.

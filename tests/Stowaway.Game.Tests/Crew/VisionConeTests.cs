@@ -47,8 +47,10 @@ public sealed class VisionConeTests
     [Theory]
     // 1.2-degree slices from -36 to +36 exactly.
     [InlineData(72f, 60, 60)]
-    // A step wider than half the fan is cut to half: -5, 0 and +5.
-    [InlineData(10f, 1, 2)]
+    // A step wider than half the fan is cut to half: -3, 0 and +3.
+    [InlineData(6f, 1, 2)]
+    // 15-degree slices would stray 4 hundredths past the arc of range 5: 47 slices of 3.19 degrees instead.
+    [InlineData(150f, 10, 47)]
     // Half of 73 is 36.5, not rounded: the fan reaches just as far as the sight test.
     [InlineData(73f, 60, 60)]
     public void The_fan_spans_the_cone_edge_to_edge_with_every_slice_filled(float angle, int precision, int slices)
