@@ -156,7 +156,7 @@ public static class StowawayCommand
             if (shot == null) return Fail(error!);
             shots.Add(shot);
         }
-        if (parse.GetValue(telemetry) is string url && !Uri.TryCreate(url, UriKind.Absolute, out _)) return Fail("--telemetry-url needs an absolute URL, got '" + url + "'");
+        if (parse.GetValue(telemetry) is string url && !Game.Telemetry.ServerAddress.TryParse(url, out _)) return Fail("--telemetry-url needs an http(s) address such as " + Game.Data.GameSettings.DefaultTelemetryUrl + ", got '" + url + "'");
         int width = 540, height = 960;
         string? sizeText = parse.GetValue(size);
         if (sizeText != null && !TrySize(sizeText, out width, out height)) return Fail("--size takes WIDTHxHEIGHT, each at least 64, got '" + sizeText + "'");

@@ -117,6 +117,24 @@ public sealed class ContentTableTests
         Assert.Equal("saveSalt", error.Location);
     }
 
+    [Theory]
+    [InlineData(", \"telemetryUrl\": \"https://telemetry.example/publish/\"", "https://telemetry.example/publish/")]
+    [InlineData("", GameSettings.DefaultTelemetryUrl)]
+    [InlineData(", \"telemetryUrl\": \"ftp://127.0.0.1/publish/\"", null)]
+    [InlineData(", \"telemetryUrl\": \"127.0.0.1:12244\"", null)]
+    [InlineData(", \"telemetryUrl\": 12244", null)]
+    public void The_telemetry_server_is_an_http_address_or_the_local_default(string entry, string? expected)
+    {
+        string json = "{\"saveSalt\": \"stowaway_3f9a1c7e\", \"feedbackEmail\": \"a@b.example\", \"storeAppId\": \"com.example.game\"" + entry + "}";
+        if (expected != null)
+        {
+            Assert.Equal(expected, GameSettings.Parse("settings.json", json).TelemetryUrl);
+            return;
+        }
+        var error = Assert.Throws<DataFileException>(() => GameSettings.Parse("settings.json", json));
+        Assert.Equal("telemetryUrl", error.Location);
+    }
+
     [Fact]
     public void Shipped_salt_has_the_fixed_shape()
     {

@@ -41,7 +41,8 @@ public static class BootSceneBuilder
         SaveProblemNoticeBuilder.Build();
         // The starters survive scene loads, so each sits on its own object rather than the boot step's.
         var telemetry = new SceneObject("Net Starter").AddComponent<NetStarter>();
-        if (World.Current.Services.Get<LaunchOptions>()?.TelemetryUrl is { Length: > 0 } url) telemetry.uri = url;
+        // The run's own address (command line or environment) before the one the build's settings name.
+        telemetry.uri = World.Current.Services.Get<LaunchOptions>()?.TelemetryUrl is { Length: > 0 } url ? url : GameSettings.Current.TelemetryUrl;
         new SceneObject("Messaging Initializer").AddComponent<MessagingInitializer>();
         ScreenBackdrop.Camera();
     }
