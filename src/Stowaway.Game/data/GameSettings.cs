@@ -1,24 +1,30 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Stowaway.Game.Telemetry;
 
 namespace Stowaway.Game.Data;
 
 /// <summary>
 /// The build's settings file (content/settings.json beside the game). Holds the save salt, which
 /// must never change once a version is released: every stored digest depends on it; the address
-/// feedback mails go to; and the identifier the store page link names.
+/// feedback mails go to; the identifier the store page link names; and the telemetry server the
+/// build reports to.
 /// </summary>
 public sealed partial class GameSettings
 {
     public const string FileName = "settings.json";
 
+    /// <summary>The development server on this machine, for a settings file that names none.</summary>
+    public const string DefaultTelemetryUrl = "http://127.0.0.1:12244/publish/";
+
     private static GameSettings? _current;
 
-    private GameSettings(string saveSalt, string feedbackEmail, string storeAppId)
+    private GameSettings(string saveSalt, string feedbackEmail, string storeAppId, string telemetryUrl)
     {
         SaveSalt = saveSalt;
         FeedbackEmail = feedbackEmail;
         StoreAppId = storeAppId;
+        TelemetryUrl = telemetryUrl;
     }
 
     /// <summary>The salt of every save digest: a lowercase word, "_" and 8 lowercase hex digits.</summary>
@@ -30,8 +36,15 @@ public sealed partial class GameSettings
     /// <summary>The application identifier of the store page ("com.example.game").</summary>
     public string StoreAppId { get; }
 
-    /// <summary>The settings shipped with the build, read once on first use.</summary>
-    public static GameSettings Current => _current ??= Load(Path.Combine(ContentDirectory, FileName));
+    /// <summary>The telemetry server's Socket.IO endpoint: an http(s) address whose path is the Socket.IO path.</summary>
+    public string TelemetryUrl { get; }
+
+    /// <summary>The settings the boot step installed, else those shipped with the build, read on first use.</summary>
+    public static GameSettings Current
+    {
+        get => _current ??= Load(Path.Combine(ContentDirectory, FileName));
+        internal set => _current = value;
+    }
 
     /// <summary>The content folder that travels beside the game's assemblies.</summary>
     public static string ContentDirectory => Path.Combine(AppContext.BaseDirectory, "content");
@@ -39,7 +52,7 @@ public sealed partial class GameSettings
     public static GameSettings Load(string path)
     {
         if (!File.Exists(path)) throw new DataFileException(FileName, "", "the settings file is missing");
-        return Parse(FileName, File.ReadAllText(path));
+        return Parse(FileName, DataFileException.ReadText(FileName, path));
     }
 
     public static GameSettings Parse(string file, string json)
@@ -51,7 +64,15 @@ public sealed partial class GameSettings
         // Both go into links as they are, so their shapes leave no room for "?", "&", "#" or spaces.
         string email = Text(file, root, "feedbackEmail", EmailShape(), "expected a mail address such as name@example.com");
         string appId = Text(file, root, "storeAppId", AppIdShape(), "expected an application identifier such as com.example.game");
-        return new GameSettings(salt, email, appId);
+        return new GameSettings(salt, email, appId, ReadTelemetryUrl(file, root));
+    }
+
+    private static string ReadTelemetryUrl(string file, JsonElement root)
+    {
+        if (!root.TryGetProperty("telemetryUrl", out var url)) return DefaultTelemetryUrl;
+        if (url.ValueKind != JsonValueKind.String || !ServerAddress.TryParse(url.GetString(), out _))
+            throw new DataFileException(file, "telemetryUrl", "expected an http(s) address such as " + DefaultTelemetryUrl);
+        return url.GetString()!;
     }
 
     private static string Text(string file, JsonElement root, string name, Regex shape, string expected)

@@ -9,7 +9,7 @@ public sealed class UrlOpenerTests : IDisposable
 {
     private readonly CapturingLogSink _logged = CapturingLogSink.Install();
 
-    public UrlOpenerTests() => Log.Enabled = true;
+    public UrlOpenerTests() => Log.InfoShown = true;
 
     public void Dispose() => _logged.Dispose();
 
