@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using Stowaway.Engine.Logging;
 using Stowaway.Game.Builders.Levels;
 
 namespace Stowaway.Desktop.Commands;
@@ -206,7 +207,12 @@ public static class StowawayCommand
     }
 
     /// <summary>A warning of the command itself (an output it could not write); the run goes on.</summary>
-    public static void Warn(string message) => Console.Error.WriteLine("stowaway: warning: " + message);
+    public static void Warn(string message)
+    {
+        Console.Error.WriteLine("stowaway: warning: " + message);
+        // The run's log file keeps the host's own warnings beside the game's.
+        Log.Record?.Write(LogLevel.Warning, message);
+    }
 
     private static int Fail(string message)
     {
