@@ -19,6 +19,8 @@ public sealed class HostOptions
     public bool Verbose { get; init; }
     /// <summary>Open the host's own test scene instead of the game.</summary>
     public bool TestScene { get; init; }
+    /// <summary>A scene of the game to open instead of its first; null opens the first.</summary>
+    public string? Scene { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     /// <summary>A render resolution asked for from the start, as the game would; null leaves it to the game.</summary>

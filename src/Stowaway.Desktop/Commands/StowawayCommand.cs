@@ -26,12 +26,13 @@ public static class StowawayCommand
         var ads = new Option<string?>("--ads") { Description = "Pin the simulated ad network's fill: fill or empty", HelpName = "fill|empty" };
         var verbose = new Option<bool>("--verbose") { Description = "Keep log output on" };
         var testScene = new Option<bool>("--test-scene") { Description = "Open the host's test scene instead of the game" };
+        var scene = new Option<string?>("--scene") { Description = "Open this scene of the game instead of its first (e.g. AdsTest, the ad test panel)", HelpName = "NAME" };
         var size = new Option<string?>("--size") { Description = "Window size, WIDTHxHEIGHT (default 540x960)" };
         // For tests of the scaled 3D view: the resolution the game would ask for.
         var renderSize = new Option<string?>("--render-size") { Description = "Draw the 3D view at WIDTHxHEIGHT", Hidden = true };
 
         var root = new RootCommand("Stowaway: a stealth game on a spaceship. Plays by default.");
-        foreach (var option in new Option[] { dataDir, seed, fixedDt, script, screenshot, seconds, frames, events, headless, telemetry, ads, verbose, testScene, size, renderSize })
+        foreach (var option in new Option[] { dataDir, seed, fixedDt, script, screenshot, seconds, frames, events, headless, telemetry, ads, verbose, testScene, scene, size, renderSize })
             root.Options.Add(option);
 
         var benchCount = new Option<int>("--count") { Description = "Lit primitives in the scene", DefaultValueFactory = _ => 2000 };
@@ -127,6 +128,7 @@ public static class StowawayCommand
             AdsFill = adsFill,
             Verbose = parse.GetValue(verbose),
             TestScene = parse.GetValue(testScene),
+            Scene = parse.GetValue(scene),
             Width = width,
             Height = height,
             RenderSize = render,

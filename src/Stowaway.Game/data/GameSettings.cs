@@ -5,7 +5,8 @@ namespace Stowaway.Game.Data;
 
 /// <summary>
 /// The build's settings file (content/settings.json beside the game). Holds the save salt, which
-/// must never change once a version is released: every stored digest depends on it.
+/// must never change once a version is released: every stored digest depends on it, and the app
+/// keys under which the ad network knows the game.
 /// </summary>
 public sealed partial class GameSettings
 {
@@ -13,10 +14,21 @@ public sealed partial class GameSettings
 
     private static GameSettings? _current;
 
-    private GameSettings(string saveSalt) => SaveSalt = saveSalt;
+    private GameSettings(string saveSalt, string adsAppKeyAndroid, string adsAppKeyIos)
+    {
+        SaveSalt = saveSalt;
+        AdsAppKeyAndroid = adsAppKeyAndroid;
+        AdsAppKeyIos = adsAppKeyIos;
+    }
 
     /// <summary>The salt of every save digest: a lowercase word, "_" and 8 lowercase hex digits.</summary>
     public string SaveSalt { get; }
+
+    /// <summary>The ad network's app key for this build: 8 lowercase hex digits.</summary>
+    public string AdsAppKeyAndroid { get; }
+
+    /// <summary>The app key of the other phone build, same form; kept beside it, not passed by this one.</summary>
+    public string AdsAppKeyIos { get; }
 
     /// <summary>The settings shipped with the build, read once on first use.</summary>
     public static GameSettings Current => _current ??= Load(Path.Combine(ContentDirectory, FileName));
@@ -37,18 +49,33 @@ public sealed partial class GameSettings
             using var document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new DataFileException(file, "", "expected an object at the top");
-            if (!root.TryGetProperty("saveSalt", out var salt) || salt.ValueKind != JsonValueKind.String)
-                throw new DataFileException(file, "saveSalt", "expected a text");
-            string value = salt.GetString()!;
-            if (!SaltShape().IsMatch(value))
+            string salt = Text(file, root, "saveSalt");
+            if (!SaltShape().IsMatch(salt))
                 throw new DataFileException(file, "saveSalt", "expected 17 characters: a lowercase word, \"_\" and 8 lowercase hex digits");
-            return new GameSettings(value);
+            return new GameSettings(salt, AppKey(file, root, "adsAppKeyAndroid"), AppKey(file, root, "adsAppKeyIos"));
         }
         catch (JsonException e)
         {
             throw new DataFileException(file, $"line {e.LineNumber + 1}", "is not valid JSON: " + e.Message);
         }
     }
+
+    private static string Text(string file, JsonElement root, string key)
+    {
+        if (!root.TryGetProperty(key, out var value) || value.ValueKind != JsonValueKind.String)
+            throw new DataFileException(file, key, "expected a text");
+        return value.GetString()!;
+    }
+
+    private static string AppKey(string file, JsonElement root, string key)
+    {
+        string value = Text(file, root, key);
+        if (!AppKeyShape().IsMatch(value)) throw new DataFileException(file, key, "expected 8 lowercase hex digits");
+        return value;
+    }
+
+    [GeneratedRegex("^[0-9a-f]{8}$")]
+    private static partial Regex AppKeyShape();
 
     [GeneratedRegex("^(?=.{17}$)[a-z]+_[0-9a-f]{8}$")]
     private static partial Regex SaltShape();

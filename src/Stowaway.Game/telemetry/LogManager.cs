@@ -1,4 +1,5 @@
 using Stowaway.Engine.Logging;
+using Stowaway.Game.Ads;
 
 namespace Stowaway.Game.Telemetry;
 
@@ -14,4 +15,11 @@ public static class LogManager
     /// <summary>Reports a finished attempt at a level.</summary>
     public static void LogLevel(int level, LevelDifficulty difficulty, int duration, PassLevelStatus status, string where) =>
         Log.Warning(NotOnline);
+
+    /// <summary>Reports an ad put on screen: its kind, network id, source and name, placement and level.</summary>
+    public static void LogAds(AdsType type, string adId, string adSource, string adName, string adWhere, int level) =>
+        Log.Warning(NotOnline);
+
+    /// <summary>Reports how the latest logged ad closed.</summary>
+    public static void UpdateLogAds(AdsStatus status) => Log.Warning(NotOnline);
 }

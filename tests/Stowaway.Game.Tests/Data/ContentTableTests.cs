@@ -120,10 +120,25 @@ public sealed class ContentTableTests
         Assert.Equal("saveSalt", error.Location);
     }
 
+    [Theory]
+    [InlineData("\"9B2E41D7\"", "\"c05a8f63\"", "adsAppKeyAndroid")]
+    [InlineData("\"9b2e41d\"", "\"c05a8f63\"", "adsAppKeyAndroid")]
+    [InlineData("\"9b2e41d7 \"", "\"c05a8f63\"", "adsAppKeyAndroid")]
+    [InlineData("92841137", "\"c05a8f63\"", "adsAppKeyAndroid")]
+    [InlineData("\"9b2e41d7\"", "\"c05a8f6g\"", "adsAppKeyIos")]
+    public void AdAppKeyOfTheWrongShapeIsRefused(string android, string ios, string location)
+    {
+        string json = "{ \"saveSalt\": \"stowaway_3f9a1c7e\", \"adsAppKeyAndroid\": " + android + ", \"adsAppKeyIos\": " + ios + " }";
+        var error = Assert.Throws<DataFileException>(() => GameSettings.Parse("settings.json", json));
+        Assert.Equal(location, error.Location);
+    }
+
     [Fact]
-    public void ShippedSaltHasTheFixedShape()
+    public void ShippedSaltAndAppKeysHaveTheFixedShape()
     {
         Assert.Matches("^[a-z]+_[0-9a-f]{8}$", GameSettings.Current.SaveSalt);
         Assert.Equal(17, GameSettings.Current.SaveSalt.Length);
+        Assert.Matches("^[0-9a-f]{8}$", GameSettings.Current.AdsAppKeyAndroid);
+        Assert.Matches("^[0-9a-f]{8}$", GameSettings.Current.AdsAppKeyIos);
     }
 }
