@@ -21,15 +21,15 @@ public sealed class LevelRun
     /// <summary>The pictures of a window run, one per time asked for, in that order.</summary>
     public IReadOnlyList<Picture> Pictures { get; init; } = Array.Empty<Picture>();
 
-    /// <summary>Plays the level headless for <paramref name="seconds"/>.</summary>
-    public static LevelRun Play(int levelIndex, string script, double seconds) =>
-        Run(levelIndex, script, false, seconds, Array.Empty<double>());
+    /// <summary>Plays the level headless for <paramref name="seconds"/>, with any further options of the command.</summary>
+    public static LevelRun Play(int levelIndex, string script, double seconds, params string[] options) =>
+        Run(levelIndex, script, false, seconds, Array.Empty<double>(), options);
 
     /// <summary>Plays the level in the window, taking a picture at each of <paramref name="times"/>; the run ends just after the last.</summary>
     public static LevelRun Watch(int levelIndex, string script, params double[] times) =>
-        Run(levelIndex, script, true, times.Max() + 0.2, times);
+        Run(levelIndex, script, true, times.Max() + 0.2, times, Array.Empty<string>());
 
-    private static LevelRun Run(int levelIndex, string script, bool window, double seconds, double[] times)
+    private static LevelRun Run(int levelIndex, string script, bool window, double seconds, double[] times, string[] options)
     {
         var dir = StowawayProcess.TempDirectory();
         var data = Path.Combine(dir, "data");
@@ -47,6 +47,7 @@ public sealed class LevelRun
         var args = new List<string>();
         if (!window) args.Add("--headless");
         args.AddRange(["--seed", "7", "--fixed-dt", "0.0166667", "--script", Script(script), "--events", events, "--data-dir", data]);
+        args.AddRange(options);
         var shots = new string[times.Length];
         for (int i = 0; i < times.Length; i++)
         {

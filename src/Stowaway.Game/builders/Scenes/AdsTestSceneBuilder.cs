@@ -20,6 +20,8 @@ public static class AdsTestSceneBuilder
     public static AdsTest Build()
     {
         ScreenBackdrop.Camera();
+        // Opened on its own, the panel brings the ad manager the boot scene would have made.
+        BootSceneBuilder.AddAdsManager();
         var canvas = UiParts.Canvas("Canvas");
         var panel = new SceneObject("Ads Test", canvas.Transform);
         var test = panel.AddComponent<AdsTest>();

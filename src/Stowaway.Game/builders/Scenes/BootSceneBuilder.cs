@@ -16,9 +16,16 @@ public static class BootSceneBuilder
         var boot = new SceneObject("Game Init");
         boot.AddComponent<GameInit>();
         boot.AddComponent<OpenSceneOnStart>().sceneName = SceneNames.Loading;
+        AddAdsManager();
+        ScreenBackdrop.Camera();
+    }
+
+    /// <summary>The cross-scene ad manager with the build's app keys; it starts the ad network on its first frame.</summary>
+    public static AdsManager AddAdsManager()
+    {
         var ads = new SceneObject(nameof(AdsManager)).AddComponent<AdsManager>();
         ads.appKeyAndroid = GameSettings.Current.AdsAppKeyAndroid;
         ads.appKeyIos = GameSettings.Current.AdsAppKeyIos;
-        ScreenBackdrop.Camera();
+        return ads;
     }
 }
