@@ -46,7 +46,7 @@ public class LevelObjectsBenchmarks
         // The measured frames must do the work they name: bounces running, the tap ray finding the arrow.
         if (_host.World.Tweens.ActiveCount < 8) throw new InvalidOperationException("the arrows are not bouncing");
         if (!Stowaway.Engine.Physics.Physics.Raycast(camera.ScreenPointToRay(_deadArrow), out var hit, WorldButtonTapper.RayLength, 1 << Layers.WorldButton)
-            || hit.SceneObject != vents[0].goLeftNavi.SceneObject)
+            || hit.SceneObject != vents[0].goLeftNavi!.SceneObject)
             throw new InvalidOperationException("the tap does not reach the dead arrow");
     }
 

@@ -6,14 +6,14 @@ namespace Stowaway.Engine.Hosting;
 /// </summary>
 public static class GameEvents
 {
-    private static readonly List<IGameEventSink> _sinks = new();
+    private static readonly List<IGameEventSink> Sinks = new();
 
-    public static void AddSink(IGameEventSink sink) => _sinks.Add(sink);
+    public static void AddSink(IGameEventSink sink) => Sinks.Add(sink);
 
-    public static void RemoveSink(IGameEventSink sink) => _sinks.Remove(sink);
+    public static void RemoveSink(IGameEventSink sink) => Sinks.Remove(sink);
 
     public static void Report(string name, IReadOnlyDictionary<string, object?>? data = null)
     {
-        for (int i = 0; i < _sinks.Count; i++) _sinks[i].Report(name, data);
+        for (int i = 0; i < Sinks.Count; i++) Sinks[i].Report(name, data);
     }
 }

@@ -13,11 +13,9 @@ public sealed class NavSurface : Component
     /// <summary>How many destinations keep their search between queries.</summary>
     public int CachedDestinations = 16;
 
-    private NavPathfinder? _pathfinder;
+    public NavGrid? Grid => Pathfinder?.Grid;
 
-    public NavGrid? Grid => _pathfinder?.Grid;
-
-    public NavPathfinder? Pathfinder => _pathfinder;
+    public NavPathfinder? Pathfinder { get; private set; }
 
     /// <summary>Bakes the floor (see <see cref="NavGrid.Bake"/>) and makes it this surface's grid.</summary>
     public void Bake(Vector2 floorMin, Vector2 floorMax, float cellSize, IReadOnlyList<NavObstacle> obstacles, float agentRadius)
@@ -25,17 +23,17 @@ public sealed class NavSurface : Component
         SetGrid(NavGrid.Bake(floorMin, floorMax, cellSize, obstacles, agentRadius, Transform.Position.Y));
     }
 
-    public void SetGrid(NavGrid grid) => _pathfinder = new NavPathfinder(grid, CachedDestinations);
+    public void SetGrid(NavGrid grid) => Pathfinder = new NavPathfinder(grid, CachedDestinations);
 
     public bool CalculatePath(Vector3 from, Vector3 to, NavPath path)
     {
-        if (_pathfinder == null)
+        if (Pathfinder == null)
         {
             path.Clear();
             Log.Warning($"Navigation surface {Name} has no baked grid");
             return false;
         }
-        return _pathfinder.CalculatePath(from, to, path);
+        return Pathfinder.CalculatePath(from, to, path);
     }
 
     internal override void EngineEnable() => Navigation.Register(this);

@@ -18,8 +18,6 @@ public sealed class Mesh
     private Vector2[] _uv = Array.Empty<Vector2>();
     private Color[] _colors = Array.Empty<Color>();
     private int[] _triangles = Array.Empty<int>();
-    private int _vertexCount;
-    private int _indexCount;
     private bool _hasNormals;
     private bool _hasUV;
     private bool _hasColors;
@@ -34,20 +32,20 @@ public sealed class Mesh
     /// <summary>Refuses every change; set on the shared primitives.</summary>
     public bool IsReadOnly { get; private set; }
 
-    public int VertexCount => _vertexCount;
+    public int VertexCount { get; private set; }
 
-    public int IndexCount => _indexCount;
+    public int IndexCount { get; private set; }
 
-    public ReadOnlySpan<Vector3> Vertices => _vertices.AsSpan(0, _vertexCount);
+    public ReadOnlySpan<Vector3> Vertices => _vertices.AsSpan(0, VertexCount);
 
     /// <summary>Empty until normals are set or recalculated.</summary>
-    public ReadOnlySpan<Vector3> Normals => _hasNormals ? _normals.AsSpan(0, _vertexCount) : default;
+    public ReadOnlySpan<Vector3> Normals => _hasNormals ? _normals.AsSpan(0, VertexCount) : default;
 
-    public ReadOnlySpan<Vector2> UV => _hasUV ? _uv.AsSpan(0, _vertexCount) : default;
+    public ReadOnlySpan<Vector2> UV => _hasUV ? _uv.AsSpan(0, VertexCount) : default;
 
-    public ReadOnlySpan<Color> Colors => _hasColors ? _colors.AsSpan(0, _vertexCount) : default;
+    public ReadOnlySpan<Color> Colors => _hasColors ? _colors.AsSpan(0, VertexCount) : default;
 
-    public ReadOnlySpan<int> Triangles => _triangles.AsSpan(0, _indexCount);
+    public ReadOnlySpan<int> Triangles => _triangles.AsSpan(0, IndexCount);
 
     public Bounds Bounds { get; private set; }
 
@@ -58,14 +56,14 @@ public sealed class Mesh
     public bool SetVertices(ReadOnlySpan<Vector3> vertices)
     {
         if (!Writable()) return false;
-        if (vertices.Length != _vertexCount)
+        if (vertices.Length != VertexCount)
         {
             Resize(ref _vertices, vertices.Length);
             if (_hasNormals) Resize(ref _normals, vertices.Length);
             if (_hasUV) Resize(ref _uv, vertices.Length);
             if (_hasColors) Resize(ref _colors, vertices.Length);
             ClearTail(vertices.Length);
-            _vertexCount = vertices.Length;
+            VertexCount = vertices.Length;
             DropTrianglesOutOfRange();
         }
         vertices.CopyTo(_vertices);
@@ -86,15 +84,15 @@ public sealed class Mesh
         }
         for (int i = 0; i < triangles.Length; i++)
         {
-            if ((uint)triangles[i] >= (uint)_vertexCount)
+            if ((uint)triangles[i] >= (uint)VertexCount)
             {
-                Log.Error($"Mesh '{Name}': triangle index {triangles[i]} is outside its {_vertexCount} vertices");
+                Log.Error($"Mesh '{Name}': triangle index {triangles[i]} is outside its {VertexCount} vertices");
                 return false;
             }
         }
         Resize(ref _triangles, triangles.Length);
         triangles.CopyTo(_triangles);
-        _indexCount = triangles.Length;
+        IndexCount = triangles.Length;
         Version++;
         return true;
     }
@@ -117,8 +115,8 @@ public sealed class Mesh
     public void Clear()
     {
         if (!Writable()) return;
-        _vertexCount = 0;
-        _indexCount = 0;
+        VertexCount = 0;
+        IndexCount = 0;
         _hasNormals = _hasUV = _hasColors = false;
         Bounds = default;
         Version++;
@@ -128,9 +126,9 @@ public sealed class Mesh
     public void RecalculateNormals()
     {
         if (!Writable()) return;
-        Resize(ref _normals, _vertexCount);
-        Array.Clear(_normals, 0, _vertexCount);
-        for (int i = 0; i + 2 < _indexCount; i += 3)
+        Resize(ref _normals, VertexCount);
+        Array.Clear(_normals, 0, VertexCount);
+        for (int i = 0; i + 2 < IndexCount; i += 3)
         {
             int a = _triangles[i], b = _triangles[i + 1], c = _triangles[i + 2];
             var face = Vector3.Cross(_vertices[b] - _vertices[a], _vertices[c] - _vertices[a]);
@@ -138,7 +136,7 @@ public sealed class Mesh
             _normals[b] += face;
             _normals[c] += face;
         }
-        for (int i = 0; i < _vertexCount; i++)
+        for (int i = 0; i < VertexCount; i++)
         {
             float length = _normals[i].Length();
             _normals[i] = length > 1e-12f ? _normals[i] / length : Vector3.UnitY;
@@ -178,10 +176,10 @@ public sealed class Mesh
 
     private Bounds ComputeBounds()
     {
-        if (_vertexCount == 0) return default;
+        if (VertexCount == 0) return default;
         var min = _vertices[0];
         var max = min;
-        for (int i = 1; i < _vertexCount; i++)
+        for (int i = 1; i < VertexCount; i++)
         {
             min = Vector3.Min(min, _vertices[i]);
             max = Vector3.Max(max, _vertices[i]);
@@ -198,9 +196,9 @@ public sealed class Mesh
             Version++;
             return true;
         }
-        if (values.Length != _vertexCount)
+        if (values.Length != VertexCount)
         {
-            Log.Error($"Mesh '{Name}': {values.Length} {what} for {_vertexCount} vertices");
+            Log.Error($"Mesh '{Name}': {values.Length} {what} for {VertexCount} vertices");
             return false;
         }
         Resize(ref buffer, values.Length);
@@ -212,19 +210,19 @@ public sealed class Mesh
 
     private void ClearTail(int newCount)
     {
-        if (newCount <= _vertexCount) return;
-        int tail = newCount - _vertexCount;
-        if (_hasNormals) Array.Clear(_normals, _vertexCount, tail);
-        if (_hasUV) Array.Clear(_uv, _vertexCount, tail);
-        if (_hasColors) Array.Clear(_colors, _vertexCount, tail);
+        if (newCount <= VertexCount) return;
+        int tail = newCount - VertexCount;
+        if (_hasNormals) Array.Clear(_normals, VertexCount, tail);
+        if (_hasUV) Array.Clear(_uv, VertexCount, tail);
+        if (_hasColors) Array.Clear(_colors, VertexCount, tail);
     }
 
     private void DropTrianglesOutOfRange()
     {
-        for (int i = 0; i < _indexCount; i++)
+        for (int i = 0; i < IndexCount; i++)
         {
-            if (_triangles[i] < _vertexCount) continue;
-            _indexCount = 0;
+            if (_triangles[i] < VertexCount) continue;
+            IndexCount = 0;
             return;
         }
     }

@@ -13,7 +13,7 @@ namespace Stowaway.Engine.Scenes;
 /// </summary>
 internal static class Cloner
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> _fieldCache = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
 
     public static SceneObject Clone(SceneObject original, Transform? parent, bool worldPositionStays, Vector3? position, Quaternion? rotation) =>
         Clone(original, parent, worldPositionStays, position, rotation, new Dictionary<object, object>(ReferenceEqualityComparer.Instance));
@@ -137,7 +137,7 @@ internal static class Cloner
         return value;
     }
 
-    private static FieldInfo[] FieldsOf(Type type) => _fieldCache.GetOrAdd(type, static t =>
+    private static FieldInfo[] FieldsOf(Type type) => FieldCache.GetOrAdd(type, static t =>
     {
         var fields = new List<FieldInfo>();
         for (var current = t; current != null && current != typeof(Component) && current != typeof(EngineObject) && current != typeof(object); current = current.BaseType)

@@ -16,9 +16,9 @@ internal enum ComponentMoments
 
 internal static class ComponentMomentsOf
 {
-    private static readonly ConcurrentDictionary<Type, ComponentMoments> _cache = new();
+    private static readonly ConcurrentDictionary<Type, ComponentMoments> Cache = new();
 
-    public static ComponentMoments Get(Type type) => _cache.GetOrAdd(type, Find);
+    public static ComponentMoments Get(Type type) => Cache.GetOrAdd(type, Find);
 
     private static ComponentMoments Find(Type type)
     {

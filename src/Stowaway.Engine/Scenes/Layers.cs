@@ -19,7 +19,7 @@ public static class Layers
 
     public const int AllMask = ~0;
 
-    private static readonly string[] _names = CreateNames();
+    private static readonly string[] Names = CreateNames();
 
     private static string[] CreateNames()
     {
@@ -39,10 +39,10 @@ public static class Layers
         return names;
     }
 
-    public static string LayerToName(int layer) => layer is >= 0 and < 32 ? _names[layer] : string.Empty;
+    public static string LayerToName(int layer) => layer is >= 0 and < 32 ? Names[layer] : string.Empty;
 
     /// <summary>The layer with this name, or -1.</summary>
-    public static int NameToLayer(string name) => Array.IndexOf(_names, name);
+    public static int NameToLayer(string name) => Array.IndexOf(Names, name);
 
     public static int Mask(params int[] layers)
     {

@@ -11,7 +11,6 @@ namespace Stowaway.Engine.Scenes;
 public sealed class SceneObject : EngineObject
 {
     private string _name;
-    private bool _activeSelf = true;
     internal bool _activeInHierarchy;
     internal readonly List<Component> _components = new(4);
     // Moves on whenever a component joins or is destroyed, so caches of components know to look again.
@@ -62,7 +61,7 @@ public sealed class SceneObject : EngineObject
     /// <summary>Hidden from listings and never saved (a manager made on demand).</summary>
     public bool HiddenNeverSaved { get; set; }
 
-    public bool ActiveSelf => _activeSelf;
+    public bool ActiveSelf { get; private set; } = true;
 
     public bool ActiveInHierarchy => _activeInHierarchy && !_destroyed;
 
@@ -72,13 +71,13 @@ public sealed class SceneObject : EngineObject
 
     public void SetActive(bool value)
     {
-        if (_activeSelf == value || _destroyed) return;
-        _activeSelf = value;
+        if (ActiveSelf == value || _destroyed) return;
+        ActiveSelf = value;
         World.Current.Lifecycle.RefreshActivation(this);
     }
 
     /// <summary>Sets the own flag without waking or hiding anything; for copies still being assembled.</summary>
-    internal void SetActiveFlagOnly(bool value) => _activeSelf = value;
+    internal void SetActiveFlagOnly(bool value) => ActiveSelf = value;
 
     /// <summary>Marks the root of this object's tree to survive scene loads.</summary>
     public void KeepAcrossSceneLoads()
@@ -96,7 +95,7 @@ public sealed class SceneObject : EngineObject
 
     internal bool ComputeActiveInHierarchy()
     {
-        if (!_activeSelf || _scene == null) return false;
+        if (!ActiveSelf || _scene == null) return false;
         var parent = Transform.Parent;
         return parent == null || parent.SceneObject._activeInHierarchy;
     }
@@ -170,7 +169,7 @@ public sealed class SceneObject : EngineObject
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i].SceneObject;
-            if (!includeInactive && !child._activeSelf) continue;
+            if (!includeInactive && !child.ActiveSelf) continue;
             var found = child.GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;
         }
@@ -187,7 +186,7 @@ public sealed class SceneObject : EngineObject
     /// <summary>Adds the components of type T of this object and its children to <paramref name="results"/>, which is not cleared first.</summary>
     public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !_activeSelf) return;
+        if (!includeInactive && !ActiveSelf) return;
         GetComponents(results);
         var children = Transform._children;
         for (int i = 0; i < children.Count; i++) children[i].SceneObject.GetComponentsInChildren(results, includeInactive);

@@ -10,12 +10,10 @@ namespace Stowaway.Engine.Scenes;
 /// </summary>
 public sealed class Transform
 {
-    private static int _stampCounter;
 
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
-    private Transform? _parent;
     internal readonly List<Transform> _children = new(2);
 
     private bool _worldDirty = true;
@@ -24,12 +22,11 @@ public sealed class Transform
     private Matrix4x4 _worldToLocal;
     private Quaternion _worldRotation;
     private Vector3 _lossyScale;
-    private int _stamp;
 
     internal Transform(SceneObject owner)
     {
         SceneObject = owner;
-        _stamp = ++_stampCounter;
+        ChangeStamp = ++LatestStamp;
     }
 
     public SceneObject SceneObject { get; }
@@ -37,19 +34,19 @@ public sealed class Transform
     public string Name => SceneObject.Name;
 
     /// <summary>Changes on every move of this transform or any parent; renderers and physics compare it.</summary>
-    public int ChangeStamp => _stamp;
+    public int ChangeStamp { get; private set; }
 
     /// <summary>The newest stamp of any transform: unchanged means nothing anywhere has moved.</summary>
-    internal static int LatestStamp => _stampCounter;
+    internal static int LatestStamp { get; private set; }
 
-    public Transform? Parent => _parent;
+    public Transform? Parent { get; private set; }
 
     public Transform Root
     {
         get
         {
             var t = this;
-            while (t._parent != null) t = t._parent;
+            while (t.Parent != null) t = t.Parent;
             return t;
         }
     }
@@ -114,7 +111,7 @@ public sealed class Transform
     public Vector3 Position
     {
         get => LocalToWorld.Translation;
-        set => LocalPosition = _parent == null ? value : _parent.InverseTransformPoint(value);
+        set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
@@ -124,7 +121,7 @@ public sealed class Transform
             if (_worldDirty) RecomputeWorld();
             return _worldRotation;
         }
-        set => LocalRotation = _parent == null ? value : Quaternion.Inverse(_parent.Rotation) * Normalized(value);
+        set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * Normalized(value);
     }
 
     public Vector3 EulerAngles
@@ -213,7 +210,7 @@ public sealed class Transform
 
     public void SetParent(Transform? parent, bool worldPositionStays = true)
     {
-        if (parent == _parent) return;
+        if (parent == Parent) return;
         if (parent != null && (parent == this || parent.IsChildOf(this)))
         {
             Log.Error($"{Name} cannot become a child of itself or its own descendant {parent.Name}; its parent stays");
@@ -253,7 +250,7 @@ public sealed class Transform
 
     internal void AttachTo(Transform parent)
     {
-        _parent = parent;
+        Parent = parent;
         parent._children.Add(this);
         SetSceneRecursive(parent.SceneObject._scene);
         MarkDirty();
@@ -261,10 +258,10 @@ public sealed class Transform
 
     internal void Detach()
     {
-        if (_parent != null)
+        if (Parent != null)
         {
-            _parent._children.Remove(this);
-            _parent = null;
+            Parent._children.Remove(this);
+            Parent = null;
         }
         else SceneObject._scene?.RemoveRoot(SceneObject);
     }
@@ -277,7 +274,7 @@ public sealed class Transform
 
     public bool IsChildOf(Transform other)
     {
-        for (var t = this; t != null; t = t._parent)
+        for (var t = this; t != null; t = t.Parent)
             if (t == other) return true;
         return false;
     }
@@ -312,13 +309,13 @@ public sealed class Transform
 
     public int GetSiblingIndex()
     {
-        if (_parent != null) return _parent._children.IndexOf(this);
+        if (Parent != null) return Parent._children.IndexOf(this);
         return SceneObject._scene?.RootIndexOf(SceneObject) ?? 0;
     }
 
     public void SetSiblingIndex(int index)
     {
-        var list = _parent?._children;
+        var list = Parent?._children;
         if (list == null)
         {
             SceneObject._scene?.MoveRoot(SceneObject, index);
@@ -337,7 +334,7 @@ public sealed class Transform
     private void MarkDirty()
     {
         // Stamps change down the whole subtree even when it is already dirty, so a watcher never misses a move.
-        _stamp = ++_stampCounter;
+        ChangeStamp = ++LatestStamp;
         _worldDirty = true;
         _inverseDirty = true;
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
@@ -346,7 +343,7 @@ public sealed class Transform
     private void RecomputeWorld()
     {
         var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
-        if (_parent == null)
+        if (Parent == null)
         {
             _localToWorld = local;
             _worldRotation = _localRotation;
@@ -354,9 +351,9 @@ public sealed class Transform
         }
         else
         {
-            _localToWorld = local * _parent.LocalToWorld;
-            _worldRotation = Normalized(_parent.Rotation * _localRotation);
-            _lossyScale = _parent.LossyScale * _localScale;
+            _localToWorld = local * Parent.LocalToWorld;
+            _worldRotation = Normalized(Parent.Rotation * _localRotation);
+            _lossyScale = Parent.LossyScale * _localScale;
         }
         _worldDirty = false;
         _inverseDirty = true;

@@ -9,8 +9,6 @@ public sealed class Tweener<T> : Tween where T : struct
     private readonly Action<T> _setter;
     private readonly TweenMath<T> _math;
     private readonly T _given;
-    private T _start;
-    private T _end;
     private bool _valuesFixed;
 
     internal Tweener(Func<T> getter, Action<T> setter, T endValue, float duration, TweenMath<T> math) : base(duration)
@@ -21,8 +19,8 @@ public sealed class Tweener<T> : Tween where T : struct
         _math = math;
     }
 
-    public T StartValue => _start;
-    public T EndValue => _end;
+    public T StartValue { get; private set; }
+    public T EndValue { get; private set; }
 
     /// <summary>
     /// Plays from the given value to the current one instead (relative: from current + given), and
@@ -37,27 +35,27 @@ public sealed class Tweener<T> : Tween where T : struct
             return this;
         }
         var current = _getter();
-        _end = current;
-        _start = relative ? _math.Add(current, _given) : _given;
+        EndValue = current;
+        StartValue = relative ? _math.Add(current, _given) : _given;
         _valuesFixed = true;
-        _setter(_start);
+        _setter(StartValue);
         return this;
     }
 
     private protected override void Startup()
     {
         if (_valuesFixed) return;
-        _start = _getter();
-        _end = _relative ? _math.Add(_start, _given) : _given;
+        StartValue = _getter();
+        EndValue = _relative ? _math.Add(StartValue, _given) : _given;
         _valuesFixed = true;
     }
 
-    private protected override void Apply(float progress, int loopIndex) => _setter(_math.Lerp(_start, _end, progress));
+    private protected override void Apply(float progress, int loopIndex) => _setter(_math.Lerp(StartValue, EndValue, progress));
 
     private protected override void ShiftForNextLoop()
     {
-        var change = _math.Subtract(_end, _start);
-        _start = _end;
-        _end = _math.Add(_end, change);
+        var change = _math.Subtract(EndValue, StartValue);
+        StartValue = EndValue;
+        EndValue = _math.Add(EndValue, change);
     }
 }

@@ -10,7 +10,6 @@ namespace Stowaway.Engine.UI;
 public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHandler
 {
     [SerializeField] private bool _interactable = true;
-    private bool _pressed;
 
     /// <summary>The graphic that is tinted for feedback; its own object's graphic when unset.</summary>
     public Graphic? TargetGraphic;
@@ -29,12 +28,12 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         {
             if (_interactable == value) return;
             _interactable = value;
-            if (!value && _pressed) SetPressed(false);
+            if (!value && IsPressed) SetPressed(false);
             else ApplyTint();
         }
     }
 
-    public bool IsPressed => _pressed;
+    public bool IsPressed { get; private set; }
 
     /// <summary>Interactable, enabled and shown.</summary>
     public bool IsInteractable => _interactable && IsActiveAndEnabled;
@@ -55,14 +54,14 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     internal override void EngineDisable()
     {
-        _pressed = false;
+        IsPressed = false;
         ApplyTint();
     }
 
     private void SetPressed(bool pressed)
     {
-        if (_pressed == pressed) return;
-        _pressed = pressed;
+        if (IsPressed == pressed) return;
+        IsPressed = pressed;
         ApplyTint();
         PressChanged?.Invoke(pressed);
     }
@@ -71,6 +70,6 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     {
         var target = TargetGraphic;
         if (EngineObject.IsGone(target)) return;
-        target!.Tint = !_interactable ? DisabledColor : _pressed ? PressedColor : NormalColor;
+        target!.Tint = !_interactable ? DisabledColor : IsPressed ? PressedColor : NormalColor;
     }
 }

@@ -10,30 +10,29 @@ public sealed class PlayStopwatch
 {
     private float _startedAt;
     private float _banked;
-    private bool _running;
 
-    public bool IsRunning => _running;
+    public bool IsRunning { get; private set; }
 
-    public float ElapsedSeconds => _running ? _banked + (Time.UnscaledTime - _startedAt) : _banked;
+    public float ElapsedSeconds => IsRunning ? _banked + (Time.UnscaledTime - _startedAt) : _banked;
 
     public void Start()
     {
-        if (_running) return;
+        if (IsRunning) return;
         _startedAt = Time.UnscaledTime;
-        _running = true;
+        IsRunning = true;
     }
 
     public void Stop()
     {
-        if (!_running) return;
+        if (!IsRunning) return;
         _banked += Time.UnscaledTime - _startedAt;
-        _running = false;
+        IsRunning = false;
     }
 
     /// <summary>Stops the watch and sets it back to zero.</summary>
     public void Reset()
     {
-        _running = false;
+        IsRunning = false;
         _banked = 0f;
     }
 }

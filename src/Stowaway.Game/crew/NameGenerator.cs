@@ -5,7 +5,7 @@ namespace Stowaway.Game.Crew;
 /// <summary>Gives each crewmate a first name for its overhead label, every name equally likely.</summary>
 public static class NameGenerator
 {
-    private static readonly string[] _firstNames =
+    private static readonly string[] Names =
     {
         "Noah", "Liam", "Mason", "Jacob", "William", "Ethan", "James", "Alexander", "Michael", "Benjamin",
         "Elijah", "Daniel", "Aiden", "Logan", "Matthew", "Lucas", "Jackson", "David", "Oliver", "Jayden",
@@ -39,8 +39,8 @@ public static class NameGenerator
     };
 
     /// <summary>The whole table, in its order.</summary>
-    public static IReadOnlyList<string> FirstNames => _firstNames;
+    public static IReadOnlyList<string> FirstNames => Names;
 
     /// <summary>A uniformly drawn name; two crewmates may share one.</summary>
-    public static string GetName() => _firstNames[Helper.RandomIntegerInRange(0, _firstNames.Length, false)];
+    public static string GetName() => Names[Helper.RandomIntegerInRange(0, Names.Length, false)];
 }

@@ -25,7 +25,6 @@ public abstract class Joystick : Component, IPointerDownHandler, IBeginDragHandl
     public bool snapY;
 
     private Vector2 _input;
-    private bool _dragging;
 
     public event Action? OnBeginDragEvent;
     public event Action? OnPointerUpEvent;
@@ -39,7 +38,7 @@ public abstract class Joystick : Component, IPointerDownHandler, IBeginDragHandl
     public Vector2 Direction => new(Horizontal, Vertical);
 
     /// <summary>A drag was accepted and the finger has not lifted yet.</summary>
-    public bool IsDragging => _dragging;
+    public bool IsDragging { get; private set; }
 
     /// <summary>The axes this stick would report for a raw deflection (each axis a share of the radius).</summary>
     public Vector2 Evaluate(Vector2 raw)
@@ -59,20 +58,20 @@ public abstract class Joystick : Component, IPointerDownHandler, IBeginDragHandl
 
     public virtual void OnPointerDown(PointerEventData eventData)
     {
-        _dragging = true;
+        IsDragging = true;
         Process(eventData.Position);
     }
 
     public virtual void OnBeginDrag(PointerEventData eventData)
     {
-        _dragging = true;
+        IsDragging = true;
         Process(eventData.Position);
         OnBeginDragEvent?.Invoke();
     }
 
     public virtual void OnDrag(PointerEventData eventData)
     {
-        if (_dragging) Process(eventData.Position);
+        if (IsDragging) Process(eventData.Position);
     }
 
     public virtual void OnPointerUp(PointerEventData eventData) => Release();
@@ -80,12 +79,12 @@ public abstract class Joystick : Component, IPointerDownHandler, IBeginDragHandl
     // A stick hidden or switched off under the finger never hears the finger lift, so it lets go now.
     protected override void OnDisable()
     {
-        if (_dragging) Release();
+        if (IsDragging) Release();
     }
 
     protected virtual void Release()
     {
-        _dragging = false;
+        IsDragging = false;
         _input = Vector2.Zero;
         if (handle != null) handle.AnchoredPosition = Vector2.Zero;
         OnPointerUpEvent?.Invoke();

@@ -8,13 +8,13 @@ namespace Stowaway.Desktop.Tests.Services;
 public sealed class DesktopServiceTests
 {
     [Fact]
-    public void Push_token_and_topics_survive_a_restart_and_injected_messages_arrive()
+    public async Task Push_token_and_topics_survive_a_restart_and_injected_messages_arrive()
     {
         var dir = StowawayProcess.TempDirectory();
         var push = new LocalPushMessaging(dir);
-        push.SubscribeAsync("all-en").Wait();
-        push.SubscribeAsync("all-en8").Wait();
-        push.UnsubscribeAsync("all-en8").Wait();
+        await push.SubscribeAsync("all-en");
+        await push.SubscribeAsync("all-en8");
+        await push.UnsubscribeAsync("all-en8");
         PushMessage? received = null;
         push.MessageReceived += m => received = m;
         push.Inject(new PushMessage("m1", new PushNotification("Hi", "Body", null), new Dictionary<string, string>()));

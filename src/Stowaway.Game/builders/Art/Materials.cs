@@ -9,8 +9,8 @@ namespace Stowaway.Game.Builders.Art;
 /// </summary>
 public static class Materials
 {
-    private static readonly Dictionary<(Color, int), Material> _made = new();
-    private static readonly object _gate = new();
+    private static readonly Dictionary<(Color, int), Material> Made = new();
+    private static readonly object Gate = new();
 
     /// <summary>A lit, opaque surface.</summary>
     public static Material Solid(Color color) => Get(color, 0);
@@ -23,16 +23,16 @@ public static class Materials
 
     private static Material Get(Color color, int kind)
     {
-        lock (_gate)
+        lock (Gate)
         {
-            if (_made.TryGetValue((color, kind), out var material)) return material;
+            if (Made.TryGetValue((color, kind), out var material)) return material;
             material = kind switch
             {
                 1 => new Material("Glow", color) { Emission = color },
                 2 => new Material("Effect", color, color.A < 1f ? SurfaceType.Transparent : SurfaceType.Opaque) { Unlit = true, Emission = color },
                 _ => new Material("Solid", color),
             };
-            _made.Add((color, kind), material);
+            Made.Add((color, kind), material);
             return material;
         }
     }

@@ -25,9 +25,9 @@ public static class HunterAnimator
 
     private const float Fade = 0.12f;
 
-    private static readonly Lazy<AnimatorController> _controller = new(Create);
+    private static readonly Lazy<AnimatorController> LazyController = new(Create);
 
-    public static AnimatorController Controller => _controller.Value;
+    public static AnimatorController Controller => LazyController.Value;
 
     private static AnimatorController Create()
     {

@@ -20,12 +20,12 @@ public static class CrewAnimator
 
     private const float Fade = 0.15f;
 
-    private static readonly Lazy<AnimatorController> _living = new(CreateLiving);
-    private static readonly Lazy<AnimatorController> _body = new(CreateBody);
+    private static readonly Lazy<AnimatorController> LazyLiving = new(CreateLiving);
+    private static readonly Lazy<AnimatorController> LazyBody = new(CreateBody);
 
-    public static AnimatorController Living => _living.Value;
+    public static AnimatorController Living => LazyLiving.Value;
 
-    public static AnimatorController Body => _body.Value;
+    public static AnimatorController Body => LazyBody.Value;
 
     private static AnimatorController CreateLiving()
     {

@@ -9,19 +9,19 @@ namespace Stowaway.Game.Builders.Outfits;
 /// </summary>
 public static class OutfitCatalog
 {
-    private static readonly Lazy<PartPrefabs> _hats = new(() => Prefabs(HatTemplates.Create()));
-    private static readonly Lazy<PartPrefabs> _skins = new(() => Prefabs(SkinTemplates.Create()));
-    private static readonly Lazy<PartPrefabs> _backpacks = new(() => Prefabs(BackpackTemplates.Create()));
-    private static readonly Lazy<PartPrefabs> _pets = new(() => Prefabs(PetTemplates.Create()));
-    private static readonly Lazy<PartPrefabs> _crewHats = new(() => CrewmateLooks.CreateHats(_hats.Value));
-    private static readonly Lazy<MaterialsList> _crewColors = new(CrewmateLooks.CreateColors);
+    private static readonly Lazy<PartPrefabs> LazyHats = new(() => Prefabs(HatTemplates.Create()));
+    private static readonly Lazy<PartPrefabs> LazySkins = new(() => Prefabs(SkinTemplates.Create()));
+    private static readonly Lazy<PartPrefabs> LazyBackpacks = new(() => Prefabs(BackpackTemplates.Create()));
+    private static readonly Lazy<PartPrefabs> LazyPets = new(() => Prefabs(PetTemplates.Create()));
+    private static readonly Lazy<PartPrefabs> LazyCrewHats = new(() => CrewmateLooks.CreateHats(LazyHats.Value));
+    private static readonly Lazy<MaterialsList> LazyCrewColors = new(CrewmateLooks.CreateColors);
 
-    public static PartPrefabs Hats => _hats.Value;
-    public static PartPrefabs Skins => _skins.Value;
-    public static PartPrefabs Backpacks => _backpacks.Value;
-    public static PartPrefabs Pets => _pets.Value;
-    public static PartPrefabs CrewHats => _crewHats.Value;
-    public static MaterialsList CrewColors => _crewColors.Value;
+    public static PartPrefabs Hats => LazyHats.Value;
+    public static PartPrefabs Skins => LazySkins.Value;
+    public static PartPrefabs Backpacks => LazyBackpacks.Value;
+    public static PartPrefabs Pets => LazyPets.Value;
+    public static PartPrefabs CrewHats => LazyCrewHats.Value;
+    public static MaterialsList CrewColors => LazyCrewColors.Value;
 
     /// <summary>
     /// The run's equipment manager with every list it lacks filled in. Scene builders call it, so

@@ -9,11 +9,11 @@ namespace Stowaway.Game.Builders.Outfits;
 /// </summary>
 public static class OutfitSkeleton
 {
-    private static readonly Lazy<Transform[]> _bones = new(() =>
+    private static readonly Lazy<Transform[]> LazyBones = new(() =>
         CrewSkeleton.Skeleton.CreateBones(SceneObject.CreateTemplate("Outfit Skeleton").Transform));
 
     /// <summary>The bones by crew skeleton index.</summary>
-    public static Transform[] Bones => _bones.Value;
+    public static Transform[] Bones => LazyBones.Value;
 
-    public static Transform Root => _bones.Value[CrewSkeleton.HipsIndex];
+    public static Transform Root => LazyBones.Value[CrewSkeleton.HipsIndex];
 }
