@@ -67,7 +67,7 @@ public sealed class SimulatedAdNetwork : IAdMediation, IAdNetworkInformation
     public void Init(string appKey)
     {
         _initialised = true;
-        Log.Info("Simulated ad network started for app key " + appKey + (_pinnedFill is bool f ? (f ? " (always filled)" : " (never filled)") : ""));
+        Log.Info("Simulated ad network started" + (_pinnedFill is bool f ? (f ? " (always filled)" : " (never filled)") : ""));
     }
 
     public void ValidateIntegration() => Log.Info("Simulated ad network: " + SimulatedNetwork.Roster.Length + " networks wired up, integration is complete");
