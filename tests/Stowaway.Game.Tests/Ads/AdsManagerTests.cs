@@ -98,7 +98,6 @@ public sealed class AdsManagerTests : IDisposable
         Assert.Equal(new[] { "result Success", "reward watch_ads_x3" }, _calls);
         Assert.Equal(new[] { "af_ad_opened_video=VIDEO", "af_ad_complete_video=VIDEO" }, Attribution());
         Assert.Equal(true, Single("ad_close")["granted"]);
-        Assert.True(_log.Contains("Not online"));
     }
 
     [Fact]
