@@ -1,5 +1,7 @@
 using System.Numerics;
+using Stowaway.Desktop.Input;
 using Stowaway.Desktop.Services;
+using Stowaway.Engine.Input;
 using Stowaway.Engine.Logging;
 using Stowaway.Game.Ads;
 
@@ -172,5 +174,37 @@ public sealed class SimulatedAdNetworkTests
         }
         Assert.True(capture.Contains("handler fault"));
         Assert.Equal(new[] { "opened", "interstitial failed", "available False" }, log);
+    }
+
+    [Fact]
+    public void A_full_window_ad_takes_the_pointer_keys_and_steering_and_its_close_control_takes_the_press()
+    {
+        var ads = Started(fill: true);
+        Run(ads, 2f);
+        var gate = new AdPressGate(ads);
+        var input = new InputState();
+
+        // No ad up: the game hears everything.
+        input.BeginFrame();
+        input.SetPointer(new Vector2(270f, 480f), true);
+        input.SetKey(Key.Escape, true);
+        gate.Apply(input, 540, 960);
+        Assert.True(input.PointerPressed && input.GetKeyDown(Key.Escape));
+        input.BeginFrame();
+        input.SetPointer(new Vector2(270f, 480f), false);
+        input.SetKey(Key.Escape, false);
+        gate.Apply(input, 540, 960);
+
+        ads.ShowRewardedVideo();
+        input.BeginFrame();
+        input.SetKey(Key.Escape, true);
+        input.SteeringAxis = Vector2.UnitY;
+        var close = SimulatedAdNetwork.CloseButton(540, 960);
+        input.SetPointer(new Vector2(close.X + 5f, 960f - close.Y - 5f), true); // bottom-left origin
+        gate.Apply(input, 540, 960);
+        Assert.False(input.PointerHeld || input.GetKey(Key.Escape));
+        Assert.Equal(new Vector2(-1f, -1f), input.PointerPosition); // off the window: no control of the game's is hit
+        Assert.Equal(Vector2.Zero, input.SteeringAxis);
+        Assert.Equal(AdKind.None, ads.Showing); // the press closed the video early
     }
 }
