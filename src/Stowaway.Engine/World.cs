@@ -10,6 +10,7 @@ using Stowaway.Engine.Scenes;
 using Stowaway.Engine.Services;
 using Stowaway.Engine.Timing;
 using Stowaway.Engine.Tweens;
+using Stowaway.Engine.Hosting;
 
 namespace Stowaway.Engine;
 
@@ -39,6 +40,7 @@ public sealed class World
         Services = new ServiceRegistry();
         Audio = new AudioSystem(this);
         Rendering = new RenderRegistry(this);
+        Events = new GameEventSinks();
     }
 
     /// <summary>The running world. Game code reaches it through the static facades.</summary>
@@ -66,6 +68,7 @@ public sealed class World
     public ServiceRegistry Services { get; }
     public AudioSystem Audio { get; }
     public RenderRegistry Rendering { get; }
+    public GameEventSinks Events { get; }
 
     public void AddHook(FrameStage stage, Action hook) => (stage == FrameStage.Input ? _inputHooks : _afterLateHooks).Add(hook);
 
@@ -126,7 +129,7 @@ public sealed class World
             }
             catch (Exception e)
             {
-                Log.Error($"{e.GetType().Name} in a frame hook: {e.Message}\n{e.StackTrace}");
+                Log.Exception(e, "in a frame hook");
             }
         }
     }

@@ -14,6 +14,7 @@ using Stowaway.Engine.UI;
 using EngineCamera = Stowaway.Engine.Rendering.Camera;
 using EngineColor = Stowaway.Engine.Mathematics.Color;
 using Material = Stowaway.Engine.Rendering.Material;
+using Stowaway.Game.Core;
 
 namespace Stowaway.Desktop.Bench;
 
@@ -85,8 +86,7 @@ public static class BenchRunner
     private static void Build(int count, bool boxesOnly)
     {
         var camera = new SceneObject("Main Camera") { Tag = Tags.MainCamera };
-        camera.Transform.Position = new Vector3(0f, 14f, -14.5f);
-        camera.Transform.Rotation = Rotations.Euler(43f, 0f, 0f);
+        LevelCameraPose.Apply(camera.Transform);
         camera.AddComponent<EngineCamera>().FieldOfView = 50f;
         var sun = new SceneObject("Sun");
         sun.Transform.Rotation = Rotations.Euler(55f, -35f, 0f);

@@ -16,6 +16,7 @@ using Stowaway.Engine.Randomness;
 using Stowaway.Engine.Scenes;
 using Stowaway.Engine.Services;
 using Stowaway.Engine.UI;
+using Stowaway.Game.Core;
 
 namespace Stowaway.Desktop.Commands;
 
@@ -82,9 +83,9 @@ public static class PlayRunner
         if (options.EventsPath != null)
         {
             sink = new JsonLinesEventSink(options.EventsPath, world);
-            GameEvents.AddSink(sink);
+            world.Events.Add(sink);
         }
-        world.Scenes.SceneLoaded += scene => GameEvents.Report("scene_loaded", new Dictionary<string, object?> { ["scene"] = scene.Name });
+        world.Scenes.SceneLoaded += scene => GameEvents.Report(GameEventNames.SceneLoaded, new Dictionary<string, object?> { ["scene"] = scene.Name });
 
         try
         {
@@ -95,7 +96,7 @@ public static class PlayRunner
         {
             if (sink != null)
             {
-                GameEvents.RemoveSink(sink);
+                world.Events.Remove(sink);
                 sink.Dispose();
             }
         }

@@ -290,7 +290,7 @@ public sealed class SimulatedAdNetwork : IAdMediation, IAdNetworkInformation
             }
             catch (Exception e)
             {
-                Log.Error($"{e.GetType().Name} in an ad event handler: {e.Message}\n{e.StackTrace}");
+                Log.Exception(e, "in an ad event handler");
             }
         }
         _firing.Clear();

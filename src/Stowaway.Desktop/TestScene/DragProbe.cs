@@ -1,5 +1,6 @@
 using Stowaway.Engine.Scenes;
 using Stowaway.Engine.UI;
+using Stowaway.Game.Core;
 
 namespace Stowaway.Desktop.TestScene;
 
@@ -10,7 +11,7 @@ public sealed class DragProbe : Component, IBeginDragHandler, IDragHandler, IEnd
 
     protected override void Awake() => _probe = GetComponent<PointerProbe>();
 
-    public void OnBeginDrag(PointerEventData eventData) => _probe?.Report("drag_begin", eventData);
+    public void OnBeginDrag(PointerEventData eventData) => _probe?.Report(GameEventNames.DragBegin, eventData);
 
     public void OnDrag(PointerEventData eventData)
     {
@@ -18,8 +19,8 @@ public sealed class DragProbe : Component, IBeginDragHandler, IDragHandler, IEnd
         var canvas = rt.Canvas;
         float scale = canvas == null ? 1f : canvas.ScaleFactor;
         rt.AnchoredPosition += eventData.Delta / scale;
-        _probe?.Report("drag", eventData);
+        _probe?.Report(GameEventNames.Drag, eventData);
     }
 
-    public void OnEndDrag(PointerEventData eventData) => _probe?.Report("drag_end", eventData);
+    public void OnEndDrag(PointerEventData eventData) => _probe?.Report(GameEventNames.DragEnd, eventData);
 }

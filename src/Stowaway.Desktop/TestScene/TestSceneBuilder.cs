@@ -6,6 +6,7 @@ using Stowaway.Engine.Rendering;
 using Stowaway.Engine.Scenes;
 using Stowaway.Engine.UI;
 using EngineImage = Stowaway.Engine.UI.Image;
+using Stowaway.Game.Core;
 
 namespace Stowaway.Desktop.TestScene;
 
@@ -29,8 +30,7 @@ public static class TestSceneBuilder
     private static void Build(Scene scene)
     {
         var camera = new SceneObject("Main Camera") { Tag = Tags.MainCamera };
-        camera.Transform.Position = new Vector3(0f, 14f, -14.5f);
-        camera.Transform.Rotation = Rotations.Euler(43f, 0f, 0f);
+        LevelCameraPose.Apply(camera.Transform);
         var cam = camera.AddComponent<Camera>();
         cam.ClearColor = Color.FromBytes(18, 24, 38);
         cam.FieldOfView = 50f;
@@ -58,7 +58,7 @@ public static class TestSceneBuilder
 
         BuildOverheadLabel(new Vector3(0f, 2.2f, -1.5f));
         BuildHud();
-        GameEvents.Report("test_scene_built");
+        GameEvents.Report(GameEventNames.TestSceneBuilt);
     }
 
     private static void BuildDeck()
@@ -166,7 +166,7 @@ public static class TestSceneBuilder
     {
         var o = new SceneObject("Overhead");
         o.Transform.Position = at;
-        o.Transform.Rotation = Rotations.Euler(43f, 0f, 0f);
+        o.Transform.Rotation = Rotations.Euler(LevelCameraPose.Rotation);
         var canvas = o.AddComponent<Canvas>();
         canvas.RenderMode = RenderMode.WorldSpace;
         canvas.RectTransform.SizeDelta = new Vector2(3f, 0.7f);

@@ -386,7 +386,7 @@ public sealed class Animator : Component
 
     // Behaviours and receivers are game code: a failure is logged and the animator goes on.
     private void LogFailure(object handler, string call, Exception e) =>
-        Log.Error($"{e.GetType().Name} in {handler.GetType().Name}.{call} on '{SceneObject.Name}': {e.Message}\n{e.StackTrace}");
+        Log.Exception(e, $"in {handler.GetType().Name}.{call} on '{SceneObject.Name}'");
 
     private void ApplyPose()
     {

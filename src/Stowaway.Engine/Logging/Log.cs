@@ -16,6 +16,13 @@ public static class Log
 
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>
+    /// The one spelling of a caught failure: its type, where it struck ("in a tween", "while loading
+    /// scene 'X'"), its message and its stack.
+    /// </summary>
+    public static void Exception(Exception e, string where) =>
+        Error($"{e.GetType().Name} {where}: {e.Message}\n{e.StackTrace}");
+
     public static void Write(LogLevel level, string message)
     {
         if (!Enabled) return;

@@ -27,7 +27,6 @@ public sealed class NavAgent : Component
     private int _nextCorner;
     private float _speed;
     private Vector3 _velocity;
-    private bool _stopped;
 
     public NavPath Path => _path;
 
@@ -49,11 +48,7 @@ public sealed class NavAgent : Component
     }
 
     /// <summary>While set the agent brakes and stands; clearing it walks on along the same path.</summary>
-    public bool IsStopped
-    {
-        get => _stopped;
-        set => _stopped = value;
-    }
+    public bool IsStopped { get; set; }
 
     /// <summary>Distance left along the path, ignoring height; 0 without a path.</summary>
     public float RemainingDistance
@@ -126,7 +121,7 @@ public sealed class NavAgent : Component
         if (dt <= 0f) return;
         float remaining = RemainingDistance;
         float targetSpeed = 0f;
-        if (HasPath && !_stopped && remaining > StoppingDistance)
+        if (HasPath && !IsStopped && remaining > StoppingDistance)
         {
             // Brake so the agent comes to rest at the stopping distance rather than past it.
             float brakingRoom = remaining - StoppingDistance;
@@ -146,7 +141,7 @@ public sealed class NavAgent : Component
         }
         float room = remaining - StoppingDistance;
         float step = _speed * dt;
-        if (_stopped || room <= 0f) step = 0f;
+        if (IsStopped || room <= 0f) step = 0f;
         else if (step > room) step = room;
         var heading = Advance(step);
         _velocity = heading * _speed;

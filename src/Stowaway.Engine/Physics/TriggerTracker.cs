@@ -137,7 +137,7 @@ internal sealed class TriggerTracker
             }
             catch (Exception e)
             {
-                Log.Error($"{e.GetType().Name} in {component.GetType().Name}.{(enter ? "OnTriggerEnter" : "OnTriggerExit")} on '{target.Name}': {e.Message}\n{e.StackTrace}");
+                Log.Exception(e, $"in {component.GetType().Name}.{(enter ? "OnTriggerEnter" : "OnTriggerExit")} on '{target.Name}'");
             }
         }
     }

@@ -31,7 +31,7 @@ public static class Application
             }
             catch (Exception e)
             {
-                Log.Error($"{e.GetType().Name} in an Application.Paused handler: {e.Message}\n{e.StackTrace}");
+                Log.Exception(e, "in an Application.Paused handler");
             }
         }
     }

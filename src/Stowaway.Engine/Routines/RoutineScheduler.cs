@@ -196,7 +196,7 @@ public sealed class RoutineScheduler
     private void Fail(Routine r, Exception e)
     {
         string where = r._owned ? $" in {r._owner!.GetType().Name} on '{r._owner._owner.Name}'" : "";
-        Log.Error($"{e.GetType().Name} in a routine{where}: {e.Message}\n{e.StackTrace}");
+        Log.Exception(e, $"in a routine{where}");
         if (r.IsRunning) Finish(r);
     }
 

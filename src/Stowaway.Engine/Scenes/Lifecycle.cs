@@ -266,5 +266,5 @@ internal sealed class Lifecycle
     }
 
     private static void LogException(Component c, Exception e) =>
-        Log.Error($"{e.GetType().Name} in {c.GetType().Name} on '{c._owner.Name}': {e.Message}\n{e.StackTrace}");
+        Log.Exception(e, $"in {c.GetType().Name} on '{c._owner.Name}'");
 }

@@ -33,7 +33,7 @@ public sealed class SceneLoadOperation
         }
         catch (Exception e)
         {
-            Log.Error($"{e.GetType().Name} in a handler of the load of '{SceneName}': {e.Message}\n{e.StackTrace}");
+            Log.Exception(e, $"in a handler of the load of '{SceneName}'");
         }
     }
 }

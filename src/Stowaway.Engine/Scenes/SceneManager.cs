@@ -113,7 +113,7 @@ public sealed class SceneManager
         }
         catch (Exception e)
         {
-            Log.Error($"{e.GetType().Name} while loading scene '{sceneName}': {e.Message}\n{e.StackTrace}");
+            Log.Exception(e, $"while loading scene '{sceneName}'");
         }
     }
 

@@ -99,7 +99,7 @@ public sealed class TweenEngine
             }
             catch (Exception e)
             {
-                Log.Error($"{e.GetType().Name} in a tween{Describe(tween)}: {e.Message}\n{e.StackTrace}");
+                Log.Exception(e, $"in a tween{Describe(tween)}");
                 tween.KillSilently();
             }
         }
@@ -127,7 +127,7 @@ public sealed class TweenEngine
         }
         catch (Exception e)
         {
-            Log.Error($"{e.GetType().Name} while killing a tween{Describe(tween)}: {e.Message}\n{e.StackTrace}");
+            Log.Exception(e, $"while killing a tween{Describe(tween)}");
             tween.KillSilently();
         }
     }

@@ -226,7 +226,7 @@ public sealed class EventSystem
             }
             catch (Exception e)
             {
-                Log.Error($"{kind} handler of {target.Name} failed: {e}");
+                Log.Exception(e, $"in the {kind} handler of {target.Name}");
             }
         }
         return handled;

@@ -31,7 +31,7 @@ public sealed class UiEvent
             }
             catch (Exception e)
             {
-                Log.Error($"A UI listener failed: {e}");
+                Log.Exception(e, "in a UI listener");
             }
         }
     }

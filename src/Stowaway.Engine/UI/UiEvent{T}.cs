@@ -30,7 +30,7 @@ public sealed class UiEvent<T>
             }
             catch (Exception e)
             {
-                Log.Error($"A UI listener failed: {e}");
+                Log.Exception(e, "in a UI listener");
             }
         }
     }

@@ -159,14 +159,14 @@ public sealed class AdsManager : PSDK_PersistentSingleton<AdsManager>
         adSource ??= Unknown;
         adName ??= Unknown;
         LogManager.LogAds(type, adId, adSource, adName, where, level);
-        GameEvents.Report("ad_show", new Dictionary<string, object?>
+        GameEvents.Report(GameEventNames.AdShow, new Dictionary<string, object?>
         {
             ["type"] = type.ToString(), ["placement"] = where, ["level"] = level, ["id"] = adId, ["source"] = adSource, ["name"] = adName,
         });
     }
 
     private static void ReportClose(AdsType type, bool granted) =>
-        GameEvents.Report("ad_close", new Dictionary<string, object?> { ["type"] = type.ToString(), ["granted"] = granted });
+        GameEvents.Report(GameEventNames.AdClose, new Dictionary<string, object?> { ["type"] = type.ToString(), ["granted"] = granted });
 
     private void RewardedAvailabilityChanged(bool available)
     {

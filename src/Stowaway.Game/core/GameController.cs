@@ -51,8 +51,8 @@ public sealed class GameController : HumbleSingleton<GameController>
     public short keysForChest = 3;
     public CleanUpPopup? cleanupPopup;
 
-    private readonly Vector3 _levelCameraPosition = new(0f, 14f, -14.5f);
-    private readonly Vector3 _levelCameraRotation = new(43f, 0f, 0f);
+    private readonly Vector3 _levelCameraPosition = LevelCameraPose.Position;
+    private readonly Vector3 _levelCameraRotation = LevelCameraPose.Rotation;
     private readonly Vector3 _camZoomTo = new(-136f, 6.25f, -13.93f);
 
     private short _crewCount;
@@ -140,7 +140,7 @@ public sealed class GameController : HumbleSingleton<GameController>
         _ingame = true;
         _timer.Start();
         AdsManager.Instance.HideBanner();
-        GameEvents.Report("level_start", new Dictionary<string, object?> { ["level"] = CurrentLevel });
+        GameEvents.Report(GameEventNames.LevelStart, new Dictionary<string, object?> { ["level"] = CurrentLevel });
         StartRoutine(StartSequence());
     }
 
@@ -185,7 +185,7 @@ public sealed class GameController : HumbleSingleton<GameController>
     {
         if (crew.hasPet) _petCaught = crew.petId;
         _aliveCrew--;
-        GameEvents.Report("kill", new Dictionary<string, object?> { ["crewmate"] = crew.Name });
+        GameEvents.Report(GameEventNames.Kill, new Dictionary<string, object?> { ["crewmate"] = crew.Name });
         OnKill?.Invoke(crew);
     }
 
@@ -243,7 +243,7 @@ public sealed class GameController : HumbleSingleton<GameController>
         player?.Win();
         _gameEnded = true;
         LogLevel(PassLevelStatus.Pass, "win_in_game");
-        GameEvents.Report("win", new Dictionary<string, object?> { ["level"] = CurrentLevel });
+        GameEvents.Report(GameEventNames.Win, new Dictionary<string, object?> { ["level"] = CurrentLevel });
         GameDataHandler.Instance.IncreaseLevel();
         _timer.Reset();
         OnEndGame?.Invoke();
@@ -273,7 +273,7 @@ public sealed class GameController : HumbleSingleton<GameController>
         _chestUnlocked = false;
         player?.GetComponent<PlayerRig>()?.HeldPet?.Stun(true);
         LogLevel(PassLevelStatus.Fail, "loose_in_game");
-        GameEvents.Report("loss", new Dictionary<string, object?> { ["level"] = CurrentLevel, ["deathByLaser"] = deathBylaser });
+        GameEvents.Report(GameEventNames.Loss, new Dictionary<string, object?> { ["level"] = CurrentLevel, ["deathByLaser"] = deathBylaser });
         _timer.Reset();
         OnEndGame?.Invoke();
         StartRoutine(EjectRoutine());

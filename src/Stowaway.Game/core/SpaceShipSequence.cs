@@ -114,6 +114,6 @@ public sealed class SpaceShipSequence : Component
             controller.SetIdleAnimKey();
         }
         if (joystick != null) joystick.Enabled = true;
-        GameEvents.Report("intro_end");
+        GameEvents.Report(GameEventNames.IntroEnd);
     }
 }

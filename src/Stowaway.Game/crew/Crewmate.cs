@@ -86,7 +86,6 @@ public sealed class Crewmate : Component
     private bool _seenDead;
 
     private GameController? _controller;
-    private readonly WaitSeconds _idleWait = new(0f);
     private readonly WaitSeconds _scareWait = new(ScareDuration);
     // Reused by AddPointsToPatrol, so taking over a route allocates only when the route grows.
     private readonly List<PatrolWrapper> _orderedPoints = new();
@@ -129,7 +128,7 @@ public sealed class Crewmate : Component
         _totalTask = TotalTask;
         crewmateInfo?.SetInfo(0);
         _path = new NavPath();
-        StartRoutine(IdleRoutine());
+        StartRoutine(IdleBlend.Run(mainAnimator, minInterval, maxInterval));
         if (hasPet && petHolder != null)
         {
             petHolder.Equip(petId, null);
@@ -285,7 +284,7 @@ public sealed class Crewmate : Component
         if (!vision.CanSeeObject(player.SceneObject, visionRange, visionAngle)) return false;
         // "Scare" is one switch for both frights; a hunter seen ends the level, so it is never cleared.
         mainAnimator?.SetBool(GameConst.SCARE_ANIMATION_KEY, true);
-        FaceFlat(player.Transform.Position);
+        Transform.FaceFlat(player.Transform.Position);
         fearEffect?.SetActive(true);
         return true;
     }
@@ -325,7 +324,7 @@ public sealed class Crewmate : Component
         crewmateInfo?.ShowScared();
         Stop();
         mainAnimator?.SetBool(GameConst.SCARE_ANIMATION_KEY, true);
-        FaceFlat(body.Transform.Position);
+        Transform.FaceFlat(body.Transform.Position);
         yield return _scareWait;
         if (!IsAlive) yield break;
         Resume();
@@ -348,7 +347,7 @@ public sealed class Crewmate : Component
         }
         mainAnimator?.SetFloat(GameConst.SPEED_MULT_ANIMATION_KEY, AlertSpeedMult);
         mainAnimator?.SetFloat(GameConst.PATROL_MULT_ANIMATION_KEY, AlertSpeedMult);
-        GameEvents.Report("crew_alert", new Dictionary<string, object?> { ["crewmate"] = Name, ["speed"] = agent?.Speed ?? 0f });
+        GameEvents.Report(GameEventNames.CrewAlert, new Dictionary<string, object?> { ["crewmate"] = Name, ["speed"] = agent?.Speed ?? 0f });
     }
 
     /// <summary>Appends points to the route, nearest to its last point first, skipping points already on it.</summary>
@@ -502,24 +501,7 @@ public sealed class Crewmate : Component
 
     // ----- helpers -----
 
-    private IEnumerator IdleRoutine()
-    {
-        while (true)
-        {
-            _idleWait.Seconds = RandomSource.Range(minInterval, maxInterval);
-            yield return _idleWait;
-            mainAnimator?.SetInteger(GameConst.IDLE_BLEND_ANIMATION_KEY, Helper.RandomIntegerInRange(0, 2, false));
-        }
-    }
-
     private Pet? HeldPet() => petHolder?.Part?.SceneObject.GetComponent<Pet>();
 
     private void SetSpeed(float speed) => mainAnimator?.SetFloat(GameConst.SPEED_ANIMATION_KEY, speed);
-
-    private void FaceFlat(Vector3 point)
-    {
-        var position = Transform.Position;
-        var flat = new Vector3(point.X - position.X, 0f, point.Z - position.Z);
-        if (flat.LengthSquared() > 1e-8f) Transform.Rotation = Rotations.LookRotation(flat);
-    }
 }

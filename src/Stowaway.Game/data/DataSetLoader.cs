@@ -22,16 +22,7 @@ public static class DataSetLoader
 
     public static SerializableSet Parse(string file, string json)
     {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        }
-        catch (JsonException e)
-        {
-            throw new DataFileException(file, $"line {e.LineNumber + 1}", "is not valid JSON: " + e.Message);
-        }
-        using (document)
+        using (var document = ContentJson.Parse(json, (where, what) => new DataFileException(file, where, what)))
         {
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new DataFileException(file, "", "expected an object at the top");

@@ -44,20 +44,13 @@ public sealed partial class GameSettings
 
     public static GameSettings Parse(string file, string json)
     {
-        try
-        {
-            using var document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw new DataFileException(file, "", "expected an object at the top");
-            string salt = Text(file, root, "saveSalt");
-            if (!SaltShape().IsMatch(salt))
-                throw new DataFileException(file, "saveSalt", "expected 17 characters: a lowercase word, \"_\" and 8 lowercase hex digits");
-            return new GameSettings(salt, AppKey(file, root, "adsAppKeyAndroid"), AppKey(file, root, "adsAppKeyIos"));
-        }
-        catch (JsonException e)
-        {
-            throw new DataFileException(file, $"line {e.LineNumber + 1}", "is not valid JSON: " + e.Message);
-        }
+        using var document = ContentJson.Parse(json, (where, what) => new DataFileException(file, where, what));
+        var root = document.RootElement;
+        if (root.ValueKind != JsonValueKind.Object) throw new DataFileException(file, "", "expected an object at the top");
+        string salt = Text(file, root, "saveSalt");
+        if (!SaltShape().IsMatch(salt))
+            throw new DataFileException(file, "saveSalt", "expected 17 characters: a lowercase word, \"_\" and 8 lowercase hex digits");
+        return new GameSettings(salt, AppKey(file, root, "adsAppKeyAndroid"), AppKey(file, root, "adsAppKeyIos"));
     }
 
     private static string Text(string file, JsonElement root, string key)

@@ -1,21 +1,6 @@
 namespace Stowaway.Game.Data;
 
-/// <summary>One backpack of the shop: its price in gems and the level number (1-based) from which it can be bought.</summary>
-public sealed class ShopBackpackSheet : IShopSheet
+/// <summary>One backpack of the shop.</summary>
+public sealed class ShopBackpackSheet : ShopSheet<ShopBackpackSheet>
 {
-    internal static readonly OrderedDictionary<int, ShopBackpackSheet> dictionary = new();
-
-    public int id;
-    public int price;
-    public int requiredLevel;
-
-    int IShopSheet.Id => id;
-    int IShopSheet.Price => price;
-    int IShopSheet.RequiredLevel => requiredLevel;
-
-    /// <summary>The row with this id, or null (logged) when the table has none.</summary>
-    public static ShopBackpackSheet? Get(int id) => SheetRows.Find(dictionary, id);
-
-    /// <summary>Every row, enumerated in data-set order.</summary>
-    public static OrderedDictionary<int, ShopBackpackSheet> GetDictionary() => dictionary;
 }

@@ -6,6 +6,7 @@ using Stowaway.Engine.Tweens;
 using Stowaway.Game.Audio;
 using Stowaway.Game.Crew;
 using PlayerCharacter = Stowaway.Game.Player.Player;
+using Stowaway.Game.Core;
 
 namespace Stowaway.Game.Level;
 
@@ -63,7 +64,7 @@ public sealed class Barricade : Component
         _openSeq?.Play();
         _isOpen = true;
         AudioHandler.PlaySFX(SFX.Door);
-        GameEvents.Report("door_open", new Dictionary<string, object?> { ["door"] = SceneObject.Name });
+        GameEvents.Report(GameEventNames.DoorOpen, new Dictionary<string, object?> { ["door"] = SceneObject.Name });
     }
 
     /// <summary>Slides the door shut, turning back an opening motion where it stands.</summary>
@@ -83,7 +84,7 @@ public sealed class Barricade : Component
         if (keyHolder!.IsAlive)
         {
             player?.ActiveKeycardQuestion(true);
-            GameEvents.Report("door_locked", new Dictionary<string, object?> { ["door"] = SceneObject.Name });
+            GameEvents.Report(GameEventNames.DoorLocked, new Dictionary<string, object?> { ["door"] = SceneObject.Name });
             return;
         }
         Open();

@@ -45,7 +45,7 @@ public sealed class ChestKeyTrigger : Component
         _target = null;
         follow = false;
         GameController.Instance?.AddChestKey();
-        GameEvents.Report("chest_key", new Dictionary<string, object?> { ["keys"] = GameDataHandler.Instance.ChestKey });
+        GameEvents.Report(GameEventNames.ChestKey, new Dictionary<string, object?> { ["keys"] = GameDataHandler.Instance.ChestKey });
         SceneObject.SetActive(false);
         AudioHandler.PlaySFX(SFX.Gem);
     }

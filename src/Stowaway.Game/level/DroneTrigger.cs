@@ -35,7 +35,7 @@ public sealed class DroneTrigger : Component
         SetAlert(true);
         var controller = GameController.Instance;
         controller?.OnDroneAlert?.Invoke();
-        GameEvents.Report("drone_alert", new Dictionary<string, object?> { ["alerted"] = AlertedCrew(controller) });
+        GameEvents.Report(GameEventNames.DroneAlert, new Dictionary<string, object?> { ["alerted"] = AlertedCrew(controller) });
         AudioHandler.PlayAlertSFX();
     }
 

@@ -3,6 +3,7 @@ using Stowaway.Engine.Physics;
 using Stowaway.Engine.Scenes;
 using Stowaway.Game.Audio;
 using Stowaway.Game.Data;
+using Stowaway.Game.Core;
 
 namespace Stowaway.Game.Level;
 
@@ -33,7 +34,7 @@ public sealed class GemTrigger : Component
         follow = false;
         var data = GameDataHandler.Instance;
         data.AddGem(gems);
-        GameEvents.Report("gem_pickup", new Dictionary<string, object?> { ["gems"] = gems, ["total"] = data.Gem });
+        GameEvents.Report(GameEventNames.GemPickup, new Dictionary<string, object?> { ["gems"] = gems, ["total"] = data.Gem });
         AudioHandler.PlaySFX(SFX.Gem);
         SceneObject.SetActive(false);
     }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Stowaway.Engine.Scenes;
-using Stowaway.Engine.Timing;
 using Stowaway.Game.Core;
 
 namespace Stowaway.Game.Level;
@@ -24,9 +23,5 @@ public sealed class RandomRotate : Component
         _direction = AxisVectors.Of(axis);
     }
 
-    protected override void Update()
-    {
-        float degrees = Time.DeltaTime * angle * _speed * (clockwise ? 1f : -1f);
-        if (degrees != 0f) Transform.Rotate(_direction, degrees, Space.Self);
-    }
+    protected override void Update() => AxisSpin.Step(Transform, _direction, angle, _speed, clockwise);
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Stowaway.Engine.Scenes;
-using Stowaway.Engine.Timing;
 
 namespace Stowaway.Game.Level;
 
@@ -17,9 +16,5 @@ public sealed class Rotator : Component
 
     protected override void Start() => _direction = AxisVectors.Of(axis);
 
-    protected override void Update()
-    {
-        float degrees = Time.DeltaTime * angle * speed * (clockwise ? 1f : -1f);
-        if (degrees != 0f) Transform.Rotate(_direction, degrees, Space.Self);
-    }
+    protected override void Update() => AxisSpin.Step(Transform, _direction, angle, speed, clockwise);
 }

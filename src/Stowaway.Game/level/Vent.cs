@@ -5,6 +5,7 @@ using Stowaway.Engine.Scenes;
 using Stowaway.Engine.Tweens;
 using Stowaway.Engine.UI;
 using PlayerCharacter = Stowaway.Game.Player.Player;
+using Stowaway.Game.Core;
 
 namespace Stowaway.Game.Level;
 
@@ -49,7 +50,7 @@ public sealed class Vent : Component
         PlayerCharacter.Instance?.JumpToVent(this);
         Open();
         goTakeIn?.SetActive(false);
-        GameEvents.Report("vent_in", new Dictionary<string, object?> { ["vent"] = SceneObject.Name });
+        GameEvents.Report(GameEventNames.VentIn, new Dictionary<string, object?> { ["vent"] = SceneObject.Name });
     }
 
     /// <summary>The player character climbs out of this vent.</summary>
@@ -58,7 +59,7 @@ public sealed class Vent : Component
         PlayerCharacter.Instance?.JumpOutVent();
         Open();
         ShowNavigation(false);
-        GameEvents.Report("vent_out", new Dictionary<string, object?> { ["vent"] = SceneObject.Name });
+        GameEvents.Report(GameEventNames.VentOut, new Dictionary<string, object?> { ["vent"] = SceneObject.Name });
     }
 
     public void TransportTop() => Transport(topVent);
@@ -117,7 +118,7 @@ public sealed class Vent : Component
         ShowNavigation(false);
         PlayerCharacter.Instance?.TeleportTo(neighbour);
         neighbour.ShowNavigation(true);
-        GameEvents.Report("vent_move", new Dictionary<string, object?> { ["from"] = SceneObject.Name, ["to"] = neighbour.SceneObject.Name });
+        GameEvents.Report(GameEventNames.VentMove, new Dictionary<string, object?> { ["from"] = SceneObject.Name, ["to"] = neighbour.SceneObject.Name });
     }
 
     private static void SetClickable(Button? arrow, Vent? neighbour)

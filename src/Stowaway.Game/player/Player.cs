@@ -83,7 +83,7 @@ public sealed class Player : HumbleSingleton<Player>, IAnimationEventReceiver
     {
         winEmoji?.SetActive(false);
         loseEmoji?.SetActive(false);
-        StartRoutine(RandomIdle());
+        StartRoutine(IdleBlend.Run(mainAnimator, minInterval, maxInterval));
     }
 
     // ----- sight tests -----
@@ -141,7 +141,7 @@ public sealed class Player : HumbleSingleton<Player>, IAnimationEventReceiver
     /// <summary>Turns to face the target on the horizontal plane and strikes; the character is not moved.</summary>
     public void DOMoveTo(Vector3 target)
     {
-        FaceFlat(target);
+        Transform.FaceFlat(target);
         PerformKill();
     }
 
@@ -165,7 +165,7 @@ public sealed class Player : HumbleSingleton<Player>, IAnimationEventReceiver
         _state = PlayerState.OnJumping;
         ActivePhysic(false);
         var ventPosition = vent.Transform.Position;
-        FaceFlat(ventPosition);
+        Transform.FaceFlat(ventPosition);
 
         int blend = RandomSource.Range(0, 2);
         mainAnimator?.SetFloat(GameConst.VENT_DOWN_BLEND_ANIMATION_KEY, blend);
@@ -420,24 +420,6 @@ public sealed class Player : HumbleSingleton<Player>, IAnimationEventReceiver
             foreach (var renderer in renderers)
                 if (!EngineObject.IsGone(renderer)) renderer.Enabled = true;
         }, AlphaFlashDuration);
-    }
-
-    private IEnumerator RandomIdle()
-    {
-        var wait = new WaitSeconds(0f);
-        while (true)
-        {
-            wait.Seconds = RandomSource.Range(minInterval, maxInterval);
-            yield return wait;
-            mainAnimator?.SetInteger(GameConst.IDLE_BLEND_ANIMATION_KEY, RandomSource.Range(0, 2));
-        }
-    }
-
-    private void FaceFlat(Vector3 point)
-    {
-        var flat = new Vector3(point.X, Transform.Position.Y, point.Z);
-        if ((flat - Transform.Position).LengthSquared() < 1e-10f) return;
-        Transform.LookAt(flat);
     }
 
     private static bool LevelEnded() => GameController.Instance is { GameEnded: true };

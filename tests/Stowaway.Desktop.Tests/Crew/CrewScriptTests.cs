@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Stowaway.Desktop.Tests.Fixtures;
+using Stowaway.Game.Core;
 
 namespace Stowaway.Desktop.Tests.Crew;
 
@@ -23,17 +24,17 @@ public sealed class CrewScriptTests
     public void Walking_up_behind_each_crewmate_kills_the_whole_crew_and_wins()
     {
         var events = Play("level0-kill-the-crew.jsonl");
-        Assert.Equal(3, events.Count(e => e.Event == "kill"));
-        Assert.Single(events, e => e.Event == "win");
-        Assert.DoesNotContain(events, e => e.Event == "loss");
-        Assert.True(events.Last(e => e.Event == "kill").T <= events.Single(e => e.Event == "win").T);
+        Assert.Equal(3, events.Count(e => e.Event == GameEventNames.Kill));
+        Assert.Single(events, e => e.Event == GameEventNames.Win);
+        Assert.DoesNotContain(events, e => e.Event == GameEventNames.Loss);
+        Assert.True(events.Last(e => e.Event == GameEventNames.Kill).T <= events.Single(e => e.Event == GameEventNames.Win).T);
     }
 
     [Fact]
     public void Walking_into_a_cone_loses_the_level()
     {
         var events = Play("level0-walk-into-a-cone.jsonl");
-        Assert.Single(events, e => e.Event == "loss");
-        Assert.DoesNotContain(events, e => e.Event == "win" || e.Event == "kill");
+        Assert.Single(events, e => e.Event == GameEventNames.Loss);
+        Assert.DoesNotContain(events, e => e.Event == GameEventNames.Win || e.Event == GameEventNames.Kill);
     }
 }

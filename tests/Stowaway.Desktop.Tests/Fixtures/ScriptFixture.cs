@@ -1,3 +1,4 @@
+using Stowaway.Game.Core;
 namespace Stowaway.Desktop.Tests.Fixtures;
 
 /// <summary>
@@ -26,19 +27,19 @@ public static class ScriptFixture
     {
         (string Event, string Target, int Frame)[] expected =
         {
-            ("pointer_down", "Test Button", 30),
-            ("pointer_up", "Test Button", 36),
-            ("button_clicked", "Test Button", 36),
-            ("pointer_down", "Drag Handle", 60),
-            ("drag_begin", "Drag Handle", 66),
-            ("drag", "Drag Handle", 66),
-            ("drag", "Drag Handle", 72),
-            ("pointer_up", "Drag Handle", 78),
-            ("drag_end", "Drag Handle", 78),
+            (GameEventNames.PointerDown, "Test Button", 30),
+            (GameEventNames.PointerUp, "Test Button", 36),
+            (GameEventNames.ButtonClicked, "Test Button", 36),
+            (GameEventNames.PointerDown, "Drag Handle", 60),
+            (GameEventNames.DragBegin, "Drag Handle", 66),
+            (GameEventNames.Drag, "Drag Handle", 66),
+            (GameEventNames.Drag, "Drag Handle", 72),
+            (GameEventNames.PointerUp, "Drag Handle", 78),
+            (GameEventNames.DragEnd, "Drag Handle", 78),
         };
         var pointer = log.Where(e => e.Target != null).Select(e => (e.Event, e.Target!, e.Frame)).ToArray();
         Assert.Equal(expected, pointer);
         // The engine's pointer origin is the bottom left: y 830 from the top of 960 is 130.
-        Assert.Equal(130.0, log.First(e => e.Event == "pointer_down").Y);
+        Assert.Equal(130.0, log.First(e => e.Event == GameEventNames.PointerDown).Y);
     }
 }

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Stowaway.Desktop.Tests.Fixtures;
+using Stowaway.Game.Core;
 
 namespace Stowaway.Desktop.Tests.Game;
 
@@ -28,10 +29,10 @@ public sealed class StartAndDragTests
         Assert.True(code == 0, output);
 
         var log = EventLog.Read(events);
-        Assert.Contains(log, e => e.Event == "scene_loaded" && e.T < 2.5);
-        Assert.Contains(log, e => e.Event == "level_start" && e.T > 3.0 && e.T < 3.2);
-        Assert.Contains(log, e => e.Event == "intro_end" && e.T < 7.5);
-        Assert.DoesNotContain(log, e => e.Event is "loss" or "win");
+        Assert.Contains(log, e => e.Event == GameEventNames.SceneLoaded && e.T < 2.5);
+        Assert.Contains(log, e => e.Event == GameEventNames.LevelStart && e.T > 3.0 && e.T < 3.2);
+        Assert.Contains(log, e => e.Event == GameEventNames.IntroEnd && e.T < 7.5);
+        Assert.DoesNotContain(log, e => e.Event is GameEventNames.Loss or GameEventNames.Win);
 
         // Home: the crimson hunter stands mid-screen above the orange start control.
         var picture = Picture.Load(home);

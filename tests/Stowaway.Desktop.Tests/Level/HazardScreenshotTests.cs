@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Stowaway.Desktop.Tests.Fixtures;
+using Stowaway.Game.Core;
 
 namespace Stowaway.Desktop.Tests.Level;
 
@@ -19,8 +20,8 @@ public sealed class HazardScreenshotTests
             return;
         }
         var run = LevelRun.Watch(1, "level1-walk-to-the-laser-gate.jsonl", 9.5, 11.5);
-        Assert.Empty(run.Named("loss"));
-        Assert.Empty(run.Named("win"));
+        Assert.Empty(run.Named(GameEventNames.Loss));
+        Assert.Empty(run.Named(GameEventNames.Win));
 
         // The gate stands across the engine room's doorway, up and to the right of the hunter.
         int off = run.Pictures[0].Count(IsBeamRed, 300, 330, 490, 390);
@@ -38,10 +39,10 @@ public sealed class HazardScreenshotTests
             return;
         }
         var run = LevelRun.Watch(4, "level4-wait-under-the-hall-drone.jsonl", 7.7, 8.6, 10.5);
-        var alert = Assert.Single(run.Named("drone_alert"));
+        var alert = Assert.Single(run.Named(GameEventNames.DroneAlert));
         Assert.InRange(alert.GetProperty("t").GetDouble(), 7.7, 8.6);
-        Assert.Empty(run.Named("loss"));
-        Assert.Empty(run.Named("win"));
+        Assert.Empty(run.Named(GameEventNames.Loss));
+        Assert.Empty(run.Named(GameEventNames.Win));
 
         // The pool of light around the hunter, in the lower middle of the view.
         int before = run.Pictures[0].Count(IsAlertRed, 140, 400, 400, 580);

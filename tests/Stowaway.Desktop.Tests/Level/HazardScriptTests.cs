@@ -1,5 +1,6 @@
 using Stowaway.Engine.Storage;
 using Stowaway.Game.Data;
+using Stowaway.Game.Core;
 
 namespace Stowaway.Desktop.Tests.Level;
 
@@ -10,9 +11,9 @@ public sealed class HazardScriptTests
     public void Walking_into_the_burning_gate_loses_the_level_by_the_laser()
     {
         var run = LevelRun.Play(1, "level1-walk-into-the-laser-gate.jsonl", 13);
-        var loss = Assert.Single(run.Named("loss"));
+        var loss = Assert.Single(run.Named(GameEventNames.Loss));
         Assert.True(loss.GetProperty("deathByLaser").GetBoolean());
-        Assert.Empty(run.Named("win"));
+        Assert.Empty(run.Named(GameEventNames.Win));
     }
 
     [Fact]
@@ -20,19 +21,19 @@ public sealed class HazardScriptTests
     {
         var run = LevelRun.Play(4, "level4-wait-under-the-hall-drone.jsonl", 12);
         // Every one of the six crewmates is alerted, and so walks and turns faster from then on.
-        Assert.Equal(6, Assert.Single(run.Named("drone_alert")).GetProperty("alerted").GetInt32());
-        Assert.Empty(run.Named("loss"));
-        Assert.Empty(run.Named("win"));
+        Assert.Equal(6, Assert.Single(run.Named(GameEventNames.DroneAlert)).GetProperty("alerted").GetInt32());
+        Assert.Empty(run.Named(GameEventNames.Loss));
+        Assert.Empty(run.Named(GameEventNames.Win));
     }
 
     [Fact]
     public void The_chest_key_and_the_gems_picked_up_are_stored()
     {
         var run = LevelRun.Play(1, "level1-pick-up-the-chest-key-and-gems.jsonl", 13);
-        Assert.Equal(1, Assert.Single(run.Named("chest_key")).GetProperty("keys").GetInt32());
-        var gems = Assert.Single(run.Named("gem_pickup"));
+        Assert.Equal(1, Assert.Single(run.Named(GameEventNames.ChestKey)).GetProperty("keys").GetInt32());
+        var gems = Assert.Single(run.Named(GameEventNames.GemPickup));
         Assert.Equal(3, gems.GetProperty("gems").GetInt32());
-        Assert.Empty(run.Named("loss"));
+        Assert.Empty(run.Named(GameEventNames.Loss));
 
         Stores.Open(run.DataDirectory);
         try

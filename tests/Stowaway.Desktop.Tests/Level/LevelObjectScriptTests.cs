@@ -1,4 +1,5 @@
 using Stowaway.Game.Builders.Crew;
+using Stowaway.Game.Core;
 
 namespace Stowaway.Desktop.Tests.Level;
 
@@ -9,10 +10,10 @@ public sealed class LevelObjectScriptTests
     public void The_hall_drone_spotting_the_hunter_speeds_up_the_whole_crew_at_once()
     {
         var run = LevelRun.Play(4, "level4-wait-under-the-hall-drone.jsonl", 12);
-        var drone = Assert.Single(run.Named("drone_alert"));
+        var drone = Assert.Single(run.Named(GameEventNames.DroneAlert));
         int frame = drone.GetProperty("frame").GetInt32();
 
-        var alerts = run.Named("crew_alert").ToList();
+        var alerts = run.Named(GameEventNames.CrewAlert).ToList();
         Assert.Equal(drone.GetProperty("alerted").GetInt32(), alerts.Count);
         Assert.Equal(6, alerts.Select(a => a.GetProperty("crewmate").GetString()).Distinct().Count());
         foreach (var alert in alerts)
@@ -22,7 +23,7 @@ public sealed class LevelObjectScriptTests
             Assert.True(alert.GetProperty("speed").GetSingle() > CrewmateTemplate.Speed * 1.2f,
                 $"{alert.GetProperty("crewmate")} walks at {alert.GetProperty("speed")} after the alert, {CrewmateTemplate.Speed} before");
         }
-        Assert.Empty(run.Named("loss"));
+        Assert.Empty(run.Named(GameEventNames.Loss));
     }
 
     [Fact]
@@ -33,15 +34,15 @@ public sealed class LevelObjectScriptTests
         var spared = LevelRun.Play(5, "level5-vault-door-stays-locked.jsonl", 20);
         var killed = LevelRun.Play(5, "level5-locked-door.jsonl", 26);
 
-        var asked = Assert.Single(spared.Named("door_locked"));
+        var asked = Assert.Single(spared.Named(GameEventNames.DoorLocked));
         string vault = asked.GetProperty("door").GetString()!;
-        Assert.Empty(spared.Named("kill"));
-        Assert.DoesNotContain(spared.Named("door_open"), e => e.GetProperty("door").GetString() == vault);
+        Assert.Empty(spared.Named(GameEventNames.Kill));
+        Assert.DoesNotContain(spared.Named(GameEventNames.DoorOpen), e => e.GetProperty("door").GetString() == vault);
 
-        var kill = Assert.Single(killed.Named("kill"));
-        var opened = Assert.Single(killed.Named("door_open"), e => e.GetProperty("door").GetString() == vault);
+        var kill = Assert.Single(killed.Named(GameEventNames.Kill));
+        var opened = Assert.Single(killed.Named(GameEventNames.DoorOpen), e => e.GetProperty("door").GetString() == vault);
         Assert.True(opened.GetProperty("t").GetDouble() > kill.GetProperty("t").GetDouble());
-        Assert.Empty(killed.Named("door_locked"));
-        Assert.Empty(spared.Named("loss").Concat(killed.Named("loss")));
+        Assert.Empty(killed.Named(GameEventNames.DoorLocked));
+        Assert.Empty(spared.Named(GameEventNames.Loss).Concat(killed.Named(GameEventNames.Loss)));
     }
 }

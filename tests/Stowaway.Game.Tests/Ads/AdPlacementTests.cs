@@ -11,14 +11,15 @@ using Stowaway.Game.UI;
 namespace Stowaway.Game.Tests.Ads;
 
 /// <summary>Where the level shows its ads: the banner around play, interstitials between levels and on return from the background.</summary>
-public sealed class AdPlacementTests : StoreFixture, IDisposable
+public sealed class AdPlacementTests : StoreFixture
 {
-    private readonly RecordedEvents _events = new();
+    private readonly RecordedEvents _events;
     private readonly FakeServices _fakes;
     private readonly SessionScene _scene;
 
     public AdPlacementTests()
     {
+        _events = new RecordedEvents();
         _fakes = FakeServices.Install(Host.World.Services);
         StartHandler();
         Host.World.Scenes.Register("Loading", _ => { });
@@ -26,15 +27,9 @@ public sealed class AdPlacementTests : StoreFixture, IDisposable
         Host.Step();
     }
 
-    public new void Dispose()
-    {
-        _events.Dispose();
-        base.Dispose();
-    }
-
     private FakeAdMediation Network => _fakes.Ads;
 
-    private string[] Shown() => _events.Events.Where(e => e.Name == "ad_show").Select(e => (string)e.Data!["type"]! + " " + e.Data!["placement"] + " " + e.Data!["level"]).ToArray();
+    private string[] Shown() => _events.Events.Where(e => e.Name == GameEventNames.AdShow).Select(e => (string)e.Data!["type"]! + " " + e.Data!["placement"] + " " + e.Data!["level"]).ToArray();
 
     [Fact]
     public void The_banner_shows_on_the_home_screen_and_leaves_when_play_begins()

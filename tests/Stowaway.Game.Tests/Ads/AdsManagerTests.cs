@@ -2,6 +2,7 @@ using Stowaway.Engine.Hosting;
 using Stowaway.Engine.Logging;
 using Stowaway.Engine.Services.Fakes;
 using Stowaway.Game.Ads;
+using Stowaway.Game.Core;
 using Stowaway.Game.Data;
 using Stowaway.Game.Tests.Core;
 
@@ -13,8 +14,8 @@ public sealed class AdsManagerTests : IDisposable
     private const string ServingText = "1~~~Nebula Ads~~~1~~~{\"placementId\":\"NB-7\"}$$$2~~~Orbit~~~0~~~{\"adUnitId\":\"o-1\"}";
     private readonly ILogSink _previousSink = Log.Sink;
     private readonly CapturingLogSink _log = new();
-    private readonly RecordedEvents _events = new();
     private readonly HeadlessHost _host = new();
+    private readonly RecordedEvents _events;
     private readonly FakeServices _fakes;
     private readonly AdsManager _ads;
     private readonly List<string> _calls = new();
@@ -22,17 +23,14 @@ public sealed class AdsManagerTests : IDisposable
     public AdsManagerTests()
     {
         Log.Sink = _log;
+        _events = new RecordedEvents();
         _fakes = FakeServices.Install(_host.World.Services);
         _fakes.AdInformation.RewardedText = ServingText;
         _ads = AdsManager.Instance;
         _host.Step();
     }
 
-    public void Dispose()
-    {
-        _events.Dispose();
-        Log.Sink = _previousSink;
-    }
+    public void Dispose() => Log.Sink = _previousSink;
 
     private FakeAdMediation Network => _fakes.Ads;
 
@@ -87,7 +85,7 @@ public sealed class AdsManagerTests : IDisposable
         RequestReward();
         Assert.Equal(1, Network.RewardedShows);
         Assert.Equal(new[] { "result Success" }, _calls);
-        var shown = Single("ad_show");
+        var shown = Single(GameEventNames.AdShow);
         Assert.Equal(("RewardedVideo", "watch_ads_x3", 4), ((string)shown["type"]!, (string)shown["placement"]!, (int)shown["level"]!));
         // A rewarded video names the network's configuration as its source.
         Assert.Equal(("NB-7", "{\"placementId\":\"NB-7\"}", "Nebula Ads"), ((string)shown["id"]!, (string)shown["source"]!, (string)shown["name"]!));
@@ -97,7 +95,7 @@ public sealed class AdsManagerTests : IDisposable
         Network.SimulateRewardedClosed();
         Assert.Equal(new[] { "result Success", "reward watch_ads_x3" }, _calls);
         Assert.Equal(new[] { "af_ad_opened_video=VIDEO", "af_ad_complete_video=VIDEO" }, Attribution());
-        Assert.Equal(true, Single("ad_close")["granted"]);
+        Assert.Equal(true, Single(GameEventNames.AdClose)["granted"]);
     }
 
     [Fact]
@@ -110,7 +108,7 @@ public sealed class AdsManagerTests : IDisposable
 
         Assert.Equal(new[] { "result Success", "fail watch_ads_x3" }, _calls);
         Assert.Equal(new[] { "af_ad_opened_video=VIDEO" }, Attribution());
-        Assert.Equal(("RewardedVideo", false), ((string)Single("ad_close")["type"]!, (bool)Single("ad_close")["granted"]!));
+        Assert.Equal(("RewardedVideo", false), ((string)Single(GameEventNames.AdClose)["type"]!, (bool)Single(GameEventNames.AdClose)["granted"]!));
     }
 
     [Fact]
@@ -120,7 +118,7 @@ public sealed class AdsManagerTests : IDisposable
         RequestReward("watch_ads_at_home");
         Assert.Equal((0, 1), (Network.RewardedShows, Network.InterstitialShows));
         Assert.True(_log.Contains("an interstitial is shown instead"));
-        var shown = Single("ad_show");
+        var shown = Single(GameEventNames.AdShow);
         Assert.Equal(("Interstitial", "watch_ads_at_home"), ((string)shown["type"]!, (string)shown["placement"]!));
         // An interstitial names the network itself as its source.
         Assert.Equal(("NB-7", "Nebula Ads", "Nebula Ads"), ((string)shown["id"]!, (string)shown["source"]!, (string)shown["name"]!));
@@ -130,7 +128,7 @@ public sealed class AdsManagerTests : IDisposable
         Network.SimulateInterstitialClosed();
         Assert.Equal(new[] { "result Success", "reward watch_ads_at_home" }, _calls);
         Assert.Equal(new[] { "af_ad_opened_fullscreen=FULLSCREEN", "af_ad_complete_fullscreen=FULLSCREEN" }, Attribution());
-        Assert.Equal(true, Single("ad_close")["granted"]);
+        Assert.Equal(true, Single(GameEventNames.AdClose)["granted"]);
         Assert.Equal(2, Network.InterstitialLoads); // the next one loads after the close
 
         // With neither kind ready, or the stand-in refused, nothing is shown and nothing pays.
@@ -139,7 +137,7 @@ public sealed class AdsManagerTests : IDisposable
         RequestReward("accessories_watch_ads", instead: false);
         Assert.Equal(new[] { "result AdsNotAvailable", "result AdsNotAvailable" }, _calls);
         Assert.Equal(1, Network.InterstitialShows);
-        Assert.Single(_events.Events, e => e.Name == "ad_show");
+        Assert.Single(_events.Events, e => e.Name == GameEventNames.AdShow);
     }
 
     [Fact]
@@ -152,7 +150,7 @@ public sealed class AdsManagerTests : IDisposable
 
         Assert.Equal(2, Network.RewardedShows);
         Assert.Equal(new[] { "result Success" }, _calls);
-        Assert.Single(_events.Events, e => e.Name == "ad_show");
+        Assert.Single(_events.Events, e => e.Name == GameEventNames.AdShow);
 
         Network.SimulateRewardGranted();
         Network.SimulateRewardedClosed();
@@ -169,7 +167,7 @@ public sealed class AdsManagerTests : IDisposable
         _fakes.AdInformation.RewardedText = text;
         RewardedBecomes(true);
         RequestReward();
-        var shown = Single("ad_show");
+        var shown = Single(GameEventNames.AdShow);
         Assert.Equal(("unknown", "unknown", "unknown"), ((string)shown["id"]!, (string)shown["source"]!, (string)shown["name"]!));
         Assert.Equal(1, Network.RewardedShows);
         Assert.Equal(text == "1~~~Short~~~1", _log.Contains("The ad information could not be read"));
@@ -182,7 +180,7 @@ public sealed class AdsManagerTests : IDisposable
         Network.InterstitialIsReady = true;
         _ads.ShowInterstitialAd(() => _calls.Add("closed"), r => _calls.Add("result " + r), "pause_replay", 3);
         Assert.True(_log.Contains("The ad information could not be read: no such class"));
-        Assert.Equal("unknown", Single("ad_show")["id"]);
+        Assert.Equal("unknown", Single(GameEventNames.AdShow)["id"]);
         Network.SimulateInterstitialOpened();
         Network.SimulateInterstitialClosed();
         Assert.Equal(new[] { "result Success", "closed" }, _calls);

@@ -11,21 +11,16 @@ using Stowaway.Game.UI;
 
 namespace Stowaway.Game.Tests.Core;
 
-public sealed class GameControllerTests : StoreFixture, IDisposable
+public sealed class GameControllerTests : StoreFixture
 {
     private static readonly Vector3 Far = new(40f, 0f, 0f);
-    private readonly RecordedEvents _events = new();
+    private readonly RecordedEvents _events;
     private readonly GameDataHandler _data;
 
     public GameControllerTests()
     {
         _data = StartHandler();
-    }
-
-    public new void Dispose()
-    {
-        _events.Dispose();
-        base.Dispose();
+        _events = new RecordedEvents();
     }
 
     private SessionScene Load(SessionScene scene)
@@ -147,9 +142,9 @@ public sealed class GameControllerTests : StoreFixture, IDisposable
         Assert.True(scene.Controller.GameEnded);
         Assert.False(scene.Controller.Ingame);
         Assert.Equal(level + 1, _data.CurrentLevel);
-        Assert.Equal(1, _events.Count("kill"));
-        Assert.Equal("Crewmate0", _events.Events.Find(e => e.Name == "kill").Data!["crewmate"]);
-        Assert.Equal(1, _events.Count("win"));
+        Assert.Equal(1, _events.Count(GameEventNames.Kill));
+        Assert.Equal("Crewmate0", _events.Events.Find(e => e.Name == GameEventNames.Kill).Data!["crewmate"]);
+        Assert.Equal(1, _events.Count(GameEventNames.Win));
     }
 
     [Theory]
@@ -176,10 +171,10 @@ public sealed class GameControllerTests : StoreFixture, IDisposable
         scene.Controller.WinGame();
 
         Assert.Equal(1, endings);
-        Assert.Equal(winFirst ? 1 : 0, _events.Count("win"));
-        Assert.Equal(winFirst ? 0 : 1, _events.Count("loss"));
+        Assert.Equal(winFirst ? 1 : 0, _events.Count(GameEventNames.Win));
+        Assert.Equal(winFirst ? 0 : 1, _events.Count(GameEventNames.Loss));
         Assert.Equal(winFirst ? level + 1 : level, _data.CurrentLevel);
-        if (!winFirst) Assert.Equal(true, _events.Events.Find(e => e.Name == "loss").Data!["deathByLaser"]);
+        if (!winFirst) Assert.Equal(true, _events.Events.Find(e => e.Name == GameEventNames.Loss).Data!["deathByLaser"]);
 
         // The win screen follows after 3.5 s, the eject scene after 2 s; never both. Touches wait meanwhile.
         Host.RunSeconds(1.9f);
@@ -355,7 +350,7 @@ public sealed class GameControllerTests : StoreFixture, IDisposable
 
         controller.StartGame();
         Assert.True(controller.Ingame);
-        Assert.Equal(0, _events.Events.Find(e => e.Name == "level_start").Data!["level"]);
+        Assert.Equal(0, _events.Events.Find(e => e.Name == GameEventNames.LevelStart).Data!["level"]);
         Host.Step();
         Assert.False(controller.homeUI!.ActiveSelf);
         Assert.True(fade.Enabled);

@@ -1,13 +1,14 @@
+using Stowaway.Engine;
 using Stowaway.Engine.Hosting;
 
 namespace Stowaway.Game.Tests.Core;
 
-/// <summary>Collects the game events reported while it is attached; detach it when done.</summary>
-public sealed class RecordedEvents : IGameEventSink, IDisposable
+/// <summary>Collects the game events the running world reports from now on; it ends with that world.</summary>
+public sealed class RecordedEvents : IGameEventSink
 {
     public readonly List<(string Name, IReadOnlyDictionary<string, object?>? Data)> Events = new();
 
-    public RecordedEvents() => GameEvents.AddSink(this);
+    public RecordedEvents() => World.Current.Events.Add(this);
 
     public void Report(string name, IReadOnlyDictionary<string, object?>? data) => Events.Add((name, data));
 
@@ -17,6 +18,4 @@ public sealed class RecordedEvents : IGameEventSink, IDisposable
         foreach (var e in Events) if (e.Name == name) n++;
         return n;
     }
-
-    public void Dispose() => GameEvents.RemoveSink(this);
 }

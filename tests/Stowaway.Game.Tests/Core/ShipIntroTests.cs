@@ -85,7 +85,7 @@ public sealed class ShipIntroTests
         Assert.False(_intro.spaceshipFX!.ActiveSelf);
         Assert.Equal(_intro.fromPos, _intro.spaceship!.Position);
 
-        using var events = new RecordedEvents();
+        var events = new RecordedEvents();
         float startedAt = Time.TimeSinceStart;
         _intro.StartEntrySequence();
         Assert.Contains(World.Current.Audio.OneShots, s => s.Clip.Name == "Spaceship");
@@ -98,7 +98,7 @@ public sealed class ShipIntroTests
         Assert.True(_host.RunUntil(() => _joystick.Enabled, 200));
         Assert.Equal(1.75f, Time.TimeSinceStart - startedAt, 1f / 60f + 1e-4f);
         Assert.Equal(5f, _controller.Transform.Position.Z, 0.2f);
-        Assert.Equal(1, events.Count("intro_end"));
+        Assert.Equal(1, events.Count(GameEventNames.IntroEnd));
         Assert.False(_controller._fakeMovements);
         Assert.Equal((0f, 0f), (_controller.xAxis, _controller.zAxis));
 

@@ -32,7 +32,7 @@ public sealed class DoorLevelTests : StoreFixture
         Assert.True(player.keyCardQuestion!.ActiveSelf);
         Assert.False(door.IsOpen);
 
-        using var events = new RecordedEvents();
+        var events = new RecordedEvents();
         holder.GetAttacked();
         Host.RunSeconds(0.3f);
         Assert.True(player.HasKeyCard);
@@ -46,7 +46,7 @@ public sealed class DoorLevelTests : StoreFixture
         Assert.True(door.IsOpen);
         Assert.False(player.HasKeyCard);
         Assert.Equal(door.openPos, door.door!.Transform.LocalPosition);
-        Assert.Equal(1, events.Count("door_open"));
+        Assert.Equal(1, events.Count(GameEventNames.DoorOpen));
     }
 
     [Fact]

@@ -5,9 +5,11 @@ using Stowaway.Game.Tests.Core;
 namespace Stowaway.Game.Tests.Level;
 
 /// <summary>The one-room level with the hazards, pick-ups and crew a test gives, and the game events it reports.</summary>
-public abstract class HazardLevel : OneRoomLevel, IDisposable
+public abstract class HazardLevel : OneRoomLevel
 {
-    protected readonly RecordedEvents Events = new();
+    protected HazardLevel() => Events = new RecordedEvents();
+
+    protected RecordedEvents Events { get; }
 
     protected GameDataHandler Data => GameDataHandler.Instance;
 
@@ -15,10 +17,4 @@ public abstract class HazardLevel : OneRoomLevel, IDisposable
     protected void Load(string objects) => LoadRoom("Level_hazards", "level_hazards.json", objects);
 
     protected static T[] All<T>() where T : class => SceneObject.FindObjectsOfType<T>();
-
-    public new void Dispose()
-    {
-        Events.Dispose();
-        base.Dispose();
-    }
 }

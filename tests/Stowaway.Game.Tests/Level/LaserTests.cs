@@ -3,6 +3,7 @@ using Stowaway.Game.Audio;
 using Stowaway.Game.Builders.Hazards;
 using Stowaway.Game.Crew;
 using Stowaway.Game.Level;
+using Stowaway.Game.Core;
 
 namespace Stowaway.Game.Tests.Level;
 
@@ -73,7 +74,7 @@ public sealed class LaserTests : HazardLevel
         Assert.False(victim.deathModel!.ActiveInHierarchy);
         Assert.False(victim.aliveModel!.ActiveInHierarchy);
         Assert.Equal(gems, Data.Gem);
-        Assert.Equal(1, Events.Count("kill"));
+        Assert.Equal(1, Events.Count(GameEventNames.Kill));
         Assert.True(Crew[1].IsAlive);
     }
 
@@ -86,7 +87,7 @@ public sealed class LaserTests : HazardLevel
         Host.Step();
         Host.Step();
         Assert.True(Controller.GameEnded);
-        var loss = Assert.Single(Events.Events, e => e.Name == "loss");
+        var loss = Assert.Single(Events.Events, e => e.Name == GameEventNames.Loss);
         Assert.Equal(true, loss.Data!["deathByLaser"]);
 
         // The death took the key card; a second contact through the same volume kills no more.

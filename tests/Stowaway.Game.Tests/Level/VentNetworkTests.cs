@@ -6,6 +6,7 @@ using Stowaway.Game.Level;
 using Stowaway.Game.Player;
 using Stowaway.Game.Tests.Core;
 using Stowaway.Game.Tests.Player;
+using Stowaway.Game.Core;
 
 namespace Stowaway.Game.Tests.Level;
 
@@ -93,7 +94,7 @@ public sealed class VentNetworkTests
         b.rightVent = c;
         c.leftVent = b;
         scene.Open();
-        using var events = new RecordedEvents();
+        var events = new RecordedEvents();
         DiveInto(scene, a);
 
         Tap(a.goTopNavi!);
@@ -112,7 +113,7 @@ public sealed class VentNetworkTests
         scene.Host.RunSeconds(1.5f);
         Assert.Equal(PlayerState.Moving, scene.Player.State);
         Assert.Equal(0f, c.goCover.LocalPosition.Z, 3);
-        Assert.Equal(new[] { "vent_in", "vent_move", "vent_move", "vent_out" }, events.Events.Select(e => e.Name));
+        Assert.Equal(new[] { GameEventNames.VentIn, GameEventNames.VentMove, GameEventNames.VentMove, GameEventNames.VentOut }, events.Events.Select(e => e.Name));
         Assert.Equal("Vent C", events.Events[^1].Data!["vent"]);
     }
 

@@ -47,4 +47,15 @@ public static class Shapes
         obj.Transform.LocalPosition = position;
         return obj;
     }
+
+    /// <summary>A point light on the object: lamps, glows and flashes.</summary>
+    public static Light PointLight(SceneObject obj, Color color, float range, float intensity)
+    {
+        var light = obj.AddComponent<Light>();
+        light.Type = LightType.Point;
+        light.Color = color;
+        light.Range = range;
+        light.Intensity = intensity;
+        return light;
+    }
 }

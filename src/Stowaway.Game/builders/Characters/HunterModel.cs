@@ -153,11 +153,7 @@ public static class HunterModel
             var at = new Vector3(MathF.Sin(rad) * 0.55f, 0.5f + (i % 3) * 0.35f, MathF.Cos(rad) * 0.55f);
             Shapes.Box(shock.Transform, "Arc", arc, at, new Vector3(0.05f, 0.42f, 0.05f), new Vector3(0f, angle, i % 2 == 0 ? 35f : -35f));
         }
-        var flash = shock.AddComponent<Light>();
-        flash.Type = LightType.Point;
-        flash.Color = Palette.Shock;
-        flash.Range = 5f;
-        flash.Intensity = 2f;
+        Shapes.PointLight(shock, Palette.Shock, 5f, 2f);
         shock.SetActive(false);
         return shock;
     }

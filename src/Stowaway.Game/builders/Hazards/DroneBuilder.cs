@@ -102,11 +102,7 @@ public static class DroneBuilder
         var siren = Shapes.Empty(hull.Transform, "Alert Siren");
         Shapes.Ball(siren.Transform, "Siren", Materials.Glow(Palette.Danger), new Vector3(0f, 0.42f, 0f), new Vector3(0.3f, 0.3f, 0.3f));
         Shapes.Ball(siren.Transform, "Red Eye", Materials.Glow(Palette.Danger), new Vector3(0f, 0.02f, -0.6f), new Vector3(0.26f, 0.2f, 0.2f));
-        var glow = siren.AddComponent<Light>();
-        glow.Type = LightType.Point;
-        glow.Color = Palette.Danger;
-        glow.Range = 6f;
-        glow.Intensity = 1.5f;
+        Shapes.PointLight(siren, Palette.Danger, 6f, 1.5f);
         siren.SetActive(false);
         return (eye, siren);
     }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Stowaway.Engine.Mathematics;
+using Stowaway.Game.Data;
 
 namespace Stowaway.Game.Builders.Levels;
 
@@ -25,16 +26,7 @@ public static class LevelFileReader
 
     public static LevelDefinition Parse(string file, int index, string json)
     {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        }
-        catch (JsonException e)
-        {
-            throw new LevelFileException(file, $"line {e.LineNumber + 1}", "is not valid JSON: " + e.Message);
-        }
-        using (document)
+        using (var document = ContentJson.Parse(json, (where, what) => new LevelFileException(file, where, what)))
         {
             if (document.RootElement.ValueKind != JsonValueKind.Object) throw new LevelFileException(file, "", "expected an object at the top");
             var root = new JsonReader(file, "", document.RootElement);

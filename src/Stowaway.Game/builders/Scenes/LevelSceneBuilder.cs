@@ -136,7 +136,7 @@ public static class LevelSceneBuilder
         camera.FarClip = 300f;
         camera.ClearColor = Palette.Space;
         var rig = obj.AddComponent<VirtualCamera>();
-        rig.Body.FollowOffset = new Vector3(0f, 14f, -14.5f);
+        rig.Body.FollowOffset = LevelCameraPose.Position;
         rig.Body.Damping = new Vector3(0.12f, 0.12f, 0.12f);
         obj.AddComponent<CameraFollow>().virtualCam = rig;
         obj.AddComponent<DynamicResolution>();

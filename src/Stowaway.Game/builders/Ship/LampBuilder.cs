@@ -20,11 +20,7 @@ public static class LampBuilder
         Shapes.Box(lamp.Transform, "Shade", Materials.Glow(color), new Vector3(0f, -0.02f, 0f), new Vector3(0.56f, 0.2f, 0.56f));
         Shapes.Cylinder(lamp.Transform, "Pool", Materials.Effect(color.WithAlpha(0.2f)), new Vector3(0f, 0.015f - position.Y, 0f), 3.2f, 0.01f);
         Shapes.Cylinder(lamp.Transform, "Pool Core", Materials.Effect(color.WithAlpha(0.18f)), new Vector3(0f, 0.02f - position.Y, 0f), 1.6f, 0.01f);
-        var light = lamp.AddComponent<Light>();
-        light.Type = LightType.Point;
-        light.Color = color;
-        light.Range = 8f;
-        light.Intensity = 1.2f;
+        Shapes.PointLight(lamp, color, 8f, 1.2f);
         return lamp;
     }
 }

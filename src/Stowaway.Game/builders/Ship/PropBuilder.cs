@@ -102,11 +102,7 @@ public static class PropBuilder
         Shapes.Cylinder(t, "Crown", Materials.Solid(Palette.Reactor), new Vector3(0f, h * 0.88f, 0f), r * 0.8f, h * 0.16f);
         Shapes.Cylinder(t, "Vent", Materials.Glow(Palette.ReactorCore), new Vector3(0f, h * 0.965f, 0f), r * 0.4f, 0.02f);
         var glow = Shapes.Empty(t, "Glow", new Vector3(0f, h * 0.6f, 0f));
-        var light = glow.AddComponent<Light>();
-        light.Type = LightType.Point;
-        light.Color = Palette.ReactorCore;
-        light.Range = 6f;
-        light.Intensity = 1.1f;
+        Shapes.PointLight(glow, Palette.ReactorCore, 6f, 1.1f);
     }
 
     private static void Table(Transform t, float w, float d, float h)

@@ -41,11 +41,7 @@ public static class SpaceshipModel
             Shapes.Cone(fx.Transform, "Flame", Materials.Effect(Palette.EngineGlow.WithAlpha(0.8f)), engine + new Vector3(-1.1f, 0f, 0f), 0.42f, 1.2f, new Vector3(0f, 0f, 90f));
             Shapes.Cone(fx.Transform, "Core", Materials.Effect(Palette.EngineCore), engine + new Vector3(-0.8f, 0f, 0f), 0.22f, 0.6f, new Vector3(0f, 0f, 90f));
         }
-        var glow = Shapes.Empty(fx.Transform, "Glow", new Vector3(-2.8f, 0f, 0f)).AddComponent<Light>();
-        glow.Type = LightType.Point;
-        glow.Color = Palette.EngineGlow;
-        glow.Range = 7f;
-        glow.Intensity = 1.5f;
+        Shapes.PointLight(Shapes.Empty(fx.Transform, "Glow", new Vector3(-2.8f, 0f, 0f)), Palette.EngineGlow, 7f, 1.5f);
         return new Parts(ship, fx);
     }
 }
