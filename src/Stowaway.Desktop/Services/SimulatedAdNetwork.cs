@@ -62,7 +62,7 @@ public sealed class SimulatedAdNetwork : IAdMediation, IAdNetworkInformation
     public string ServedBy { get; private set; } = "";
     public bool CanClose => Showing == AdKind.RewardedVideo || (Showing == AdKind.Interstitial && Remaining <= 0f);
 
-    public bool HasFill => _pinnedFill ?? (_clock % FillCycle) < FillShare;
+    private bool HasFill => _pinnedFill ?? (_clock % FillCycle) < FillShare;
 
     public void Init(string appKey)
     {

@@ -44,6 +44,8 @@ public sealed class AdsManager : PSDK_PersistentSingleton<AdsManager>
 
     protected override void Start()
     {
+        // A second manager that came with a later scene is on its way out: the first one runs the network.
+        if (Instance != this) return;
         if (_sdk == null)
         {
             Log.Warning("No ad network: no ad will be shown");

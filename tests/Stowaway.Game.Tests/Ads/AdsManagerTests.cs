@@ -1,7 +1,9 @@
 using Stowaway.Engine.Hosting;
 using Stowaway.Engine.Logging;
+using Stowaway.Engine.Scenes;
 using Stowaway.Engine.Services.Fakes;
 using Stowaway.Game.Ads;
+using Stowaway.Game.Builders.Scenes;
 using Stowaway.Game.Core;
 using Stowaway.Game.Data;
 using Stowaway.Game.Tests.Core;
@@ -184,5 +186,37 @@ public sealed class AdsManagerTests : IDisposable
         Network.SimulateInterstitialOpened();
         Network.SimulateInterstitialClosed();
         Assert.Equal(new[] { "result Success", "closed" }, _calls);
+    }
+
+    [Fact]
+    public void The_ad_test_panel_tells_how_its_rewarded_video_ended()
+    {
+        _host.World.Scenes.Register(AdsTestSceneBuilder.SceneName, _ => AdsTestSceneBuilder.Build());
+        _host.World.Scenes.LoadSceneNow(AdsTestSceneBuilder.SceneName);
+        _host.Step();
+        var panel = SceneObject.FindObjectOfType<AdsTest>()!;
+        // The panel's own manager stood down for the running one: the network started and is heard once.
+        Assert.Same(_ads, AdsManager.Instance);
+        Assert.Equal(1, Network.InterstitialLoads);
+
+        panel.ShowBanner();
+        Assert.True(Network.BannerVisible);
+        panel.HideBanner();
+        Assert.False(Network.BannerVisible);
+
+        RewardedBecomes(true);
+        panel.ShowRewarded();
+        Assert.Equal(AdsTest.Shown, panel.text!.Text);
+        Network.SimulateRewardedOpened();
+        Network.SimulateRewardedClosed();
+        Assert.Equal(AdsTest.Failed, panel.text.Text);
+        panel.ShowRewarded();
+        Network.SimulateRewardedOpened();
+        Network.SimulateRewardGranted();
+        Network.SimulateRewardedClosed();
+        Assert.Equal(AdsTest.Rewarded, panel.text.Text);
+        Assert.Equal(2, _events.Count(GameEventNames.AdClose));
+        Assert.Equal(new[] { "RewardedVideo  0", "RewardedVideo  0" }, _events.Events.Where(e => e.Name == GameEventNames.AdShow)
+            .Select(e => e.Data!["type"] + " " + e.Data["placement"] + " " + e.Data["level"]));
     }
 }
