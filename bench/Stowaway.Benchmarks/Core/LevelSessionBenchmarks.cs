@@ -5,7 +5,6 @@ using Stowaway.Engine.Scenes;
 using Stowaway.Game.Core;
 using Stowaway.Game.Crew;
 using Stowaway.Game.Level;
-using PlayerCharacter = Stowaway.Game.Player.Player;
 
 namespace Stowaway.Benchmarks.Core;
 

@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Stowaway.Engine.Animation;
 using Stowaway.Engine.Hosting;
 using Stowaway.Engine.Scenes;
+using Stowaway.Game.Builders.Animation;
 
 namespace Stowaway.Benchmarks.Engine;
 

@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Stowaway.Engine.Hosting;
 using Stowaway.Engine.Physics;
 using Stowaway.Engine.Scenes;
+using Stowaway.Game.Core;
 
 namespace Stowaway.Benchmarks.Engine;
 
@@ -12,7 +13,7 @@ namespace Stowaway.Benchmarks.Engine;
 public class PhysicsBenchmarks
 {
     private const int RayCount = 64;
-    private const int ObstacleMask = 1 << Layers.Obstacle;
+    private const int ObstacleMask = 1 << GameLayers.Obstacle;
 
     /// <summary>Turns its body on a circle, as a crewmate or the player would wander.</summary>
     private sealed class Wanderer : Component
@@ -58,7 +59,7 @@ public class PhysicsBenchmarks
         while (colliders < 300)
         {
             var at = new Vector3(random.NextSingle() * 56 - 28, 0.5f, random.NextSingle() * 56 - 28);
-            var obj = new SceneObject("prop") { Layer = colliders % 3 == 0 ? Layers.Default : Layers.Obstacle };
+            var obj = new SceneObject("prop") { Layer = colliders % 3 == 0 ? Layers.Default : GameLayers.Obstacle };
             obj.Transform.Position = at;
             obj.Transform.EulerAngles = new Vector3(0, random.NextSingle() * 360, 0);
             if (colliders % 5 == 0) obj.AddComponent<SphereCollider>();
@@ -67,7 +68,7 @@ public class PhysicsBenchmarks
         }
         for (int i = 0; i < 20; i++)
         {
-            var obj = new SceneObject("walker") { Layer = Layers.Crewmate };
+            var obj = new SceneObject("walker") { Layer = GameLayers.Crewmate };
             obj.Transform.Position = new Vector3(random.NextSingle() * 50 - 25, 1.05f, random.NextSingle() * 50 - 25);
             obj.AddComponent<CapsuleCollider>();
             obj.AddComponent<Rigidbody>().Constraints = RigidbodyConstraints.FreezeRotation;
@@ -88,7 +89,7 @@ public class PhysicsBenchmarks
 
     private static void Box(string name, Vector3 position, Vector3 size, ref int count)
     {
-        var obj = new SceneObject(name) { Layer = Layers.Obstacle };
+        var obj = new SceneObject(name) { Layer = GameLayers.Obstacle };
         obj.Transform.Position = position;
         obj.AddComponent<BoxCollider>().Size = size;
         count++;

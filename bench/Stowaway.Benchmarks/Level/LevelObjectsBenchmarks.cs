@@ -6,9 +6,9 @@ using Stowaway.Engine.Rendering;
 using Stowaway.Engine.Scenes;
 using Stowaway.Game.Builders.Levels;
 using Stowaway.Game.Builders.Objects;
+using Stowaway.Game.Core;
 using Stowaway.Game.Crew;
 using Stowaway.Game.Level;
-using PlayerCharacter = Stowaway.Game.Player.Player;
 
 namespace Stowaway.Benchmarks.Level;
 
@@ -45,7 +45,7 @@ public class LevelObjectsBenchmarks
         _host.RunFrames(3);
         // The measured frames must do the work they name: bounces running, the tap ray finding the arrow.
         if (_host.World.Tweens.ActiveCount < 8) throw new InvalidOperationException("the arrows are not bouncing");
-        if (!Stowaway.Engine.Physics.Physics.Raycast(camera.ScreenPointToRay(_deadArrow), out var hit, WorldButtonTapper.RayLength, 1 << Layers.WorldButton)
+        if (!Stowaway.Engine.Physics.Physics.Raycast(camera.ScreenPointToRay(_deadArrow), out var hit, WorldButtonTapper.RayLength, 1 << GameLayers.WorldButton)
             || hit.SceneObject != vents[0].goLeftNavi!.SceneObject)
             throw new InvalidOperationException("the tap does not reach the dead arrow");
     }

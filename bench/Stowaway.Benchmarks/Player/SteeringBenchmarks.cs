@@ -5,8 +5,8 @@ using Stowaway.Engine.Mathematics;
 using Stowaway.Engine.Physics;
 using Stowaway.Engine.Scenes;
 using Stowaway.Engine.UI;
+using Stowaway.Game.Core;
 using Stowaway.Game.Player;
-using PlayerCharacter = Stowaway.Game.Player.Player;
 
 namespace Stowaway.Benchmarks.Player;
 
@@ -48,7 +48,7 @@ public class SteeringBenchmarks
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
         floor.AddComponent<BoxCollider>().Size = new Vector3(400f, 1f, 400f);
 
-        var hunter = new SceneObject("Player") { Layer = Layers.Player };
+        var hunter = new SceneObject("Player") { Layer = GameLayers.Player };
         var capsule = hunter.AddComponent<CapsuleCollider>();
         capsule.Center = new Vector3(0f, 1f, 0f);
         var body = hunter.AddComponent<Rigidbody>();

@@ -11,7 +11,7 @@ public static class Navigation
 
     /// <summary>The surface of the loaded level, or null when none is shown in the running world.</summary>
     public static NavSurface? Current =>
-        _current != null && _current.IsAlive && World.HasCurrent && ReferenceEquals(_world, World.Current) ? _current : null;
+        _current != null && !Scenes.EngineObject.IsGone(_current) && World.HasCurrent && ReferenceEquals(_world, World.Current) ? _current : null;
 
     /// <summary>A path on the current surface; false (and an invalid path) without one.</summary>
     public static bool CalculatePath(Vector3 from, Vector3 to, NavPath path)

@@ -49,7 +49,7 @@ public sealed class SkinnedMeshRenderer : Renderer
     public bool TryGetPartMatrix(int index, out Matrix4x4 localToWorld)
     {
         var bone = GetPartBone(index);
-        if (bone == null || !bone.SceneObject.IsAlive)
+        if (bone == null || EngineObject.IsGone(bone.SceneObject))
         {
             localToWorld = default;
             return false;

@@ -37,7 +37,7 @@ public sealed class VirtualCamera : Component, IRegistered
     internal void Drive(Transform camera, float deltaTime)
     {
         var follow = Follow;
-        if (follow != null && follow.SceneObject.IsAlive)
+        if (follow != null && !EngineObject.IsGone(follow.SceneObject))
         {
             var goal = follow.Position + Body.FollowOffset;
             if (!_hasState || follow != _lastFollow) camera.Position = goal;
@@ -48,7 +48,7 @@ public sealed class VirtualCamera : Component, IRegistered
         _lastFollow = follow;
 
         var lookAt = LookAt;
-        if (lookAt != null && lookAt.SceneObject.IsAlive)
+        if (lookAt != null && !EngineObject.IsGone(lookAt.SceneObject))
         {
             var direction = lookAt.Position - camera.Position;
             if (direction.LengthSquared() > 1e-10f) camera.Rotation = Rotations.LookRotation(direction);

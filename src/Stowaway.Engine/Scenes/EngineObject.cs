@@ -3,7 +3,7 @@ namespace Stowaway.Engine.Scenes;
 /// <summary>
 /// Base of scene objects and components. A destroyed object compares equal to null and converts to
 /// false, so every later test the game makes (`obj == null`, `if (obj)`) sees it as gone.
-/// Note that `is null` bypasses the overloaded operator; use `== null` or <see cref="IsAlive"/>.
+/// Note that `is null` bypasses the overloaded operator; use `== null` or <see cref="IsGone"/>.
 /// </summary>
 public abstract class EngineObject
 {
@@ -11,9 +11,7 @@ public abstract class EngineObject
 
     public abstract string Name { get; set; }
 
-    /// <summary>False once destroyed (at the end of the frame the destruction was asked in).</summary>
-    public bool IsAlive => !_destroyed;
-
+    /// <summary>True for null and once destroyed (at the end of the frame the destruction was asked in).</summary>
     public static bool IsGone(EngineObject? obj) => obj is null || obj._destroyed;
 
     public static bool operator ==(EngineObject? a, EngineObject? b)

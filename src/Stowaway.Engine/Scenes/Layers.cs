@@ -1,6 +1,9 @@
 namespace Stowaway.Engine.Scenes;
 
-/// <summary>The 32 physics layers and their names; masks are bit sets of layer indices.</summary>
+/// <summary>
+/// The 32 physics layers and their names: the engine names its own five, the game the ones it uses.
+/// Masks are bit sets of layer indices.
+/// </summary>
 public static class Layers
 {
     public const int Default = 0;
@@ -8,14 +11,6 @@ public static class Layers
     public const int IgnoreRaycast = 2;
     public const int Water = 4;
     public const int UI = 5;
-    public const int Player = 6;
-    public const int Crewmate = 7;
-    /// <summary>Walls, obstacles and bodies: what blocks sight.</summary>
-    public const int Obstacle = 8;
-    public const int Pickup = 9;
-    public const int Vent = 10;
-    /// <summary>Buttons in the 3D world, reached by a camera ray.</summary>
-    public const int WorldButton = 11;
 
     public const int AllMask = ~0;
 
@@ -30,13 +25,14 @@ public static class Layers
         names[IgnoreRaycast] = "Ignore Raycast";
         names[Water] = "Water";
         names[UI] = "UI";
-        names[Player] = "Player";
-        names[Crewmate] = "Crewmate";
-        names[Obstacle] = "Obstacle";
-        names[Pickup] = "Pickup";
-        names[Vent] = "Vent";
-        names[WorldButton] = "WorldButton";
         return names;
+    }
+
+    /// <summary>Names a layer the engine leaves free.</summary>
+    public static void SetName(int layer, string name)
+    {
+        if (layer is < 0 or >= 32) throw new ArgumentOutOfRangeException(nameof(layer), layer, "layers are 0 to 31");
+        Names[layer] = name;
     }
 
     public static string LayerToName(int layer) => layer is >= 0 and < 32 ? Names[layer] : string.Empty;

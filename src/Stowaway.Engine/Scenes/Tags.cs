@@ -1,10 +1,8 @@
 namespace Stowaway.Engine.Scenes;
 
-/// <summary>The tags the game compares against.</summary>
+/// <summary>The engine's own tags; the game adds its own names.</summary>
 public static class Tags
 {
     public const string Untagged = "Untagged";
-    public const string Player = "Player";
-    public const string Crewmate = "Crewmate";
     public const string MainCamera = "MainCamera";
 }

@@ -17,7 +17,6 @@ using Stowaway.Game.Level;
 using Stowaway.Game.Player;
 using Stowaway.Game.Telemetry;
 using Stowaway.Game.UI;
-using PlayerCharacter = Stowaway.Game.Player.Player;
 
 namespace Stowaway.Game.Core;
 

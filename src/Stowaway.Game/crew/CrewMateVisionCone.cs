@@ -4,6 +4,7 @@ using Stowaway.Engine.Mathematics;
 using Stowaway.Engine.Rendering;
 using Stowaway.Engine.Scenes;
 using Stowaway.Engine.Timing;
+using Stowaway.Game.Core;
 using EnginePhysics = Stowaway.Engine.Physics.Physics;
 
 namespace Stowaway.Game.Crew;
@@ -16,7 +17,7 @@ namespace Stowaway.Game.Crew;
 public sealed class CrewMateVisionCone : Component
 {
     // Sight and the drawn fan stop at walls and obstacles only.
-    private const int SightMask = 1 << Layers.Obstacle;
+    private const int SightMask = 1 << GameLayers.Obstacle;
     private const float MinStep = 0.01f;
     // The refreshed fan is laid from 99 degrees, turned 9 degrees toward local -x against the built one.
     private const float BuiltFanOffset = 90f;
@@ -134,7 +135,7 @@ public sealed class CrewMateVisionCone : Component
     {
         timer += Time.DeltaTime;
         // A transform is gone once its object is destroyed.
-        if (target == null || !target.SceneObject.IsAlive)
+        if (target == null || EngineObject.IsGone(target.SceneObject))
         {
             SceneObject.Destroy(SceneObject);
             return;

@@ -15,7 +15,6 @@ using Stowaway.Game.Core;
 using Stowaway.Game.Data;
 using Stowaway.Game.Level;
 using Stowaway.Game.Player;
-using PlayerCharacter = Stowaway.Game.Player.Player;
 
 namespace Stowaway.Game.Crew;
 
@@ -93,7 +92,7 @@ public sealed class Crewmate : Component
 
     public CrewState State => _state;
     // The crew's life state, not the engine's destroyed mark.
-    public new bool IsAlive => _state == CrewState.Alive;
+    public bool IsAlive => _state == CrewState.Alive;
     public bool HasKeyCard => _hasKeyCard;
     public bool SeenDead
     {

@@ -4,7 +4,6 @@ using Stowaway.Engine.Scenes;
 using Stowaway.Engine.Timing;
 using Stowaway.Engine.Tweens;
 using Stowaway.Game.Core;
-using PlayerCharacter = Stowaway.Game.Player.Player;
 
 namespace Stowaway.Game.Level;
 

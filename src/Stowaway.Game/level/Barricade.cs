@@ -5,7 +5,6 @@ using Stowaway.Engine.Scenes;
 using Stowaway.Engine.Tweens;
 using Stowaway.Game.Audio;
 using Stowaway.Game.Crew;
-using PlayerCharacter = Stowaway.Game.Player.Player;
 using Stowaway.Game.Core;
 
 namespace Stowaway.Game.Level;
@@ -99,7 +98,7 @@ public sealed class Barricade : Component
 
     // Only a closed key-card door with a holder answers the hunter; any other door moves by Toggle alone.
     private bool Reacts(Collider other) =>
-        other.SceneObject.Tag == Tags.Player && !_isOpen && keyRequired && keyHolder != null;
+        other.SceneObject.Tag == GameTags.Player && !_isOpen && keyRequired && keyHolder != null;
 
     private Sequence? Move(Vector3 to)
     {

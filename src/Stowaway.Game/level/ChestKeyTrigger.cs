@@ -31,7 +31,7 @@ public sealed class ChestKeyTrigger : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (follow || !other.CompareTag(Tags.Player)) return;
+        if (follow || !other.CompareTag(GameTags.Player)) return;
         Follow(other.Transform);
         if (thisCollider != null) thisCollider.Enabled = false;
         // The key counts as taken from the touch, even before it arrives.

@@ -31,7 +31,7 @@ public sealed class DroneTrigger : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag(Tags.Player)) return;
+        if (!other.CompareTag(GameTags.Player)) return;
         SetAlert(true);
         var controller = GameController.Instance;
         controller?.OnDroneAlert?.Invoke();
@@ -50,7 +50,7 @@ public sealed class DroneTrigger : Component
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (!other.CompareTag(Tags.Player)) return;
+        if (!other.CompareTag(GameTags.Player)) return;
         SetAlert(false);
         AudioHandler.StopAlertSFX();
     }

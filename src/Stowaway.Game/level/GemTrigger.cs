@@ -21,7 +21,7 @@ public sealed class GemTrigger : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (follow || !other.CompareTag(Tags.Player)) return;
+        if (follow || !other.CompareTag(GameTags.Player)) return;
         Follow(other.Transform);
         if (thisCollider != null) thisCollider.Enabled = false;
     }

@@ -3,7 +3,6 @@ using Stowaway.Engine.Scenes;
 using Stowaway.Game.Audio;
 using Stowaway.Game.Core;
 using Stowaway.Game.Crew;
-using PlayerCharacter = Stowaway.Game.Player.Player;
 
 namespace Stowaway.Game.Level;
 
@@ -13,14 +12,14 @@ namespace Stowaway.Game.Level;
 /// </summary>
 public sealed class LaserTrigger : Component
 {
-    private static readonly int PlayerLayer = Layers.NameToLayer("Player");
+    private static readonly int PlayerLayer = GameLayers.NameToLayer("Player");
 
     private bool _isTriggered;
 
     protected override void OnTriggerEnter(Collider other)
     {
         var hit = other.SceneObject;
-        if (hit.CompareTag(Tags.Crewmate))
+        if (hit.CompareTag(GameTags.Crewmate))
         {
             var crewmate = hit.GetComponentInParent<Crewmate>();
             if (crewmate != null && crewmate.IsAlive)

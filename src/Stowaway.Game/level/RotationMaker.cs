@@ -3,7 +3,6 @@ using Stowaway.Engine.Scenes;
 using Stowaway.Engine.Tweens;
 using Stowaway.Engine.UI;
 using Stowaway.Game.Core;
-using PlayerCharacter = Stowaway.Game.Player.Player;
 
 namespace Stowaway.Game.Level;
 

@@ -4,7 +4,6 @@ using Stowaway.Engine.Logging;
 using Stowaway.Engine.Scenes;
 using Stowaway.Engine.Tweens;
 using Stowaway.Engine.UI;
-using PlayerCharacter = Stowaway.Game.Player.Player;
 using Stowaway.Game.Core;
 
 namespace Stowaway.Game.Level;

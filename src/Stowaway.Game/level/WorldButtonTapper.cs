@@ -3,6 +3,7 @@ using Stowaway.Engine.Physics;
 using Stowaway.Engine.Rendering;
 using Stowaway.Engine.Scenes;
 using Stowaway.Engine.UI;
+using Stowaway.Game.Core;
 
 namespace Stowaway.Game.Level;
 
@@ -14,7 +15,7 @@ namespace Stowaway.Game.Level;
 public sealed class WorldButtonTapper : Component
 {
     public const float RayLength = 50f;
-    private const int WorldButtonMask = 1 << Layers.WorldButton;
+    private const int WorldButtonMask = 1 << GameLayers.WorldButton;
 
     /// <summary>The camera that shows the buttons; the main camera when unset.</summary>
     public Camera? renderCamera;

@@ -28,7 +28,7 @@ namespace Stowaway.Game.Player;
 public sealed class Player : HumbleSingleton<Player>, IAnimationEventReceiver
 {
     // Every sight test looks through walls and obstacles only.
-    private const int SightMask = 1 << Layers.Obstacle;
+    private const int SightMask = 1 << GameLayers.Obstacle;
     private const float VentApproachDuration = 0.1f;
     private const float VentDiveDuration = 0.5f;
     private const float VentDiveDepth = 1.5f;

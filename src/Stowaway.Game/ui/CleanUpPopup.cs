@@ -3,7 +3,6 @@ using Stowaway.Engine.Timing;
 using Stowaway.Engine.UI;
 using Stowaway.Game.Crew;
 using Stowaway.Game.Data;
-using PlayerCharacter = Stowaway.Game.Player.Player;
 
 namespace Stowaway.Game.UI;
 

@@ -36,14 +36,14 @@ public class AnimatorTests
     }
 
     private static AnimationClip Hold(string name, float length, bool loop, float armDegrees = 0f) =>
-        new(name, CrewSkeleton.Skeleton, length, loop, (t, pose) =>
-            pose[CrewSkeleton.ArmLeftIndex].Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, armDegrees * MathF.PI / 180f * t));
+        new(name, TestSkeleton.Skeleton, length, loop, (t, pose) =>
+            pose[TestSkeleton.ArmIndex].Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, armDegrees * MathF.PI / 180f * t));
 
     private static (HeadlessHost Host, Animator Animator) Character(AnimatorController controller)
     {
         var host = new HeadlessHost { FixedDelta = Frame };
         var body = new SceneObject("body");
-        CrewSkeleton.Skeleton.CreateBones(body.Transform);
+        TestSkeleton.Skeleton.CreateBones(body.Transform);
         var animator = body.AddComponent<Animator>();
         animator.Controller = controller;
         return (host, animator);
@@ -52,7 +52,7 @@ public class AnimatorTests
     [Fact]
     public void A_trigger_fires_its_transition_once_and_stays_set_until_consumed()
     {
-        var controller = new AnimatorController("crew", CrewSkeleton.Skeleton);
+        var controller = new AnimatorController("crew", TestSkeleton.Skeleton);
         controller.AddParameter("Scare", AnimatorParameterType.Trigger);
         var idle = controller.AddState("Idle", Hold("idle", 1f, true));
         var startle = controller.AddState("Startle", Hold("startle", 0.5f, false));
@@ -78,7 +78,7 @@ public class AnimatorTests
     [Fact]
     public void Any_state_transitions_leave_every_state_and_condition_modes_compare_parameters()
     {
-        var controller = new AnimatorController("crew", CrewSkeleton.Skeleton);
+        var controller = new AnimatorController("crew", TestSkeleton.Skeleton);
         controller.AddParameter("Speed", AnimatorParameterType.Float, -1f);
         controller.AddParameter("IdleBlend", AnimatorParameterType.Int);
         controller.AddParameter("Lose", AnimatorParameterType.Trigger);
@@ -117,7 +117,7 @@ public class AnimatorTests
     [Fact]
     public void State_behaviours_hear_enter_update_and_exit_at_their_times_with_the_clip_length()
     {
-        var controller = new AnimatorController("hunter", CrewSkeleton.Skeleton);
+        var controller = new AnimatorController("hunter", TestSkeleton.Skeleton);
         controller.AddParameter("Attack", AnimatorParameterType.Trigger);
         controller.AddParameter("SpeedMult", AnimatorParameterType.Float, 1f);
         var idle = controller.AddState("Idle", Hold("idle", 1f, true));
@@ -151,7 +151,7 @@ public class AnimatorTests
     [Fact]
     public void Clip_events_reach_receivers_at_their_times_on_every_loop()
     {
-        var controller = new AnimatorController("crew", CrewSkeleton.Skeleton);
+        var controller = new AnimatorController("crew", TestSkeleton.Skeleton);
         // Marks off the frame grid, so each lands on the first frame at or after it.
         var clip = Hold("run", 0.62f, true).AddEvent(0f, "Start").AddEvent(0.32f, "Footstep");
         controller.AddState("Run", clip);
@@ -166,13 +166,13 @@ public class AnimatorTests
     [Fact]
     public void Bones_follow_the_clip_cross_fade_and_freeze_when_the_animator_goes()
     {
-        var controller = new AnimatorController("crew", CrewSkeleton.Skeleton);
+        var controller = new AnimatorController("crew", TestSkeleton.Skeleton);
         controller.AddParameter("Win", AnimatorParameterType.Trigger);
         var still = controller.AddState("Still", Hold("still", 10f, true));
         var cheer = controller.AddState("Cheer", Hold("cheer", 10f, true, armDegrees: 90f));
         still.AddTransition(cheer).When("Win", AnimatorConditionMode.If).FadingOver(0.2f);
         var (host, animator) = Character(controller);
-        var arm = animator.Transform.FindDeep(CrewSkeleton.ArmLeft)!;
+        var arm = animator.Transform.FindDeep(TestSkeleton.Arm)!;
         var rest = arm.LocalPosition;
 
         animator.SetTrigger("Win");
@@ -200,29 +200,6 @@ public class AnimatorTests
         Assert.Equal(0, host.World.Animation.Count);
     }
 
-    [Fact]
-    public void Every_library_clip_moves_the_crew_skeleton_within_its_length()
-    {
-        var clips = new[]
-        {
-            ClipLibrary.IdleA, ClipLibrary.IdleB, ClipLibrary.Run, ClipLibrary.Patrol, ClipLibrary.Attack, ClipLibrary.VentDive,
-            ClipLibrary.VentClimb, ClipLibrary.Cheer, ClipLibrary.Fall, ClipLibrary.Shock, ClipLibrary.Startle,
-        };
-        var pose = new BonePose[CrewSkeleton.Skeleton.BoneCount];
-        foreach (var clip in clips)
-        {
-            float moved = 0f;
-            for (float t = 0f; t <= clip.Length; t += clip.Length / 20f)
-            {
-                clip.Sample(t, pose);
-                for (int i = 0; i < pose.Length; i++)
-                    moved = MathF.Max(moved, pose[i].Position.Length() + (1f - MathF.Abs(pose[i].Rotation.W)));
-            }
-            Assert.True(moved > 0.001f, clip.Name);
-        }
-        Assert.Equal(ClipLibrary.FootstepEvent, ClipLibrary.Run.Events[0].Name);
-    }
-
     private sealed class FailingBehaviour : StateMachineBehaviour
     {
         public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo) => throw new InvalidOperationException("behaviour fault");
@@ -236,13 +213,13 @@ public class AnimatorTests
     [Fact]
     public void A_failing_behaviour_or_event_receiver_is_logged_and_the_pose_and_other_receivers_go_on()
     {
-        var controller = new AnimatorController("crew", CrewSkeleton.Skeleton);
+        var controller = new AnimatorController("crew", TestSkeleton.Skeleton);
         var wave = controller.AddState("Wave", Hold("wave", 10f, true, armDegrees: 90f).AddEvent(0f, "Start"));
         wave.AddBehaviour(new FailingBehaviour());
         var (host, animator) = Character(controller);
         animator.SceneObject.AddComponent<FailingReceiver>();
         var ears = animator.SceneObject.AddComponent<EventRecorder>();
-        var arm = animator.Transform.FindDeep(CrewSkeleton.ArmLeft)!;
+        var arm = animator.Transform.FindDeep(TestSkeleton.Arm)!;
         var previous = Logging.Log.Sink;
         var capture = new Logging.CapturingLogSink();
         Logging.Log.Sink = capture;
@@ -263,7 +240,7 @@ public class AnimatorTests
     [Fact]
     public void A_receiver_added_after_another_left_hears_the_next_event_and_the_one_gone_does_not()
     {
-        var controller = new AnimatorController("crew", CrewSkeleton.Skeleton);
+        var controller = new AnimatorController("crew", TestSkeleton.Skeleton);
         controller.AddState("Run", Hold("run", 0.62f, true).AddEvent(0f, "Start"));
         var (host, animator) = Character(controller);
         var leaving = animator.SceneObject.AddComponent<EventRecorder>();

@@ -52,7 +52,7 @@ public class BodyTests
     public void A_body_at_ten_units_a_second_slides_along_a_thin_wall_and_never_passes_it(string kind, float size)
     {
         var host = new HeadlessHost();
-        Box("wall", new Vector3(0, 0, 3), new Vector3(40, 4, 0.2f), Layers.Obstacle);
+        Box("wall", new Vector3(0, 0, 3), new Vector3(40, 4, 0.2f), TestLayers.Wall);
         var driver = Mover(kind, size, Vector3.Zero);
         driver.Drive = Vector3.Normalize(new Vector3(1, 0, 3)) * 10f;
 
@@ -73,8 +73,8 @@ public class BodyTests
         {
             var host = new HeadlessHost();
             if (tiled)
-                for (int i = -10; i < 20; i++) Box("tile", new Vector3(i + 0.5f, 0, 3), new Vector3(1, 4, 0.2f), Layers.Obstacle);
-            else Box("wall", new Vector3(5, 0, 3), new Vector3(30, 4, 0.2f), Layers.Obstacle);
+                for (int i = -10; i < 20; i++) Box("tile", new Vector3(i + 0.5f, 0, 3), new Vector3(1, 4, 0.2f), TestLayers.Wall);
+            else Box("wall", new Vector3(5, 0, 3), new Vector3(30, 4, 0.2f), TestLayers.Wall);
             var driver = Mover("capsule", 0.5f, Vector3.Zero);
             driver.Drive = Vector3.Normalize(new Vector3(1, 0, 3)) * 10f;
             host.RunSeconds(1.5f);
@@ -90,8 +90,8 @@ public class BodyTests
     public void A_body_driven_diagonally_into_a_corner_stops_in_it(string kind, float size)
     {
         var host = new HeadlessHost();
-        Box("east wall", new Vector3(3, 0, 0), new Vector3(0.2f, 4, 10), Layers.Obstacle);
-        Box("north wall", new Vector3(0, 0, 3), new Vector3(10, 4, 0.2f), Layers.Obstacle);
+        Box("east wall", new Vector3(3, 0, 0), new Vector3(0.2f, 4, 10), TestLayers.Wall);
+        Box("north wall", new Vector3(0, 0, 3), new Vector3(10, 4, 0.2f), TestLayers.Wall);
         var driver = Mover(kind, size, Vector3.Zero);
         driver.Drive = Vector3.Normalize(new Vector3(1, 0, 1)) * 10f;
 
@@ -106,7 +106,7 @@ public class BodyTests
     public void A_capsule_with_gravity_comes_to_rest_on_a_floor_without_sinking_or_jitter()
     {
         var host = new HeadlessHost();
-        Box("floor", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20), Layers.Obstacle);
+        Box("floor", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20), TestLayers.Wall);
         var body = Capsule("character", new Vector3(0, 1.6f, 0), gravity: true);
 
         host.RunSeconds(1f);

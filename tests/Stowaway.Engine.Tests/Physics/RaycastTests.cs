@@ -11,15 +11,15 @@ using Physics = Stowaway.Engine.Physics.Physics;
 
 public class RaycastTests
 {
-    private const int ObstacleMask = 1 << Layers.Obstacle;
+    private const int ObstacleMask = 1 << TestLayers.Wall;
 
     [Fact]
     public void The_nearest_collider_on_the_mask_blocks_the_ray_and_colliders_off_the_mask_do_not()
     {
         _ = new HeadlessHost();
         Box("crate", new Vector3(0, 0, 3), new Vector3(2, 2, 0.2f), Layers.Default);
-        Box("wall", new Vector3(0, 0, 6), new Vector3(2, 2, 0.2f), Layers.Obstacle);
-        Box("far wall", new Vector3(0, 0, 9), new Vector3(2, 2, 0.2f), Layers.Obstacle);
+        Box("wall", new Vector3(0, 0, 6), new Vector3(2, 2, 0.2f), TestLayers.Wall);
+        Box("far wall", new Vector3(0, 0, 9), new Vector3(2, 2, 0.2f), TestLayers.Wall);
 
         Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var any));
         Assert.Equal("crate", any.SceneObject.Name);
@@ -42,7 +42,7 @@ public class RaycastTests
         _ = new HeadlessHost();
         var target = new SceneObject("crewmate");
         target.Transform.Position = new Vector3(0, 0, 5);
-        var body = new SceneObject("body", target.Transform) { Layer = Layers.Obstacle };
+        var body = new SceneObject("body", target.Transform) { Layer = TestLayers.Wall };
         body.Transform.LocalPosition = new Vector3(0, 0.5f, 0);
         body.AddComponent<CapsuleCollider>();
 
@@ -51,7 +51,7 @@ public class RaycastTests
         Assert.True(hit.Transform.IsChildOf(target.Transform));
         Assert.Equal(4.5f, hit.Distance, 4);
 
-        var beam = Box("laser beam", new Vector3(0, 0.5f, 2), new Vector3(4, 0.1f, 0.1f), Layers.Obstacle);
+        var beam = Box("laser beam", new Vector3(0, 0.5f, 2), new Vector3(4, 0.1f, 0.1f), TestLayers.Wall);
         beam.IsTrigger = true;
         Assert.True(Physics.Raycast(new Vector3(0, 0.5f, 0), Vector3.UnitZ, out hit, 10f, ObstacleMask));
         Assert.Same(beam, hit.Collider);
@@ -124,7 +124,7 @@ public class RaycastTests
     public void A_ray_along_a_floor_top_grazes_it_and_an_instantiated_copy_keeps_its_authored_shape()
     {
         _ = new HeadlessHost();
-        Box("floor", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20), Layers.Obstacle);
+        Box("floor", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20), TestLayers.Wall);
         Assert.False(Physics.Raycast(new Vector3(-15, 0, 0), Vector3.UnitX, out _, 30f));
         Assert.True(Physics.Raycast(new Vector3(-15, -0.01f, 0), Vector3.UnitX, out var hit, 30f));
         Assert.Equal(5f, hit.Distance, 4);
@@ -151,7 +151,7 @@ public class RaycastTests
         for (int i = 0; i < 250; i++)
         {
             var position = new Vector3(random.NextSingle() * 60 - 30, random.NextSingle() * 2, random.NextSingle() * 60 - 30);
-            var obj = Placed("c" + i, position, new Vector3(0, random.NextSingle() * 360, 0), layer: i % 3 == 0 ? Layers.Obstacle : Layers.Default);
+            var obj = Placed("c" + i, position, new Vector3(0, random.NextSingle() * 360, 0), layer: i % 3 == 0 ? TestLayers.Wall : Layers.Default);
             Collider c = (i % 4) switch
             {
                 0 => obj.AddComponent<SphereCollider>(),
@@ -176,7 +176,7 @@ public class RaycastTests
                     direction = Vector3.Normalize(new Vector3(random.NextSingle() * 40 - 20, 0, 0) - origin with { Y = 0 });
                 }
                 float reach = i % 5 == 0 ? float.PositiveInfinity : random.NextSingle() * 30;
-                int mask = i % 2 == 0 ? Layers.AllMask : 1 << Layers.Obstacle;
+                int mask = i % 2 == 0 ? Layers.AllMask : 1 << TestLayers.Wall;
                 bool found = Physics.Raycast(origin, direction, out var hit, reach, mask);
                 var expected = BruteForce(World.Current, origin, direction, reach, mask);
                 Assert.True(expected.HasValue == found, $"round {round} ray {i}: origin {origin} dir {direction} reach {reach} mask {mask} expected {expected} found {found} {(found ? hit.SceneObject.Name : "")}");
@@ -192,12 +192,12 @@ public class RaycastTests
     public void Overlap_sphere_lists_the_colliders_touching_it_on_the_mask()
     {
         _ = new HeadlessHost();
-        Box("near", new Vector3(1.4f, 0, 0), Vector3.One, Layers.Obstacle);
+        Box("near", new Vector3(1.4f, 0, 0), Vector3.One, TestLayers.Wall);
         Box("near off mask", new Vector3(-1.4f, 0, 0), Vector3.One, Layers.Default);
-        Box("far", new Vector3(3, 0, 0), Vector3.One, Layers.Obstacle);
+        Box("far", new Vector3(3, 0, 0), Vector3.One, TestLayers.Wall);
         var results = new List<Collider>();
 
-        Assert.Equal(1, Physics.OverlapSphere(Vector3.Zero, 1f, results, 1 << Layers.Obstacle));
+        Assert.Equal(1, Physics.OverlapSphere(Vector3.Zero, 1f, results, 1 << TestLayers.Wall));
         Assert.Equal("near", results[0].SceneObject.Name);
         Assert.Equal(2, Physics.OverlapSphere(Vector3.Zero, 1f, results));
     }

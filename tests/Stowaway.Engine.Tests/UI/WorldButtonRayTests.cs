@@ -20,11 +20,11 @@ public class WorldButtonRayTests
         cameraObject.Transform.EulerAngles = new Vector3(43, 0, 0);
         var camera = cameraObject.AddComponent<Camera>();
 
-        var button = new SceneObject("take in") { Layer = Layers.WorldButton };
+        var button = new SceneObject("take in") { Layer = TestLayers.Button };
         button.Transform.Position = new Vector3(2, 1, 3);
         button.AddComponent<BoxCollider>().Size = new Vector3(1, 1, 0.2f);
         button.AddComponent<Button>();
-        var blocker = new SceneObject("wall") { Layer = Layers.Obstacle };
+        var blocker = new SceneObject("wall") { Layer = TestLayers.Wall };
         blocker.Transform.Position = new Vector3(2, 1, 0);
         blocker.AddComponent<BoxCollider>().Size = new Vector3(3, 10, 0.2f);
         host.Step();
@@ -32,7 +32,7 @@ public class WorldButtonRayTests
         var screen = camera.WorldToScreenPoint(button.Transform.Position);
         var ray = camera.ScreenPointToRay(new Vector2(screen.X, screen.Y));
 
-        Assert.True(Physics.Raycast(ray, out var hit, 50f, 1 << Layers.WorldButton));
+        Assert.True(Physics.Raycast(ray, out var hit, 50f, 1 << TestLayers.Button));
         Assert.NotNull(hit.SceneObject.GetComponent<Button>());
         Assert.True(Physics.Raycast(ray, out var any, 50f));
         Assert.Equal("wall", any.SceneObject.Name);

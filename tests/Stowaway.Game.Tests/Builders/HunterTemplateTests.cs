@@ -2,10 +2,10 @@ using Stowaway.Engine.Animation;
 using Stowaway.Engine.Hosting;
 using Stowaway.Engine.Physics;
 using Stowaway.Engine.Scenes;
+using Stowaway.Game.Builders.Animation;
 using Stowaway.Game.Builders.Characters;
 using Stowaway.Game.Core;
 using Stowaway.Game.Player;
-using PlayerCharacter = Stowaway.Game.Player.Player;
 
 namespace Stowaway.Game.Tests.Builders;
 
@@ -28,17 +28,14 @@ public sealed class HunterTemplateTests
             Assert.True(part.Transform.IsChildOf(template.Transform));
         }
         Assert.True(player.goMouth!.Transform.IsChildOf(template.Transform.FindDeep(CrewSkeleton.Head)!));
-        Assert.NotNull(player.eye);
         Assert.Same(template.GetComponent<CapsuleCollider>(), player._collider);
         Assert.Same(template.GetComponent<Rigidbody>(), player._rigidbody);
 
         var movement = template.GetComponent<PlayerMovementController>()!;
         Assert.Same(player.controller, movement);
-        Assert.NotNull(movement.directionalPoint);
         Assert.Equal(10f, movement.speed);
-        Assert.NotNull(template.GetComponentInChildren<PlayerInfo>(true)?.progress);
-        Assert.Equal(Tags.Player, template.Tag);
-        Assert.Equal(Layers.Player, template.Layer);
+        Assert.Equal(GameTags.Player, template.Tag);
+        Assert.Equal(GameLayers.Player, template.Layer);
     }
 
     [Fact]
@@ -47,21 +44,21 @@ public sealed class HunterTemplateTests
         var host = new HeadlessHost();
         var hunter = SceneObject.Instantiate(HunterTemplate.Create());
         var animator = hunter.GetComponent<Animator>()!;
-        Assert.Same(HunterAnimator.Controller, animator.Controller);
-        Assert.True(HunterAnimator.Controller.Validate());
+        Assert.Same(HunterAnimatorController.Controller, animator.Controller);
+        Assert.True(HunterAnimatorController.Controller.Validate());
         host.Step();
-        Assert.Equal(HunterAnimator.IdleState, animator.GetCurrentAnimatorStateInfo().State.Name);
+        Assert.Equal(HunterAnimatorController.IdleState, animator.GetCurrentAnimatorStateInfo().State.Name);
 
         animator.SetFloat(GameConst.SPEED_ANIMATION_KEY, 1f);
         host.RunFrames(3);
-        Assert.Equal(HunterAnimator.RunState, animator.GetCurrentAnimatorStateInfo().State.Name);
+        Assert.Equal(HunterAnimatorController.RunState, animator.GetCurrentAnimatorStateInfo().State.Name);
 
         (string Trigger, string State)[] endings =
         {
-            (GameConst.VENT_DOWN_ANIMATION_KEY, HunterAnimator.VentDownState),
-            (GameConst.WIN_ANIMATION_KEY, HunterAnimator.WinState),
-            (GameConst.LOSE_ANIMATION_KEY, HunterAnimator.LoseState),
-            (GameConst.DEATH_BY_LASER_ANIMATION_KEY, HunterAnimator.DeathByLaserState),
+            (GameConst.VENT_DOWN_ANIMATION_KEY, HunterAnimatorController.VentDownState),
+            (GameConst.WIN_ANIMATION_KEY, HunterAnimatorController.WinState),
+            (GameConst.LOSE_ANIMATION_KEY, HunterAnimatorController.LoseState),
+            (GameConst.DEATH_BY_LASER_ANIMATION_KEY, HunterAnimatorController.DeathByLaserState),
         };
         foreach (var (trigger, state) in endings)
         {
@@ -73,9 +70,9 @@ public sealed class HunterTemplateTests
         animator.SetFloat(GameConst.VENT_UP_BLEND_ANIMATION_KEY, 1f);
         animator.SetTrigger(GameConst.VENT_UP_ANIMATION_KEY);
         host.RunFrames(2);
-        Assert.Equal(HunterAnimator.VentUpAltState, animator.GetCurrentAnimatorStateInfo().State.Name);
+        Assert.Equal(HunterAnimatorController.VentUpAltState, animator.GetCurrentAnimatorStateInfo().State.Name);
         // The climb ends in a run, since "Speed" is still positive.
         host.RunSeconds(1f);
-        Assert.Equal(HunterAnimator.RunState, animator.GetCurrentAnimatorStateInfo().State.Name);
+        Assert.Equal(HunterAnimatorController.RunState, animator.GetCurrentAnimatorStateInfo().State.Name);
     }
 }

@@ -64,7 +64,7 @@ public sealed class PropMotionTests : StoreFixture
         var all = SceneObject.FindObjectsOfType<Collider>();
         var blockers = new List<Collider>();
         foreach (var c in all)
-            if (c.SceneObject.Layer == Layers.Obstacle) blockers.Add(c);
+            if (c.SceneObject.Layer == GameLayers.Obstacle) blockers.Add(c);
         Assert.NotEmpty(blockers);
         return blockers.ToArray();
     }

@@ -6,7 +6,6 @@ using Stowaway.Game.Core;
 using Stowaway.Game.Crew;
 using Stowaway.Game.Level;
 using Stowaway.Game.UI;
-using PlayerCharacter = Stowaway.Game.Player.Player;
 
 namespace Stowaway.Game.Tests.Core;
 

@@ -4,6 +4,7 @@ using Stowaway.Engine.Mathematics;
 using Stowaway.Engine.Physics;
 using Stowaway.Engine.Rendering;
 using Stowaway.Engine.Scenes;
+using Stowaway.Game.Core;
 using Stowaway.Game.Crew;
 
 namespace Stowaway.Game.Tests.Crew;
@@ -80,7 +81,7 @@ public sealed class VisionConeTests
     public void TheRefreshTurnsTheFanNineDegreesAndCutsRaysAtWalls()
     {
         var cone = Cone(72f, 60);
-        Box(new Vector3(0f, 0f, 2.25f), new Vector3(20f, 2f, 0.5f), Layers.Obstacle);
+        Box(new Vector3(0f, 0f, 2.25f), new Vector3(20f, 2f, 0.5f), GameLayers.Obstacle);
         _host.Step();
 
         var vertices = cone.Vertices;
@@ -114,14 +115,14 @@ public sealed class VisionConeTests
         var target = new SceneObject("Target");
         target.Transform.Position = new Vector3(0f, 0f, 2f);
         // Its own collider off layer 8 lets the ray through: nothing blocks.
-        Box(new Vector3(0f, 0f, 2f), Vector3.One, Layers.Crewmate, target.Transform);
+        Box(new Vector3(0f, 0f, 2f), Vector3.One, GameLayers.Crewmate, target.Transform);
         Assert.True(cone.CanSeeObject(target, 3f, 60f));
 
         // A child on layer 8 counts as the target itself.
-        Box(new Vector3(0f, 0f, 1.8f), new Vector3(1f, 1f, 0.2f), Layers.Obstacle, target.Transform);
+        Box(new Vector3(0f, 0f, 1.8f), new Vector3(1f, 1f, 0.2f), GameLayers.Obstacle, target.Transform);
         Assert.True(cone.CanSeeObject(target, 3f, 60f));
 
-        var wall = Box(new Vector3(0f, 0f, 1f), new Vector3(2f, 2f, 0.2f), Layers.Obstacle);
+        var wall = Box(new Vector3(0f, 0f, 1f), new Vector3(2f, 2f, 0.2f), GameLayers.Obstacle);
         Assert.False(cone.CanSeeObject(target, 3f, 60f));
         wall.SetActive(false);
         Assert.True(cone.CanSeeObject(target, 3f, 60f));
@@ -145,6 +146,6 @@ public sealed class VisionConeTests
         SceneObject.Destroy(crewmate);
         _host.Step();
         _host.Step();
-        Assert.False(cone.SceneObject.IsAlive);
+        Assert.True(EngineObject.IsGone(cone.SceneObject));
     }
 }

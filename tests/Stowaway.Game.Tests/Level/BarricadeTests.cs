@@ -2,6 +2,7 @@ using System.Numerics;
 using Stowaway.Engine.Scenes;
 using Stowaway.Game.Builders.Levels;
 using Stowaway.Game.Builders.Objects;
+using Stowaway.Game.Core;
 using Stowaway.Game.Crew;
 using Stowaway.Game.Level;
 using Stowaway.Game.Tests.Player;
@@ -18,7 +19,7 @@ public sealed class BarricadeTests
     private static (PlayerScene Scene, Barricade Door, Crewmate? Holder) Level(bool keyRequired, bool withHolder, BarricadeState state = BarricadeState.Closed)
     {
         var scene = new PlayerScene();
-        scene.Player.SceneObject.Tag = Tags.Player;
+        scene.Player.SceneObject.Tag = GameTags.Player;
         var holder = withHolder ? scene.AddCrewmate(new Vector3(20f, 0f, 20f), listed: false) : null;
         var door = DoorBuilder.Build(scene.StartPoint.Parent!, "Door 1", new DoorSpec(DoorAt, 0f, 3f, state, keyRequired, withHolder ? 0 : null), holder);
         scene.Open();

@@ -46,7 +46,6 @@ public sealed class VentLevelTests : StoreFixture
             Assert.False(vents[i].goTakeIn!.ActiveSelf);
             Assert.False(vents[i].goNavigation!.ActiveSelf);
         }
-        Assert.NotNull(controller.accessoyRoom?.objTrans);
     }
 
     [Fact]

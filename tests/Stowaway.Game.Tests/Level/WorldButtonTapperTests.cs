@@ -4,6 +4,7 @@ using Stowaway.Engine.Physics;
 using Stowaway.Engine.Rendering;
 using Stowaway.Engine.Scenes;
 using Stowaway.Engine.UI;
+using Stowaway.Game.Core;
 using Stowaway.Game.Level;
 
 namespace Stowaway.Game.Tests.Level;
@@ -24,7 +25,7 @@ public sealed class WorldButtonTapperTests
             eye.Transform.SetPositionAndRotation(new Vector3(0f, 10f, 0f), Stowaway.Engine.Mathematics.Rotations.Euler(90f, 0f, 0f));
             eye.AddComponent<Camera>();
             new SceneObject("Taps").AddComponent<WorldButtonTapper>();
-            Button = WorldButton("Centre", Vector3.Zero, Layers.WorldButton);
+            Button = WorldButton("Centre", Vector3.Zero, GameLayers.WorldButton);
             Button.OnClick.AddListener(() => Clicks++);
             Host.Step();
         }

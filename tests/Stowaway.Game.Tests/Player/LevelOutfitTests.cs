@@ -1,12 +1,12 @@
 using Stowaway.Engine.Animation;
 using Stowaway.Engine.Scenes;
+using Stowaway.Game.Builders.Animation;
 using Stowaway.Game.Builders.Outfits;
 using Stowaway.Game.Builders.Scenes;
 using Stowaway.Game.Core;
 using Stowaway.Game.Data;
 using Stowaway.Game.Player;
 using Stowaway.Game.Tests.Data;
-using PlayerCharacter = Stowaway.Game.Player.Player;
 
 namespace Stowaway.Game.Tests.Player;
 

@@ -2,6 +2,7 @@ using Stowaway.Engine.Animation;
 using Stowaway.Engine.Hosting;
 using Stowaway.Engine.Rendering;
 using Stowaway.Engine.Scenes;
+using Stowaway.Game.Builders.Animation;
 using Stowaway.Game.Builders.Outfits;
 using Stowaway.Game.Player;
 

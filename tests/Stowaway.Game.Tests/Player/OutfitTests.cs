@@ -3,6 +3,7 @@ using Stowaway.Engine.Animation;
 using Stowaway.Engine.Logging;
 using Stowaway.Engine.Rendering;
 using Stowaway.Engine.Scenes;
+using Stowaway.Game.Builders.Animation;
 using Stowaway.Game.Builders.Outfits;
 using Stowaway.Game.Data;
 using Stowaway.Game.Player;
@@ -133,7 +134,7 @@ public sealed class OutfitTests : IDisposable
         rig.Equip(ItemType.Pet, OutfitCatalog.Pets.Count);
         _scene.Host.Step();
 
-        Assert.False(first.SceneObject.IsAlive);
+        Assert.True(EngineObject.IsGone(first.SceneObject));
         Assert.Null(rig.petHolder!.Part);
         Assert.Null(rig.HeldPet);
         Assert.Empty(SceneObject.FindObjectsOfType<Pet>());

@@ -13,7 +13,6 @@ using Stowaway.Game.Crew;
 using Stowaway.Game.Data;
 using Stowaway.Game.Level;
 using Stowaway.Game.Player;
-using PlayerCharacter = Stowaway.Game.Player.Player;
 
 namespace Stowaway.Game.Tests.Player;
 
@@ -100,9 +99,9 @@ internal sealed class PlayerScene : IDisposable
     /// </summary>
     public Crewmate AddCrewmate(Vector3 position, bool hasKeyCard = false, bool bodyOnChild = false, bool listed = true)
     {
-        var crewObject = new SceneObject($"Crewmate{_crew.Count}", _root.Transform) { Layer = Layers.Obstacle };
+        var crewObject = new SceneObject($"Crewmate{_crew.Count}", _root.Transform) { Layer = GameLayers.Obstacle };
         crewObject.Transform.Position = position;
-        var body = bodyOnChild ? new SceneObject("Body", crewObject.Transform) { Layer = Layers.Obstacle } : crewObject;
+        var body = bodyOnChild ? new SceneObject("Body", crewObject.Transform) { Layer = GameLayers.Obstacle } : crewObject;
         var capsule = body.AddComponent<CapsuleCollider>();
         capsule.Radius = 0.4f;
         capsule.Height = 2f;
@@ -160,7 +159,7 @@ internal sealed class PlayerScene : IDisposable
         return room;
     }
 
-    public BoxCollider AddWall(Vector3 position, Vector3 size, int layer = Layers.Obstacle, Transform? parent = null)
+    public BoxCollider AddWall(Vector3 position, Vector3 size, int layer = GameLayers.Obstacle, Transform? parent = null)
     {
         var obj = new SceneObject("Wall", parent ?? _root.Transform) { Layer = layer };
         obj.Transform.Position = position;
@@ -209,7 +208,7 @@ internal sealed class PlayerScene : IDisposable
 
     private void BuildCharacter()
     {
-        var hunter = new SceneObject("Player", _root.Transform) { Layer = Layers.Player };
+        var hunter = new SceneObject("Player", _root.Transform) { Layer = GameLayers.Player };
         Collider = hunter.AddComponent<CapsuleCollider>();
         Collider.Radius = 0.5f;
         Collider.Height = 2f;

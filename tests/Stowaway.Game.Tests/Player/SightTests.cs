@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stowaway.Engine.Scenes;
+using Stowaway.Game.Core;
 using Stowaway.Game.Crew;
 using Stowaway.Game.Player;
 
@@ -24,10 +25,10 @@ public sealed class SightTests
     }
 
     [Theory]
-    [InlineData(Layers.Obstacle, false, false)]
+    [InlineData(GameLayers.Obstacle, false, false)]
     [InlineData(Layers.Default, false, true)]
-    [InlineData(Layers.Crewmate, false, true)]
-    [InlineData(Layers.Obstacle, true, false)]
+    [InlineData(GameLayers.Crewmate, false, true)]
+    [InlineData(GameLayers.Obstacle, true, false)]
     public void Only_an_obstacle_layer_collider_between_blocks_the_kill(int wallLayer, bool crewBodyOnChild, bool attacked)
     {
         using var scene = new PlayerScene();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Stowaway.Engine.Animation;
 using Stowaway.Engine.Rendering;
 using Stowaway.Engine.Scenes;
+using Stowaway.Game.Builders.Animation;
 using Stowaway.Game.Builders.Art;
 
 namespace Stowaway.Game.Builders.Characters;

@@ -3,8 +3,8 @@ using Stowaway.Engine.Animation;
 using Stowaway.Engine.Physics;
 using Stowaway.Engine.Scenes;
 using Stowaway.Game.Builders.Outfits;
+using Stowaway.Game.Core;
 using Stowaway.Game.Player;
-using PlayerCharacter = Stowaway.Game.Player.Player;
 
 namespace Stowaway.Game.Builders.Characters;
 
@@ -21,8 +21,8 @@ public static class HunterTemplate
     public static SceneObject Create()
     {
         var root = SceneObject.CreateTemplate(Name);
-        root.Tag = Tags.Player;
-        root.Layer = Layers.Player;
+        root.Tag = GameTags.Player;
+        root.Layer = GameLayers.Player;
         var parts = HunterModel.Build(root.Transform);
 
         var body = root.AddComponent<Rigidbody>();
@@ -34,7 +34,7 @@ public static class HunterTemplate
         capsule.Center = new Vector3(0f, 0.8f, 0f);
 
         var animator = root.AddComponent<Animator>();
-        animator.Controller = HunterAnimator.Controller;
+        animator.Controller = HunterAnimatorController.Controller;
 
         var movement = root.AddComponent<PlayerMovementController>();
         movement.animator = animator;

@@ -3,6 +3,7 @@ using Stowaway.Engine.Animation;
 using Stowaway.Engine.Mathematics;
 using Stowaway.Engine.Rendering;
 using Stowaway.Engine.Scenes;
+using Stowaway.Game.Builders.Animation;
 using Stowaway.Game.Builders.Art;
 
 namespace Stowaway.Game.Builders.Crew;
@@ -32,7 +33,7 @@ public static class CrewmateModel
         var deadBones = Body(dead.Transform, color);
         // A bone sticks out of the fallen body, so a body reads as dead at a glance from above.
         Shapes.Capsule(deadBones[CrewSkeleton.SpineIndex], "Bone", Materials.Solid(CrewColors.Bone), new Vector3(0f, 0.55f, 0f), 0.12f, 0.4f, 0.12f);
-        dead.AddComponent<Animator>().Controller = CrewAnimator.Body;
+        dead.AddComponent<Animator>().Controller = CrewAnimatorController.Body;
         var pool = Shapes.Cylinder(dead.Transform, "Blood Pool", Materials.Solid(CrewColors.Blood), new Vector3(0f, 0.015f, -0.5f), 1.5f, 0.02f);
         dead.SetActive(false);
 

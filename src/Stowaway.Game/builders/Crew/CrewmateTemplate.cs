@@ -6,9 +6,11 @@ using Stowaway.Engine.Physics;
 using Stowaway.Engine.Rendering;
 using Stowaway.Engine.Scenes;
 using Stowaway.Engine.UI;
+using Stowaway.Game.Builders.Animation;
 using Stowaway.Game.Builders.Art;
 using Stowaway.Game.Builders.Hud;
 using Stowaway.Game.Builders.Ship;
+using Stowaway.Game.Core;
 using Stowaway.Game.Crew;
 using Stowaway.Game.Data;
 using Stowaway.Game.Player;
@@ -36,8 +38,8 @@ public static class CrewmateTemplate
     public static SceneObject Create(Color body, PartPrefabs? hats = null)
     {
         var root = SceneObject.CreateTemplate(Name);
-        root.Tag = Tags.Crewmate;
-        root.Layer = Layers.Crewmate;
+        root.Tag = GameTags.Crewmate;
+        root.Layer = GameLayers.Crewmate;
         var parts = CrewmateModel.Build(root.Transform, body);
 
         var agent = root.AddComponent<NavAgent>();
@@ -47,7 +49,7 @@ public static class CrewmateTemplate
         agent.Radius = NavigationBaker.AgentRadius;
 
         var animator = root.AddComponent<Animator>();
-        animator.Controller = CrewAnimator.Living;
+        animator.Controller = CrewAnimatorController.Living;
 
         var capsule = root.AddComponent<CapsuleCollider>();
         capsule.Radius = 0.42f;

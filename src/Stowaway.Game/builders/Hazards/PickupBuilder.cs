@@ -6,6 +6,7 @@ using Stowaway.Engine.Scenes;
 using Stowaway.Game.Builders.Art;
 using Stowaway.Game.Builders.Levels;
 using Stowaway.Game.Builders.Outfits;
+using Stowaway.Game.Core;
 using Stowaway.Game.Level;
 using Stowaway.Game.UI;
 
@@ -49,7 +50,7 @@ public static class PickupBuilder
     public static GemSpawner BuildSpawner(Transform parent)
     {
         var template = SceneObject.CreateTemplate("Gem");
-        template.Layer = Layers.Pickup;
+        template.Layer = GameLayers.Pickup;
         GemModel(template.Transform, 0.6f);
         var gem = template.AddComponent<Gem>();
         var spin = template.AddComponent<Rotator>();
@@ -83,7 +84,7 @@ public static class PickupBuilder
 
     private static SceneObject Pickup(Transform parent, string name, Vector2 position, Color glow)
     {
-        var root = new SceneObject(name, parent) { Layer = Layers.Pickup };
+        var root = new SceneObject(name, parent) { Layer = GameLayers.Pickup };
         root.Transform.Position = new Vector3(position.X, 0f, position.Y);
         var pool = Shapes.Cylinder(root.Transform, "Glow", Materials.Effect(glow.WithAlpha(0.22f)), new Vector3(0f, 0.015f, 0f), 1.5f, 0.01f);
         pool.GetComponent<MeshRenderer>()!.CastShadows = false;

@@ -3,6 +3,7 @@ using Stowaway.Engine.Mathematics;
 using Stowaway.Engine.Physics;
 using Stowaway.Engine.Scenes;
 using Stowaway.Game.Builders.Art;
+using Stowaway.Game.Core;
 using Stowaway.Game.Level;
 
 namespace Stowaway.Game.Builders.Objects;
@@ -24,7 +25,7 @@ public static class SlidingDoor
         root.Transform.LocalPosition = new Vector3(position.X, 0f, position.Y);
         root.Transform.LocalRotation = Rotations.Euler(0f, yaw, 0f);
 
-        var panel = new SceneObject("Panel", root.Transform) { Layer = Layers.Obstacle };
+        var panel = new SceneObject("Panel", root.Transform) { Layer = GameLayers.Obstacle };
         var solid = panel.AddComponent<BoxCollider>();
         solid.Size = new Vector3(width, height, Thickness);
         solid.Center = new Vector3(0f, height / 2f, 0f);

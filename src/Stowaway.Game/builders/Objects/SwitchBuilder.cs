@@ -5,6 +5,7 @@ using Stowaway.Engine.Scenes;
 using Stowaway.Engine.UI;
 using Stowaway.Game.Builders.Art;
 using Stowaway.Game.Builders.Levels;
+using Stowaway.Game.Core;
 using Stowaway.Game.Level;
 
 namespace Stowaway.Game.Builders.Objects;
@@ -30,7 +31,7 @@ public static class SwitchBuilder
         Shapes.Cylinder(panel.Transform, "Button", Materials.Solid(ObjectColors.SwitchButtonOff), new Vector3(0f, 0.09f, 0f), 0.3f, 0.06f);
 
         var lit = Shapes.Empty(panel.Transform, "Sabotage Button", new Vector3(0f, 0.12f, 0f));
-        lit.Layer = Layers.WorldButton;
+        lit.Layer = GameLayers.WorldButton;
         var tap = lit.AddComponent<BoxCollider>();
         tap.Size = TapBox;
         tap.IsTrigger = true;

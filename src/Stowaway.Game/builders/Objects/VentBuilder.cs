@@ -103,7 +103,7 @@ public static class VentBuilder
     // A tappable object on the world-button layer; its trigger box is what the camera ray finds.
     private static Button WorldButton(Transform parent, string name, Vector3 position, Vector3 box, Vector3 center)
     {
-        var obj = new SceneObject(name, parent) { Layer = Layers.WorldButton };
+        var obj = new SceneObject(name, parent) { Layer = GameLayers.WorldButton };
         obj.Transform.LocalPosition = position;
         var collider = obj.AddComponent<BoxCollider>();
         collider.Size = box;

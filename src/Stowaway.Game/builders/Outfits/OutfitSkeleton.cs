@@ -1,5 +1,6 @@
 using Stowaway.Engine.Animation;
 using Stowaway.Engine.Scenes;
+using Stowaway.Game.Builders.Animation;
 
 namespace Stowaway.Game.Builders.Outfits;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stowaway.Engine.Animation;
 using Stowaway.Engine.Scenes;
+using Stowaway.Game.Builders.Animation;
 using Stowaway.Game.Builders.Art;
 using Stowaway.Game.Data;
 using Stowaway.Game.Player;

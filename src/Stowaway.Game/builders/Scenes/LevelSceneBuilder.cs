@@ -16,7 +16,6 @@ using Stowaway.Game.Crew;
 using Stowaway.Game.Level;
 using Stowaway.Game.Player;
 using Stowaway.Game.UI;
-using PlayerCharacter = Stowaway.Game.Player.Player;
 
 namespace Stowaway.Game.Builders.Scenes;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Stowaway.Engine.Physics;
 using Stowaway.Engine.Scenes;
 using Stowaway.Game.Builders.Art;
+using Stowaway.Game.Core;
 
 namespace Stowaway.Game.Builders.Ship;
 
@@ -19,7 +20,7 @@ public static class HullFillBuilder
         float height = wallHeight - BelowWalls;
         foreach (var (center, size) in coverage.Enclosed())
         {
-            var block = new SceneObject("Hull", parent) { Layer = Layers.Obstacle };
+            var block = new SceneObject("Hull", parent) { Layer = GameLayers.Obstacle };
             block.Transform.LocalPosition = new Vector3(center.X, 0f, center.Y);
             var box = block.AddComponent<BoxCollider>();
             box.Size = new Vector3(size.X, height, size.Y);

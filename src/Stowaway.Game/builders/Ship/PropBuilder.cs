@@ -5,6 +5,7 @@ using Stowaway.Engine.Rendering;
 using Stowaway.Engine.Scenes;
 using Stowaway.Game.Builders.Art;
 using Stowaway.Game.Builders.Levels;
+using Stowaway.Game.Core;
 
 namespace Stowaway.Game.Builders.Ship;
 
@@ -18,7 +19,7 @@ public static class PropBuilder
 {
     public static SceneObject Build(Transform parent, Prop prop)
     {
-        var root = new SceneObject(prop.Kind.ToString(), parent) { Layer = Layers.Obstacle };
+        var root = new SceneObject(prop.Kind.ToString(), parent) { Layer = GameLayers.Obstacle };
         root.Transform.LocalPosition = new Vector3(prop.Position.X, 0f, prop.Position.Y);
         root.Transform.LocalRotation = Rotations.Euler(0f, prop.Yaw, 0f);
         var box = root.AddComponent<BoxCollider>();

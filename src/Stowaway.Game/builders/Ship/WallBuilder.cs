@@ -3,6 +3,7 @@ using Stowaway.Engine.Mathematics;
 using Stowaway.Engine.Physics;
 using Stowaway.Engine.Scenes;
 using Stowaway.Game.Builders.Art;
+using Stowaway.Game.Core;
 
 namespace Stowaway.Game.Builders.Ship;
 
@@ -21,7 +22,7 @@ public static class WallBuilder
         // The wall runs past both ends by half its thickness, so corners close without a gap.
         float length = along.Length() + thickness;
         var mid = (from + to) / 2f;
-        var wall = new SceneObject("Wall", parent) { Layer = Layers.Obstacle };
+        var wall = new SceneObject("Wall", parent) { Layer = GameLayers.Obstacle };
         wall.Transform.LocalPosition = new Vector3(mid.X, 0f, mid.Y);
         wall.Transform.LocalRotation = Rotations.Euler(0f, Yaw(along), 0f);
         var box = wall.AddComponent<BoxCollider>();

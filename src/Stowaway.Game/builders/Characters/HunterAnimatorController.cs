@@ -1,4 +1,5 @@
 using Stowaway.Engine.Animation;
+using Stowaway.Game.Builders.Animation;
 using Stowaway.Game.Core;
 using Stowaway.Game.Player;
 
@@ -9,7 +10,7 @@ namespace Stowaway.Game.Builders.Characters;
 /// while "Speed" is positive, the attack lunge, vent dives and climbs in two variants chosen by their
 /// blend floats, and the end poses for a win, a loss and a laser death. Built once and shared.
 /// </summary>
-public static class HunterAnimator
+public static class HunterAnimatorController
 {
     public const string IdleState = "Idle";
     public const string IdleAltState = "Idle Alt";

@@ -1,8 +1,9 @@
 using System.Numerics;
+using Stowaway.Engine.Animation;
 using Stowaway.Engine.Mathematics;
-using static Stowaway.Engine.Animation.CrewSkeleton;
+using static Stowaway.Game.Builders.Animation.CrewSkeleton;
 
-namespace Stowaway.Engine.Animation;
+namespace Stowaway.Game.Builders.Animation;
 
 /// <summary>
 /// The procedural motions of the crewmate body: two idles, run, patrol walk, attack lunge, vent dive

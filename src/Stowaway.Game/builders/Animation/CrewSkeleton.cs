@@ -1,6 +1,7 @@
 using System.Numerics;
+using Stowaway.Engine.Animation;
 
-namespace Stowaway.Engine.Animation;
+namespace Stowaway.Game.Builders.Animation;
 
 /// <summary>
 /// The bones of a rounded crewmate body, shared by the hunter and the crew: hips carrying the legs

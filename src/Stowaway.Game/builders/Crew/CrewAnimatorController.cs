@@ -1,4 +1,5 @@
 using Stowaway.Engine.Animation;
+using Stowaway.Game.Builders.Animation;
 using Stowaway.Game.Core;
 
 namespace Stowaway.Game.Builders.Crew;
@@ -9,7 +10,7 @@ namespace Stowaway.Game.Builders.Crew;
 /// around while "Patrol" holds at a patrol point (faster by "PatrolMult") and startles while
 /// "Scare" holds. The body left after a kill falls once and lies still. Built once and shared.
 /// </summary>
-public static class CrewAnimator
+public static class CrewAnimatorController
 {
     public const string IdleState = "Idle";
     public const string IdleAltState = "Idle Alt";
