@@ -26,4 +26,5 @@ if [ -n "$missing" ]; then
     $SUDO env DEBIAN_FRONTEND=noninteractive apt-get install -y --no-install-recommends $missing
 fi
 
-echo "Set-up done. Play with: dotnet run --project src/Stowaway.Desktop -c Release"
+# scripts/play.sh runs this before every game and wants no note about itself.
+[ "${1:-}" = "--quiet" ] || echo "Set-up done. Play with: scripts/play.sh"

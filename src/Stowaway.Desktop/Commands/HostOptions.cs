@@ -23,6 +23,8 @@ public sealed class HostOptions
     public string? Scene { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
+    /// <summary>The size came from the command line, so it must fit the display; the default is left to the window manager.</summary>
+    public bool SizeAsked { get; init; }
     /// <summary>A render resolution asked for from the start, as the game would; null leaves it to the game.</summary>
     public (int Width, int Height)? RenderSize { get; init; }
 }

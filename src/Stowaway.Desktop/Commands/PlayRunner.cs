@@ -35,19 +35,16 @@ public static class PlayRunner
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine("stowaway: cannot use the data directory '" + dataDirectory + "': " + e.Message);
-            return StowawayCommand.BadArguments;
+            return StowawayCommand.FailOnly("cannot use the data directory '" + dataDirectory + "': " + e.Message);
         }
         InputScript? script = null;
         if (options.ScriptPath != null)
         {
             script = InputScript.Load(options.ScriptPath, out var error);
-            if (script == null)
-            {
-                Console.Error.WriteLine("stowaway: " + error);
-                return StowawayCommand.BadArguments;
-            }
+            if (script == null) return StowawayCommand.FailOnly(error!);
         }
+        if (!options.Headless && StowawayCommand.NoWindow(options.SizeAsked ? (options.Width, options.Height) : null) is string noWindow)
+            return StowawayCommand.FailOnly(noWindow);
         Log.Enabled = true;
         if (options.Seed is int seed) RandomSource.Reseed(seed);
 
@@ -82,15 +79,22 @@ public static class PlayRunner
         JsonLinesEventSink? sink = null;
         if (options.EventsPath != null)
         {
-            sink = new JsonLinesEventSink(options.EventsPath, world);
+            try
+            {
+                sink = new JsonLinesEventSink(options.EventsPath, world);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return StowawayCommand.FailOnly("--events cannot write '" + options.EventsPath + "': " + e.Message);
+            }
             world.Events.Add(sink);
         }
         world.Scenes.SceneLoaded += scene => GameEvents.Report(GameEventNames.SceneLoaded, new Dictionary<string, object?> { ["scene"] = scene.Name });
 
         try
         {
-            if (options.Headless) return RunHeadless(world, ads, options, script);
-            return RunWindowed(world, desktop!, ads, haptics, options, script);
+            int code = options.Headless ? RunHeadless(world, ads, options, script) : RunWindowed(world, desktop!, ads, haptics, options, script);
+            return code == 0 && sink is { Failed: true } ? 1 : code;
         }
         finally
         {
@@ -129,7 +133,7 @@ public static class PlayRunner
         });
         using var sprites = new SpriteFactory();
         sprites.DefineAll(SpriteLibrary.Current);
-        using var audio = new DesktopAudio(world, wantDevice: true);
+        using var audio = new DesktopAudio(world, wantDevice: true, options.Verbose);
         world.AddHook(Engine.FrameStage.AfterLateUpdate, audio.Play);
         if (!Start(world, options)) return StowawayCommand.BadArguments;
         var loop = new HostLoop(world, options, window, script, () => platform.QuitRequested);

@@ -13,11 +13,17 @@ public sealed record ScreenshotRequest(float Seconds, string Path)
             error = "--screenshot-at expects SECONDS=PATH, got '" + text + "'";
             return null;
         }
-        if (!float.TryParse(text.AsSpan(0, eq), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float seconds) || seconds < 0f || float.IsInfinity(seconds))
+        if (!float.TryParse(text.AsSpan(0, eq), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float seconds) || !float.IsFinite(seconds) || seconds < 0f)
         {
             error = "--screenshot-at needs a non-negative number of seconds before '=', got '" + text + "'";
             return null;
         }
-        return new ScreenshotRequest(seconds, text[(eq + 1)..]);
+        var path = text[(eq + 1)..];
+        if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            error = "--screenshot-at saves PNG pictures: the path must end in .png, got '" + path + "'";
+            return null;
+        }
+        return new ScreenshotRequest(seconds, path);
     }
 }

@@ -14,12 +14,12 @@ public static class StowawayCommand
     public static int Run(string[] args)
     {
         var dataDir = new Option<string?>("--data-dir") { Description = "Where progress and service files live (default $XDG_DATA_HOME/stowaway or ~/.local/share/stowaway)" };
-        var seed = new Option<int?>("--seed") { Description = "Seed of the game's random generator" };
+        var seed = new Option<string?>("--seed") { Description = "Seed of the game's random generator", HelpName = "N" };
         var fixedDt = new Option<string?>("--fixed-dt") { Description = "Every frame advances exactly SECONDS", HelpName = "SECONDS" };
-        var script = new Option<string?>("--script") { Description = "Timed pointer and key events, one JSON object a line", HelpName = "FILE" };
+        var script = new Option<string?>("--script") { Description = "Timed pointer and key events, one JSON object a line (down, move, up, tap, key_down, key_up)", HelpName = "FILE" };
         var screenshot = new Option<string[]>("--screenshot-at") { Description = "Save a picture after the frame that reaches SECONDS (repeatable)", HelpName = "SECONDS=PATH", AllowMultipleArgumentsPerToken = false, Arity = ArgumentArity.ZeroOrMore };
         var seconds = new Option<string?>("--seconds") { Description = "Quit after this many seconds of frames" };
-        var frames = new Option<int?>("--frames") { Description = "Quit after this many frames" };
+        var frames = new Option<string?>("--frames") { Description = "Quit after this many frames", HelpName = "N" };
         var events = new Option<string?>("--events") { Description = "Write one JSON line per game event to FILE", HelpName = "FILE" };
         var headless = new Option<bool>("--headless") { Description = "Run the same loop with no window, drawing or sound" };
         var telemetry = new Option<string?>("--telemetry-url") { Description = "Telemetry server to connect to" };
@@ -27,7 +27,7 @@ public static class StowawayCommand
         var verbose = new Option<bool>("--verbose") { Description = "Keep log output on" };
         var testScene = new Option<bool>("--test-scene") { Description = "Open the host's test scene instead of the game" };
         var scene = new Option<string?>("--scene") { Description = "Open this scene of the game instead of its first (e.g. AdsTest, the ad test panel)", HelpName = "NAME" };
-        var size = new Option<string?>("--size") { Description = "Window size, WIDTHxHEIGHT (default 540x960)" };
+        var size = new Option<string?>("--size") { Description = "Window size, WIDTHxHEIGHT, at most the display's (default 540x960)", HelpName = "WxH" };
         // For tests of the scaled 3D view: the resolution the game would ask for.
         var renderSize = new Option<string?>("--render-size") { Description = "Draw the 3D view at WIDTHxHEIGHT", Hidden = true };
 
@@ -35,7 +35,7 @@ public static class StowawayCommand
         foreach (var option in new Option[] { dataDir, seed, fixedDt, script, screenshot, seconds, frames, events, headless, telemetry, ads, verbose, testScene, scene, size, renderSize })
             root.Options.Add(option);
 
-        var benchCount = new Option<int>("--count") { Description = "Lit primitives in the scene", DefaultValueFactory = _ => 2000 };
+        var benchCount = new Option<string?>("--count") { Description = "Lit primitives in the scene (default 2000)", HelpName = "N" };
         var benchSeconds = new Option<string?>("--seconds") { Description = "Seconds to measure (default 5)" };
         var benchShapes = new Option<string>("--shapes") { Description = "mixed (boxes, spheres, capsules, cylinders) or boxes", DefaultValueFactory = _ => "mixed" };
         var bench = new Command("bench", "Frames per second for a scene of lit primitives, and time to the first frame");
@@ -53,28 +53,29 @@ public static class StowawayCommand
         bench.SetAction(_ => 0);
 
         var parse = root.Parse(args);
+        // Help and version print through System.CommandLine's own actions, for every command, and open nothing.
+        if (parse.Action is System.CommandLine.Help.HelpAction) return parse.Invoke();
         if (parse.Errors.Count > 0) return Fail(string.Join(Environment.NewLine, parse.Errors.Select(e => e.Message)));
+        if (parse.Action != null && parse.Action != parse.CommandResult.Command.Action) return parse.Invoke();
 
         if (parse.CommandResult.Command == bench)
         {
             if (!TryPositive(parse.GetValue(benchSeconds) ?? "5", "--seconds", out float measure, out var benchError)) return Fail(benchError!);
-            int count = parse.GetValue(benchCount);
-            if (count <= 0) return Fail("--count must be positive");
+            if (!TryWhole(parse.GetValue(benchCount) ?? "2000", "--count", 1, out int count, out var countError)) return Fail(countError!);
             var shapes = parse.GetValue(benchShapes);
             if (shapes != "mixed" && shapes != "boxes") return Fail("--shapes takes mixed or boxes, got '" + shapes + "'");
+            if (NoWindow(null) is string benchProblem) return FailOnly(benchProblem);
             return Bench.BenchRunner.Run(count, measure, shapes == "boxes");
         }
 
         if (parse.CommandResult.Command == sprites)
         {
-            int written = Sprites.SpriteFactory.ExportAll(parse.GetValue(spritesOut)!);
-            Console.WriteLine(written + " sprites written to " + parse.GetValue(spritesOut));
+            var folder = parse.GetValue(spritesOut)!;
+            if (OutputPaths.Check("--out", Path.Combine(folder, Sprites.SpriteFactory.SheetName)) is string outProblem) return Fail(outProblem);
+            int written = Sprites.SpriteFactory.ExportAll(folder);
+            Console.WriteLine(written + " sprites written to " + folder);
             return 0;
         }
-
-        // Help and version print through System.CommandLine's own actions.
-        if (parse.Action is not null && parse.CommandResult.Command == root && (args.Contains("--help") || args.Contains("-h") || args.Contains("-?") || args.Contains("--version")))
-            return parse.Invoke();
 
         float? dt = null;
         if (parse.GetValue(fixedDt) is string dtText)
@@ -88,8 +89,18 @@ public static class StowawayCommand
             if (!TryPositive(secondsText, "--seconds", out float value, out var error)) return Fail(error!);
             quitSeconds = value;
         }
-        int? quitFrames = parse.GetValue(frames);
-        if (quitFrames is <= 0) return Fail("--frames must be a positive number of frames");
+        int? quitFrames = null;
+        if (parse.GetValue(frames) is string framesText)
+        {
+            if (!TryWhole(framesText, "--frames", 1, out int value, out var error)) return Fail(error!);
+            quitFrames = value;
+        }
+        int? seedValue = null;
+        if (parse.GetValue(seed) is string seedText)
+        {
+            if (!TryWhole(seedText, "--seed", int.MinValue, out int value, out var error)) return Fail(error!);
+            seedValue = value;
+        }
         bool? adsFill = null;
         if (parse.GetValue(ads) is string adsText)
         {
@@ -105,7 +116,8 @@ public static class StowawayCommand
         }
         if (parse.GetValue(telemetry) is string url && !Uri.TryCreate(url, UriKind.Absolute, out _)) return Fail("--telemetry-url needs an absolute URL, got '" + url + "'");
         int width = 540, height = 960;
-        if (parse.GetValue(size) is string sizeText && !TrySize(sizeText, out width, out height)) return Fail("--size takes WIDTHxHEIGHT, got '" + sizeText + "'");
+        string? sizeText = parse.GetValue(size);
+        if (sizeText != null && !TrySize(sizeText, out width, out height)) return Fail("--size takes WIDTHxHEIGHT, each at least 64, got '" + sizeText + "'");
         (int, int)? render = null;
         if (parse.GetValue(renderSize) is string renderText)
         {
@@ -116,7 +128,7 @@ public static class StowawayCommand
         var options = new HostOptions
         {
             DataDirectory = parse.GetValue(dataDir),
-            Seed = parse.GetValue(seed),
+            Seed = seedValue,
             FixedDelta = dt,
             ScriptPath = parse.GetValue(script),
             Screenshots = shots,
@@ -131,16 +143,48 @@ public static class StowawayCommand
             Scene = parse.GetValue(scene),
             Width = width,
             Height = height,
+            SizeAsked = sizeText != null,
             RenderSize = render,
         };
+        if (options.EventsPath != null && OutputPaths.Check("--events", options.EventsPath) is string eventsProblem) return Fail(eventsProblem);
+        foreach (var shot in shots)
+            if (OutputPaths.Check("--screenshot-at", shot.Path) is string shotProblem) return Fail(shotProblem);
         return PlayRunner.Run(options);
     }
+
+    /// <summary>A warning of the command itself (an output it could not write); the run goes on.</summary>
+    public static void Warn(string message) => Console.Error.WriteLine("stowaway: warning: " + message);
 
     private static int Fail(string message)
     {
         Console.Error.WriteLine("stowaway: " + message);
         Console.Error.WriteLine("Try 'stowaway --help'.");
         return BadArguments;
+    }
+
+    /// <summary>A reason the run cannot start that no other argument would mend: one line.</summary>
+    public static int FailOnly(string message)
+    {
+        Console.Error.WriteLine("stowaway: " + message);
+        return BadArguments;
+    }
+
+    /// <summary>Why no window of <paramref name="size"/> (or of the default size) can open, or null when one can.</summary>
+    public static string? NoWindow((int Width, int Height)? size)
+    {
+        if (Window.DisplayProbe.Screen(out var problem) is not { } screen)
+            return problem + "; run with --headless, or under a virtual screen: xvfb-run -a stowaway ...";
+        if (size is { } asked && (asked.Width > screen.Width || asked.Height > screen.Height))
+            return $"--size {asked.Width}x{asked.Height} is larger than the display ({screen.Width}x{screen.Height})";
+        return null;
+    }
+
+    private static bool TryWhole(string text, string option, int minimum, out int value, out string? error)
+    {
+        error = null;
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) && value >= minimum) return true;
+        error = $"{option} needs a whole number from {minimum} to {int.MaxValue}, got '{text}'";
+        return false;
     }
 
     private static bool TryPositive(string text, string option, out float value, out string? error)

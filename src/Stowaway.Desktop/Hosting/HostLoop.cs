@@ -55,7 +55,7 @@ public sealed class HostLoop
             // A scripted run listens to its script alone, so it replays the same whatever the desk does.
             if (_script != null)
             {
-                _script.ApplyDue(elapsedAfter, _world.Input, ref _pointer, _frontend?.WindowHeight ?? _world.Platform.ScreenHeight);
+                failures += _script.ApplyDue(elapsedAfter, _world.Input, ref _pointer, _frontend?.WindowHeight ?? _world.Platform.ScreenHeight, ControlFinder.Find);
                 _world.Input.SteeringAxis = SteeringKeys.Axis(_world.Input);
             }
             else _frontend?.ReadInput(_world.Input);
@@ -84,11 +84,11 @@ public sealed class HostLoop
         {
             for (; nextShot < shots.Count; nextShot++)
             {
-                Log.Warning("The run ended before the picture at " + shots[nextShot].Seconds + " s (" + shots[nextShot].Path + ")");
+                StowawayCommand.Warn("the run ended before the picture at " + shots[nextShot].Seconds + " s (" + shots[nextShot].Path + ")");
                 failures++;
             }
         }
-        else if (shots.Count > 0) Log.Warning("A headless run takes no pictures");
+        else if (shots.Count > 0) StowawayCommand.Warn("a headless run takes no pictures");
         return failures == 0 ? 0 : 1;
     }
 }

@@ -20,9 +20,9 @@ public sealed class JsonLinesAttribution : IAttribution
             Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
             File.AppendAllText(_path, line + "\n");
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning("Attribution event '" + name + "' could not be written: " + e.Message);
+            Log.Warning("Attribution event '" + name + "' could not be written to " + _path + ": " + e.Message);
         }
     }
 }

@@ -80,23 +80,38 @@ public sealed class LocalPushMessaging : IPushMessaging
         {
             if (File.Exists(path)) return JsonSerializer.Deserialize<State>(File.ReadAllText(path)) ?? new State();
         }
-        catch (Exception e) when (e is IOException or JsonException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
             Log.Warning("Push subscriptions could not be read, starting afresh: " + e.Message);
         }
         return new State();
     }
 
+    // Written beside the file and renamed over it, so a full disk or a crash leaves the last good copy.
     private void Save()
     {
+        string temporary = _path + ".tmp";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-            File.WriteAllText(_path, JsonSerializer.Serialize(_state));
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write))
+            {
+                JsonSerializer.Serialize(stream, _state);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, _path, overwrite: true);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning("Push subscriptions could not be saved: " + e.Message);
+            Log.Warning("Push subscriptions could not be saved to " + _path + ": " + e.Message);
+            try
+            {
+                File.Delete(temporary);
+            }
+            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
+            {
+                // Nothing more to do: the old file stands.
+            }
         }
     }
 }

@@ -34,12 +34,19 @@ public sealed unsafe class DesktopAudio : IDisposable
         public bool Paused;
     }
 
-    public DesktopAudio(World world, bool wantDevice)
+    /// <summary>Without <paramref name="verbose"/>, what the sound libraries print while the device opens is kept off the terminal; the game says itself when it runs silent.</summary>
+    public DesktopAudio(World world, bool wantDevice, bool verbose = false)
     {
         _world = world;
         if (wantDevice)
         {
-            Raylib.InitAudioDevice();
+            if (verbose) Raylib.InitAudioDevice();
+            else
+            {
+                Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+                NativeStderr.Muted(Raylib.InitAudioDevice);
+                Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            }
             _device = Raylib.IsAudioDeviceReady();
         }
         if (!_device) Log.Warning(wantDevice ? "No audio device: the game runs silent" : "Sound is off: the game runs silent");

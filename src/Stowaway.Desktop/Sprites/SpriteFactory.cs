@@ -35,6 +35,8 @@ public sealed class SpriteFactory : IDisposable
     /// <summary>Writes each sprite as a PNG into <paramref name="directory"/>, and all of them on one dark sheet, for looking at them.</summary>
     public static int ExportAll(string directory)
     {
+        // One line per file from raylib would bury the command's own summary.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Directory.CreateDirectory(directory);
         const int cell = 200, columns = 6;
         int rows = (IconPainters.All.Length + columns - 1) / columns;

@@ -66,7 +66,15 @@ public sealed class DesktopWindow : IHostFrontend, IDisposable
     {
         var full = Path.GetFullPath(path);
         var directory = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
+        try
+        {
+            if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Commands.StowawayCommand.Warn("the picture " + path + " could not be saved: " + e.Message);
+            return false;
+        }
         // Read-back of the last swapped frame is unreliable, so the frame is drawn again into the back buffer first.
         Raylib.BeginDrawing();
         _drawer.Draw();
@@ -76,7 +84,7 @@ public sealed class DesktopWindow : IHostFrontend, IDisposable
         Raylib.EndDrawing();
         bool ok = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
-        if (!ok) Log.Error("Could not write the picture " + path);
+        if (!ok) Commands.StowawayCommand.Warn("the picture " + path + " could not be saved");
         return ok;
     }
 

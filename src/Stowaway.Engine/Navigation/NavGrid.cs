@@ -9,6 +9,9 @@ namespace Stowaway.Engine.Navigation;
 /// </summary>
 public sealed class NavGrid
 {
+    /// <summary>Most cells a grid may hold (a square of 1024 a side); a bigger floor is refused rather than baked into gigabytes.</summary>
+    public const int MaxCells = 1 << 20;
+
     private readonly bool[] _walkable;
     private readonly int[] _region;
     // Per cell: bit s set when step s (see GridSteps) stays on the floor without cutting a corner.
@@ -51,8 +54,10 @@ public sealed class NavGrid
         if (!(cellSize > 0f)) throw new ArgumentOutOfRangeException(nameof(cellSize), "A navigation cell needs a positive size");
         var min = Vector2.Min(floorMin, floorMax);
         var max = Vector2.Max(floorMin, floorMax);
-        int width = Math.Max(1, (int)MathF.Ceiling((max.X - min.X) / cellSize - 1e-4f));
-        int height = Math.Max(1, (int)MathF.Ceiling((max.Y - min.Y) / cellSize - 1e-4f));
+        double columns = Math.Max(1.0, Math.Ceiling((max.X - min.X) / cellSize - 1e-4f));
+        double rows = Math.Max(1.0, Math.Ceiling((max.Y - min.Y) / cellSize - 1e-4f));
+        if (columns * rows > MaxCells) throw new ArgumentOutOfRangeException(nameof(floorMax), $"A floor of {columns} x {rows} cells is more than a navigation grid holds ({MaxCells} cells)");
+        int width = (int)columns, height = (int)rows;
         var grid = new NavGrid(min, cellSize, width, height, floorY);
         grid.Fill(min, max, obstacles, Math.Max(0f, agentRadius));
         grid.LabelRegions();

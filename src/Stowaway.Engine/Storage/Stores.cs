@@ -34,12 +34,13 @@ public static class Stores
     {
         try
         {
-            return Database.Open(directory ?? Application.DataDirectory);
+            directory ??= Application.DataDirectory;
+            return Database.Open(directory);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException
                                       or InvalidOperationException or Microsoft.Data.Sqlite.SqliteException)
         {
-            Log.Error($"Storage: no database could be opened in \"{directory ?? "the data directory"}\" ({e.Message}); " +
+            Log.Error($"Storage: no database could be opened in \"{directory ?? "(no data directory is set)"}\" ({e.Message}); " +
                       "this run keeps preferences and saves in memory only");
             return Database.OpenInMemory();
         }

@@ -7,6 +7,9 @@ namespace Stowaway.Engine.Tweens;
 /// </summary>
 public abstract class Tween
 {
+    /// <summary>Loops an endless tween may play in one frame; a huge frame or a tiny loop would otherwise replay countless loops.</summary>
+    public const int MaxLoopsPerFrame = 8;
+
     internal Sequence? _parent;
     internal bool _killed;
     internal bool _playing = true;
@@ -120,6 +123,8 @@ public abstract class Tween
             deltaTime = _delayElapsed - _delay;
             _delayElapsed = _delay;
         }
+        // Nothing waits for an endless tween to end, so skipping loops it cannot show loses nothing.
+        if (EffectiveLoops < 0) deltaTime = MathF.Min(deltaTime, MaxLoopsPerFrame * _duration);
         SetPosition(_position + deltaTime);
     }
 

@@ -13,12 +13,23 @@ public static class StowawayProcess
 
     public static (int ExitCode, string Output) Run(bool underXvfb, params string[] args)
     {
+        var (code, output, error) = RunStreams(underXvfb, args);
+        return (code, output + error);
+    }
+
+    /// <summary>Runs without a display at all, as on a server or over a bare SSH session.</summary>
+    public static (int ExitCode, string Output, string Error) RunWithoutDisplay(params string[] args) => RunStreams(false, args, start => start.Environment.Remove("DISPLAY"));
+
+    /// <summary>Runs and keeps the output and error streams apart, for runs whose terminal text is the point.</summary>
+    public static (int ExitCode, string Output, string Error) RunStreams(bool underXvfb, string[] args, Action<ProcessStartInfo>? prepare = null)
+    {
         var start = new ProcessStartInfo(underXvfb ? "xvfb-run" : "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        prepare?.Invoke(start);
         if (underXvfb)
         {
             start.ArgumentList.Add("-a");
@@ -36,7 +47,7 @@ public static class StowawayProcess
             process.Kill(entireProcessTree: true);
             throw new TimeoutException("stowaway did not finish: " + string.Join(' ', args));
         }
-        return (process.ExitCode, stdout.Result + stderr.Result);
+        return (process.ExitCode, stdout.Result, stderr.Result);
     }
 
     public static string TempDirectory()

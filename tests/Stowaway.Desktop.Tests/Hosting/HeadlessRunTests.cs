@@ -35,6 +35,15 @@ public sealed class HeadlessRunTests
     [InlineData("--frames", "0")]
     [InlineData("--seed", "seven")]
     [InlineData("--telemetry-url", "not a url")]
+    [InlineData("--headless", "--frames", "1", "--frames", "99999999999")]
+    [InlineData("--headless", "--frames", "1", "--seed", "12345678901")]
+    [InlineData("--headless", "--frames", "1", "--screenshot-at", "NaN=shot.png")]
+    [InlineData("--headless", "--frames", "1", "--screenshot-at", "1=shot.jpeg")]
+    [InlineData("--headless", "--frames", "1", "--screenshot-at", "1=/proc/version/shot.png")]
+    [InlineData("--headless", "--frames", "1", "--events", "/")]
+    [InlineData("--headless", "--frames", "1", "--events", "/proc/version/events.jsonl")]
+    [InlineData("--headless", "--frames", "1", "--script", "/")]
+    [InlineData("bench", "--count", "99999999999")]
     public void Bad_arguments_exit_with_code_2_and_say_why(params string[] args)
     {
         var error = new StringWriter();
@@ -49,6 +58,8 @@ public sealed class HeadlessRunTests
             Console.SetError(previous);
         }
         Assert.StartsWith("stowaway: ", error.ToString());
+        Assert.DoesNotContain("System.", error.ToString());
+        Assert.DoesNotContain("not found", error.ToString());
     }
 
     [Fact]

@@ -26,6 +26,23 @@ public sealed class DesktopServiceTests
     }
 
     [Fact]
+    public async Task A_push_save_that_cannot_be_written_leaves_the_last_good_file()
+    {
+        var dir = StowawayProcess.TempDirectory();
+        var push = new LocalPushMessaging(dir);
+        await push.SubscribeAsync("all-en");
+        var path = Path.Combine(dir, LocalPushMessaging.FileName);
+        var saved = File.ReadAllText(path);
+        // The save's own scratch file cannot be made, as on a full disk: the file in place must stay whole.
+        Directory.CreateDirectory(path + ".tmp");
+
+        await push.SubscribeAsync("all-en8");
+
+        Assert.Equal(saved, File.ReadAllText(path));
+        Assert.Equal(new[] { "all-en" }, new LocalPushMessaging(dir).Topics);
+    }
+
+    [Fact]
     public void Attribution_events_append_as_json_lines_and_the_device_has_no_advertising_id()
     {
         var dir = StowawayProcess.TempDirectory();
@@ -40,5 +57,14 @@ public sealed class DesktopServiceTests
         string? id = null;
         new DesktopDeviceServices().RequestAdvertisingId((value, _, _) => id = value);
         Assert.Equal("unsupported", id);
+    }
+
+    [Fact]
+    public void An_attribution_file_that_cannot_be_opened_loses_the_event_and_nothing_else()
+    {
+        var dir = StowawayProcess.TempDirectory();
+        Directory.CreateDirectory(Path.Combine(dir, JsonLinesAttribution.FileName));
+        new JsonLinesAttribution(dir).SendEvent("af_ad_opened_banner", new Dictionary<string, string>());
+        Assert.True(Directory.Exists(Path.Combine(dir, JsonLinesAttribution.FileName)));
     }
 }

@@ -108,4 +108,13 @@ public class NavPathfinderTests
         Assert.False(finder.CalculatePath(new Vector3(float.NaN, 0f, 0f), Vector3.Zero, path));
         Assert.Equal(NavPathStatus.Invalid, path.Status);
     }
+
+    [Theory]
+    [InlineData(1e5f)]
+    [InlineData(1024.5f)]
+    public void A_floor_bigger_than_the_grid_holds_is_refused_before_anything_is_allocated(float side)
+    {
+        var error = Assert.Throws<ArgumentOutOfRangeException>(() => NavGrid.Bake(Vector2.Zero, new Vector2(side), 1f, Array.Empty<NavObstacle>(), AgentRadius));
+        Assert.Contains(NavGrid.MaxCells.ToString(), error.Message);
+    }
 }

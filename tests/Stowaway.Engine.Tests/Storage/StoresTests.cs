@@ -35,17 +35,25 @@ public class StoresTests : StorageFixture
         Assert.True(File.Exists(Path.Combine(other, Database.FileName)));
     }
 
-    [Fact]
-    public void A_data_directory_that_cannot_be_made_leaves_the_stores_working_in_memory()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_data_directory_that_cannot_be_made_leaves_the_stores_working_in_memory_and_is_named(bool opened)
     {
         Directory.CreateDirectory(DataDirectory);
         string blocked = Path.Combine(DataDirectory, "a-file");
         File.WriteAllText(blocked, "");
 
-        Stores.Open(blocked);
+        if (opened) Stores.Open(blocked);
+        else
+        {
+            _ = new HeadlessHost(new HeadlessPlatform { DataDirectory = blocked });
+            Stores.Close();
+        }
         Stores.Saves.Save("gem", 5);
 
         Assert.Equal(5, Stores.Saves.Load("gem", 0));
         Assert.True(Logged.Contains("in memory only"));
+        Assert.True(Logged.Contains("\"" + blocked + "\""));
     }
 }

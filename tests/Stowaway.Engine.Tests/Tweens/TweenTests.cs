@@ -180,4 +180,20 @@ public class TweenTests
         Assert.Equal(270f, a.LocalEulerAngles.Y, 2);
         Assert.True(Rotations.Angle(b.Rotation, Quaternion.Identity) < 0.05f);
     }
+
+    [Theory]
+    [InlineData(1f, 10_000_000f)]
+    [InlineData(1e-9f, 1f / 60f)]
+    public void An_endless_real_time_loop_plays_a_bounded_number_of_loops_in_one_frame(float loopSeconds, float frameSeconds)
+    {
+        var host = new HeadlessHost { FixedDelta = frameSeconds };
+        float value = 0f;
+        int loops = 0, sequenceLoops = 0;
+        Tweens.To(() => value, v => value = v, 1f, loopSeconds).SetLoops(-1).SetUpdate(true).OnStepComplete(() => loops++);
+        var sequence = host.World.Tweens.Sequence();
+        sequence.Append(Tweens.To(() => value, v => value = v, 1f, loopSeconds)).SetLoops(-1).SetUpdate(true).OnStepComplete(() => sequenceLoops++);
+        host.Step();
+        Assert.InRange(loops, 1, Tween.MaxLoopsPerFrame);
+        Assert.InRange(sequenceLoops, 1, Tween.MaxLoopsPerFrame);
+    }
 }

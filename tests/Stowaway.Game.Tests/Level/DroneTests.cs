@@ -110,4 +110,18 @@ public sealed class DroneTests : HazardLevel
         Assert.True(mesh.Vertices[0].Y < -2f);
         Assert.True(mesh.Bounds.Size.X > 2.9f);
     }
+
+    [Fact]
+    public void ADroneLoopOfABillionthOfASecondDoesNotStallTheLevel()
+    {
+        Load("""
+            "drones": [ { "points": [[1, 1], [3, 1], [3, 3]], "patrolDuration": 1e-9 } ]
+            """);
+        var drone = Assert.Single(Controller.drones);
+        Controller.StartDrones();
+        Seconds(1f);
+        var at = drone.groundVision!.Position;
+        Assert.InRange(at.X, 0.5f, 3.5f);
+        Assert.InRange(at.Z, 0.5f, 3.5f);
+    }
 }

@@ -11,6 +11,12 @@ namespace Stowaway.Game.Builders.Levels;
 /// </summary>
 internal static class CrewFileReader
 {
+    /// <summary>Most crewmates in one level; each runs its sight test, cone and path every frame.</summary>
+    public const int MaxCrewmates = 64;
+
+    /// <summary>Most rays a vision cone casts a frame.</summary>
+    public const int MaxPrecision = 360;
+
     public static CrewLayout Read(JsonReader root)
     {
         var stations = root.Array("stations").Select(ReadStation).ToList();
@@ -22,7 +28,7 @@ internal static class CrewFileReader
         CheckReferences(root, "criticalPatrolPoints", critical, pointIds, "patrolPoints");
 
         var crew = new List<CrewmateSpec>();
-        foreach (var r in root.Array("crew")) crew.Add(ReadCrewmate(r, stationIds, pointIds));
+        foreach (var r in root.Array("crew", maxEntries: MaxCrewmates)) crew.Add(ReadCrewmate(r, stationIds, pointIds));
         return new CrewLayout(stations, points, critical, crew);
     }
 
@@ -90,7 +96,9 @@ internal static class CrewFileReader
         if (r.OptionalObject("vision") is not { } v) return defaults;
         float angle = v.Float("angle", defaults.Angle);
         if (angle <= 0f || angle > 360f) throw v.Error("angle", "must be more than 0 and at most 360 degrees");
-        return new VisionSettings(angle, v.Positive("range", v.Float("range", defaults.Range)), v.Positive("precision", v.Int("precision", defaults.Precision)));
+        int precision = v.Positive("precision", v.Int("precision", defaults.Precision));
+        if (precision > MaxPrecision) throw v.Error("precision", $"must be at most {MaxPrecision} rays");
+        return new VisionSettings(angle, v.Positive("range", v.Float("range", defaults.Range)), precision);
     }
 
     private static string Id(JsonReader r)

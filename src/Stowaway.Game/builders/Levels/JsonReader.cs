@@ -9,6 +9,12 @@ namespace Stowaway.Game.Builders.Levels;
 /// </summary>
 internal readonly struct JsonReader
 {
+    /// <summary>Most entries any list of a level file may hold; the builders make objects, rays and paths per entry.</summary>
+    public const int MaxEntries = 256;
+
+    /// <summary>How far from the origin, in world units, any point of a level may lie.</summary>
+    public const float MaxCoordinate = 500f;
+
     private readonly JsonElement _element;
 
     public JsonReader(string file, string path, JsonElement element)
@@ -49,8 +55,8 @@ internal readonly struct JsonReader
 
     public JsonReader? OptionalObject(string field) => Has(field) ? Object(field) : null;
 
-    /// <summary>The elements of an array field (empty when the field is absent and not required).</summary>
-    public List<JsonReader> Array(string field, bool required = false)
+    /// <summary>The elements of an array field (empty when the field is absent and not required), at most <paramref name="maxEntries"/>.</summary>
+    public List<JsonReader> Array(string field, bool required = false, int maxEntries = MaxEntries)
     {
         var list = new List<JsonReader>();
         if (!Has(field))
@@ -60,6 +66,7 @@ internal readonly struct JsonReader
         }
         var value = _element.GetProperty(field);
         if (value.ValueKind != JsonValueKind.Array) throw Error(field, "expected an array");
+        CheckLength(field, value, maxEntries);
         int i = 0;
         foreach (var item in value.EnumerateArray())
         {
@@ -111,6 +118,7 @@ internal readonly struct JsonReader
         if (!Has(field)) return list;
         var value = _element.GetProperty(field);
         if (value.ValueKind != JsonValueKind.Array) throw Error(field, "expected an array of strings");
+        CheckLength(field, value, MaxEntries);
         int i = 0;
         foreach (var item in value.EnumerateArray())
         {
@@ -128,22 +136,15 @@ internal readonly struct JsonReader
         if (!Has(field)) return list;
         var value = _element.GetProperty(field);
         if (value.ValueKind != JsonValueKind.Array) throw Error(field, "expected an array of [x, z] points");
+        CheckLength(field, value, MaxEntries);
         int i = 0;
         foreach (var item in value.EnumerateArray())
         {
-            if (item.ValueKind != JsonValueKind.Array || item.GetArrayLength() != 2 || !AllNumbers(item))
-                throw new LevelFileException(File, $"{Join(Path, field)}[{i}]", "expected an array of 2 numbers");
-            list.Add(new Vector2(item[0].GetSingle(), item[1].GetSingle()));
+            var numbers = Coordinates($"{field}[{i}]", item, 2);
+            list.Add(new Vector2(numbers[0], numbers[1]));
             i++;
         }
         return list;
-    }
-
-    private static bool AllNumbers(JsonElement array)
-    {
-        foreach (var item in array.EnumerateArray())
-            if (item.ValueKind != JsonValueKind.Number || !float.IsFinite(item.GetSingle())) return false;
-        return true;
     }
 
     public Vector3 Vec3(string field)
@@ -154,19 +155,29 @@ internal readonly struct JsonReader
 
     public Vector3 Vec3(string field, Vector3 fallback) => Has(field) ? Vec3(field) : fallback;
 
-    private float[] Numbers(string field, int count)
+    private float[] Numbers(string field, int count) => Coordinates(field, Required(field), count);
+
+    /// <summary>An array of <paramref name="count"/> finite numbers, each within <see cref="MaxCoordinate"/> of 0.</summary>
+    private float[] Coordinates(string field, JsonElement value, int count)
     {
-        var value = Required(field);
         if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() != count)
             throw Error(field, $"expected an array of {count} numbers");
         var numbers = new float[count];
         int i = 0;
         foreach (var item in value.EnumerateArray())
         {
-            if (item.ValueKind != JsonValueKind.Number) throw Error(field, $"expected an array of {count} numbers");
-            numbers[i++] = item.GetSingle();
+            if (item.ValueKind != JsonValueKind.Number || !float.IsFinite(item.GetSingle())) throw Error(field, $"expected an array of {count} numbers");
+            float number = item.GetSingle();
+            if (MathF.Abs(number) > MaxCoordinate) throw Error(field, $"{number.ToString(System.Globalization.CultureInfo.InvariantCulture)} lies beyond {MaxCoordinate} units from the origin");
+            numbers[i++] = number;
         }
         return numbers;
+    }
+
+    private void CheckLength(string field, JsonElement array, int maxEntries)
+    {
+        int length = array.GetArrayLength();
+        if (length > maxEntries) throw Error(field, $"has {length} entries, more than the {maxEntries} a level may hold");
     }
 
     private JsonElement Required(string field)

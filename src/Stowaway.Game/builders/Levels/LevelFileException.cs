@@ -4,7 +4,7 @@ namespace Stowaway.Game.Builders.Levels;
 public sealed class LevelFileException : Exception
 {
     public LevelFileException(string file, string path, string problem)
-        : base($"{file}: {path}: {problem}")
+        : base(path.Length == 0 ? $"{file}: {problem}" : $"{file}: {path}: {problem}")
     {
         File = file;
         Path = path;

@@ -1,5 +1,7 @@
 using System.Text.Json;
 using Stowaway.Engine.Mathematics;
+using Stowaway.Engine.Navigation;
+using Stowaway.Game.Builders.Ship;
 using Stowaway.Game.Data;
 
 namespace Stowaway.Game.Builders.Levels;
@@ -12,6 +14,9 @@ namespace Stowaway.Game.Builders.Levels;
 public static class LevelFileReader
 {
     public const int LevelCount = 30;
+
+    /// <summary>Longest side of one floor area, in world units.</summary>
+    public const float MaxFloorSide = 200f;
 
     public static string FileName(int index) => $"level_{index:00}.json";
 
@@ -62,6 +67,7 @@ public static class LevelFileReader
     {
         var size = r.Vec2("size");
         if (size.X <= 0 || size.Y <= 0) throw r.Error("size", "must be positive in both directions");
+        if (size.X > MaxFloorSide || size.Y > MaxFloorSide) throw r.Error("size", $"must be at most {MaxFloorSide} units in both directions");
         return new FloorArea(r.String("name", ""), r.Vec2("center"), size, r.Bool("corridor", false));
     }
 
@@ -118,6 +124,7 @@ public static class LevelFileReader
     private static void Validate(JsonReader root, LevelDefinition level)
     {
         if (level.Floors.Count == 0) throw root.Error("floors", "needs at least one floor area");
+        RequireNavigableSpan(root, level);
         root.RequireOnFloor(level, "intro.initialPlayerPos", level.Intro.InitialPlayerPos);
         root.RequireOnFloor(level, "intro.targetPlayerPos", level.Intro.TargetPlayerPos);
         var home = level.Home;
@@ -126,5 +133,15 @@ public static class LevelFileReader
         CrewFileReader.Validate(root, level);
         HazardsReader.Validate(root, level);
         LevelObjectsReader.Validate(root, level);
+    }
+
+    // The crew's navigation grid covers the rectangle around every floor area, so floors far apart make a grid too big to bake.
+    private static void RequireNavigableSpan(JsonReader root, LevelDefinition level)
+    {
+        var coverage = new FloorCoverage(level.Floors);
+        var span = coverage.Max - coverage.Min;
+        long cells = (long)MathF.Ceiling(span.X / NavigationBaker.CellSize) * (long)MathF.Ceiling(span.Y / NavigationBaker.CellSize);
+        if (cells > NavGrid.MaxCells)
+            throw root.Error("floors", $"span {span.X} x {span.Y} units, more than a navigation grid of {NavGrid.MaxCells} cells covers; keep the floor areas closer together");
     }
 }
