@@ -158,20 +158,11 @@ public sealed class SimulatedAdNetworkTests
         var log = Record(ads);
         ads.RewardedVideoOpened += () => throw new InvalidOperationException("handler fault");
         ads.InterstitialShowFailed += _ => log.Add("interstitial failed");
-        var previous = Log.Sink;
-        var capture = new CapturingLogSink();
-        Log.Sink = capture;
-        try
-        {
-            ads.ShowRewardedVideo();
-            ads.ShowInterstitial(); // fails: the rewarded video is showing
-            ads.Tick(Frame);
-            ads.Tick(Frame);
-        }
-        finally
-        {
-            Log.Sink = previous;
-        }
+        using var capture = CapturingLogSink.Install();
+        ads.ShowRewardedVideo();
+        ads.ShowInterstitial(); // fails: the rewarded video is showing
+        ads.Tick(Frame);
+        ads.Tick(Frame);
         Assert.True(capture.Contains("handler fault"));
         Assert.Equal(new[] { "opened", "interstitial failed", "available False" }, log);
     }

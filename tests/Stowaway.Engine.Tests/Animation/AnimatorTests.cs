@@ -220,17 +220,8 @@ public class AnimatorTests
         animator.SceneObject.AddComponent<FailingReceiver>();
         var ears = animator.SceneObject.AddComponent<EventRecorder>();
         var arm = animator.Transform.FindDeep(TestSkeleton.Arm)!;
-        var previous = Logging.Log.Sink;
-        var capture = new Logging.CapturingLogSink();
-        Logging.Log.Sink = capture;
-        try
-        {
-            host.RunFrames(4);
-        }
-        finally
-        {
-            Logging.Log.Sink = previous;
-        }
+        using var capture = Logging.CapturingLogSink.Install();
+        host.RunFrames(4);
         Assert.True(capture.Contains("behaviour fault"));
         Assert.True(capture.Contains("receiver fault"));
         Assert.Equal(new[] { "Start@0.05" }, ears.Heard.ToArray());

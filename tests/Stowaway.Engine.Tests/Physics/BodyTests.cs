@@ -3,6 +3,7 @@ using Stowaway.Engine.Hosting;
 using Stowaway.Engine.Physics;
 using Stowaway.Engine.Scenes;
 using static Stowaway.Engine.Tests.Physics.PhysicsScene;
+using Stowaway.Engine.Tests.Fixtures;
 
 namespace Stowaway.Engine.Tests.Physics;
 

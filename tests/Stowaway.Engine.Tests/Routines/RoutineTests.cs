@@ -102,9 +102,7 @@ public class RoutineTests
     public void An_inactive_owner_cannot_start_a_routine()
     {
         var host = new HeadlessHost();
-        var sink = new CapturingLogSink();
-        var previous = Log.Sink;
-        Log.Sink = sink;
+        using var sink = CapturingLogSink.Install();
         var obj = new SceneObject("owner");
         var owner = obj.AddComponent<Host>();
         obj.SetActive(false);
@@ -113,7 +111,6 @@ public class RoutineTests
         Assert.False(routine.IsRunning);
         Assert.Empty(log);
         Assert.True(sink.Contains("inactive"));
-        Log.Sink = previous;
     }
 
     [Fact]
@@ -185,9 +182,7 @@ public class RoutineTests
     public void An_exception_in_a_routine_is_logged_and_ends_that_routine_only()
     {
         var host = new HeadlessHost();
-        var sink = new CapturingLogSink();
-        var previous = Log.Sink;
-        Log.Sink = sink;
+        using var sink = CapturingLogSink.Install();
         var log = new List<string>();
         IEnumerator Faulty()
         {
@@ -201,7 +196,6 @@ public class RoutineTests
         Assert.True(healthy.IsRunning);
         Assert.Equal(4, log.Count);
         Assert.True(sink.Contains("boom"));
-        Log.Sink = previous;
     }
 
     [Fact]

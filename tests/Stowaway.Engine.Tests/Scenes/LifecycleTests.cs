@@ -136,17 +136,8 @@ public class LifecycleTests
         int laterHookRuns = 0;
         host.World.AddHook(FrameStage.Input, () => throw new InvalidOperationException("hook fault"));
         host.World.AddHook(FrameStage.Input, () => laterHookRuns++);
-        var previous = Logging.Log.Sink;
-        var capture = new Logging.CapturingLogSink();
-        Logging.Log.Sink = capture;
-        try
-        {
-            host.Step();
-        }
-        finally
-        {
-            Logging.Log.Sink = previous;
-        }
+        using var capture = Logging.CapturingLogSink.Install();
+        host.Step();
         Assert.True(capture.Contains("hook fault"));
         Assert.Equal(1, laterHookRuns);
         Assert.Contains("a.Update", Recorder.Calls);
@@ -161,16 +152,13 @@ public class LifecycleTests
         Action<bool> listening = heard.Add;
         Platform.Application.Paused += failing;
         Platform.Application.Paused += listening;
-        var previous = Logging.Log.Sink;
-        var capture = new Logging.CapturingLogSink();
-        Logging.Log.Sink = capture;
+        using var capture = Logging.CapturingLogSink.Install();
         try
         {
             host.World.SetApplicationPaused(true);
         }
         finally
         {
-            Logging.Log.Sink = previous;
             Platform.Application.Paused -= failing;
             Platform.Application.Paused -= listening;
         }

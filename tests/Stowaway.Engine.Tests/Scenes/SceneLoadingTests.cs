@@ -67,19 +67,10 @@ public class SceneLoadingTests
     public void An_unknown_scene_gives_no_load_operation_and_an_error_line()
     {
         var host = HostWithScenes();
-        var previous = Log.Sink;
-        var capture = new CapturingLogSink();
-        Log.Sink = capture;
-        try
-        {
-            Assert.Null(host.World.Scenes.LoadSceneAsync("Level_99"));
-            Assert.False(host.World.Scenes.LoadScene("Level_99"));
-            Assert.True(capture.Contains("Level_99"));
-        }
-        finally
-        {
-            Log.Sink = previous;
-        }
+        using var capture = CapturingLogSink.Install();
+        Assert.Null(host.World.Scenes.LoadSceneAsync("Level_99"));
+        Assert.False(host.World.Scenes.LoadScene("Level_99"));
+        Assert.True(capture.Contains("Level_99"));
     }
 
     [Fact]
@@ -91,29 +82,20 @@ public class SceneLoadingTests
             new SceneObject("built before the fault").AddComponent<Marker>();
             throw new InvalidOperationException("no floor");
         });
-        var previous = Log.Sink;
-        var capture = new CapturingLogSink();
-        Log.Sink = capture;
-        try
-        {
-            host.World.Scenes.LoadScene("Broken");
-            host.Step();
-            Assert.True(capture.Contains("no floor"));
-            Assert.Equal("Broken", host.World.Scenes.ActiveScene.Name);
-            Assert.Equal("built before the fault", SceneObject.FindObjectOfType<Marker>()!.Name);
+        using var capture = CapturingLogSink.Install();
+        host.World.Scenes.LoadScene("Broken");
+        host.Step();
+        Assert.True(capture.Contains("no floor"));
+        Assert.Equal("Broken", host.World.Scenes.ActiveScene.Name);
+        Assert.Equal("built before the fault", SceneObject.FindObjectOfType<Marker>()!.Name);
 
-            var operation = host.World.Scenes.LoadSceneAsync("Second")!;
-            operation.Completed += _ => throw new InvalidOperationException("handler fault");
-            host.RunFrames(15);
-            Assert.True(operation.IsDone);
-            Assert.True(capture.Contains("handler fault"));
-            Assert.Equal("Second", host.World.Scenes.ActiveScene.Name);
+        var operation = host.World.Scenes.LoadSceneAsync("Second")!;
+        operation.Completed += _ => throw new InvalidOperationException("handler fault");
+        host.RunFrames(15);
+        Assert.True(operation.IsDone);
+        Assert.True(capture.Contains("handler fault"));
+        Assert.Equal("Second", host.World.Scenes.ActiveScene.Name);
 
-            Assert.Throws<InvalidOperationException>(() => host.World.Scenes.LoadSceneNow("Broken"));
-        }
-        finally
-        {
-            Log.Sink = previous;
-        }
+        Assert.Throws<InvalidOperationException>(() => host.World.Scenes.LoadSceneNow("Broken"));
     }
 }

@@ -31,18 +31,9 @@ public class TransformTests
         Assert.Same(other.Transform, parent.Transform.Find("other"));
 
         // A loop in the hierarchy is refused with an error line; the parents stay as they were.
-        var previous = Engine.Logging.Log.Sink;
-        var capture = new Engine.Logging.CapturingLogSink();
-        Engine.Logging.Log.Sink = capture;
-        try
-        {
-            parent.Transform.SetParent(child.Transform);
-            parent.Transform.SetParent(parent.Transform);
-        }
-        finally
-        {
-            Engine.Logging.Log.Sink = previous;
-        }
+        using var capture = Logging.CapturingLogSink.Install();
+        parent.Transform.SetParent(child.Transform);
+        parent.Transform.SetParent(parent.Transform);
         Assert.True(capture.Contains("own descendant child"));
         Assert.Null(parent.Transform.Parent);
         Assert.Same(parent.Transform, child.Transform.Parent);

@@ -6,19 +6,16 @@ namespace Stowaway.Engine.Tests.Storage;
 /// <summary>A fresh data directory per test and a capture of the log, both undone afterwards.</summary>
 public abstract class StorageFixture : IDisposable
 {
-    private readonly ILogSink _previousSink;
     private readonly List<Database> _opened = new();
 
     protected StorageFixture()
     {
         DataDirectory = Path.Combine(Path.GetTempPath(), "stowaway-storage-tests", Guid.NewGuid().ToString("N"));
-        _previousSink = Log.Sink;
-        Log.Sink = Logged;
     }
 
     protected string DataDirectory { get; }
 
-    protected CapturingLogSink Logged { get; } = new();
+    protected CapturingLogSink Logged { get; } = CapturingLogSink.Install();
 
     protected string DatabasePath => Path.Combine(DataDirectory, Database.FileName);
 
@@ -43,7 +40,7 @@ public abstract class StorageFixture : IDisposable
     {
         Stores.Close();
         foreach (var database in _opened) database.Dispose();
-        Log.Sink = _previousSink;
+        Logged.Dispose();
         if (Directory.Exists(DataDirectory)) Directory.Delete(DataDirectory, recursive: true);
         GC.SuppressFinalize(this);
     }

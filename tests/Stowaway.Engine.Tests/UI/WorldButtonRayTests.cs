@@ -3,6 +3,7 @@ using Stowaway.Engine.Hosting;
 using Stowaway.Engine.Physics;
 using Stowaway.Engine.Rendering;
 using Stowaway.Engine.Scenes;
+using Stowaway.Engine.Tests.Fixtures;
 using Stowaway.Engine.UI;
 
 namespace Stowaway.Engine.Tests.UI;

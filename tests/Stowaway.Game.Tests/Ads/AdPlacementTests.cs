@@ -1,30 +1,26 @@
-using System.Numerics;
 using Stowaway.Engine.Scenes;
 using Stowaway.Engine.Services;
 using Stowaway.Engine.Services.Fakes;
 using Stowaway.Game.Core;
 using Stowaway.Game.Data;
-using Stowaway.Game.Tests.Core;
-using Stowaway.Game.Tests.Data;
+using Stowaway.Game.Tests.Fixtures;
 using Stowaway.Game.UI;
 
 namespace Stowaway.Game.Tests.Ads;
 
-/// <summary>Where the level shows its ads: the banner around play, interstitials between levels and on return from the background.</summary>
-public sealed class AdPlacementTests : StoreFixture
+/// <summary>Where a level built from its level file shows its ads: the banner around play, interstitials between levels and on return from the background.</summary>
+public sealed class AdPlacementTests : OneRoomLevel
 {
     private readonly RecordedEvents _events;
     private readonly FakeServices _fakes;
-    private readonly SessionScene _scene;
 
     public AdPlacementTests()
     {
-        _events = new RecordedEvents();
         _fakes = FakeServices.Install(Host.World.Services);
-        StartHandler();
         Host.World.Scenes.Register("Loading", _ => { });
-        _scene = new SessionScene { CrewAt = new[] { new Vector3(40f, 0f, 0f) } }.Load(Host);
-        Host.Step();
+        // One task crewmate in a far corner, facing away, so play goes on undisturbed.
+        LoadRoom("Level_ads", "level_ads.json", "\"crew\": [ { \"type\": \"task\", \"position\": " + At(12f, 12f) + ", \"yaw\": 0 } ]");
+        _events = new RecordedEvents();
     }
 
     private FakeAdMediation Network => _fakes.Ads;
@@ -36,9 +32,9 @@ public sealed class AdPlacementTests : StoreFixture
     {
         Assert.True(Network.BannerVisible);
         Assert.Equal((BannerSize.Smart, BannerPosition.Bottom), (Network.LastBannerSize, Network.LastBannerPosition));
-        _scene.Controller.StartGame();
+        Controller.StartGame();
         Assert.False(Network.BannerVisible);
-        Host.RunSeconds(3f);
+        Seconds(3f);
         Assert.False(Network.BannerVisible); // never during play
         Assert.Empty(Shown());
     }
@@ -48,14 +44,14 @@ public sealed class AdPlacementTests : StoreFixture
     [InlineData(false, 2f)]
     public void The_banner_returns_with_the_win_or_eject_view(bool win, float viewDelay)
     {
-        _scene.Controller.StartGame();
-        Host.RunSeconds(1f);
-        if (win) _scene.Controller.WinGame();
-        else _scene.Controller.LoseGame(false);
-        Host.RunSeconds(viewDelay - 0.2f);
+        Controller.StartGame();
+        Seconds(1f);
+        if (win) Controller.WinGame();
+        else Controller.LoseGame(false);
+        Seconds(viewDelay - 0.2f);
         Assert.False(Network.BannerVisible);
-        Host.RunSeconds(0.3f);
-        Assert.True((win ? _scene.WinScene : _scene.EjectScene).ActiveSelf);
+        Seconds(0.3f);
+        Assert.True((win ? Controller.winScene : Controller.ejectScene)!.ActiveSelf);
         Assert.True(Network.BannerVisible);
     }
 
@@ -66,7 +62,7 @@ public sealed class AdPlacementTests : StoreFixture
     {
         Network.InterstitialIsReady = ready;
         int loads = Network.InterstitialLoads;
-        _scene.Controller.NextLevel();
+        Controller.NextLevel();
         Assert.False(Network.BannerVisible);
         Assert.Equal(ready ? 1 : 0, Network.InterstitialShows);
         Assert.Equal(ready ? new[] { "Interstitial end_game " + GameDataHandler.Instance.CurrentLevel } : Array.Empty<string>(), Shown());
@@ -83,25 +79,30 @@ public sealed class AdPlacementTests : StoreFixture
         Host.World.SetApplicationPaused(false);
         Assert.Equal(0, Network.InterstitialShows);
 
-        _scene.Controller.StartGame();
-        Host.RunSeconds(1f);
+        Controller.StartGame();
+        Seconds(1f);
         Host.World.SetApplicationPaused(true);
         Host.World.SetApplicationPaused(false);
         Assert.Equal(new[] { "Interstitial on_application_focus 0" }, Shown());
-        Assert.True(_scene.PausePanel.ActiveSelf);
     }
 
     [Fact]
     public void Opening_the_accessories_panel_hides_the_banner()
     {
-        var stack = InGameUIStack.Instance!;
-        var accessories = new SceneObject(GameConst.PANEL_ACCESSORIES);
-        accessories.SetActive(false);
-        stack.panels = stack.panels.Append(accessories).ToArray();
+        // Level files build no panel stack yet: one with a pause panel and the accessories screen.
+        var stack = new SceneObject("UIStack").AddComponent<InGameUIStack>();
+        stack.panels = new[] { Hidden(GameConst.PANEL_PAUSE), Hidden(GameConst.PANEL_ACCESSORIES) };
         stack.OpenPanel(GameConst.PANEL_PAUSE);
         Assert.True(Network.BannerVisible);
         stack.OpenPanel(GameConst.PANEL_ACCESSORIES);
         Assert.False(Network.BannerVisible);
-        Assert.True(accessories.ActiveSelf);
+        Assert.True(stack.panels[1].ActiveSelf);
+    }
+
+    private static SceneObject Hidden(string name)
+    {
+        var panel = new SceneObject(name);
+        panel.SetActive(false);
+        return panel;
     }
 }

@@ -6,7 +6,7 @@ using Stowaway.Game.Ads;
 using Stowaway.Game.Builders.Scenes;
 using Stowaway.Game.Core;
 using Stowaway.Game.Data;
-using Stowaway.Game.Tests.Core;
+using Stowaway.Game.Tests.Fixtures;
 
 namespace Stowaway.Game.Tests.Ads;
 
@@ -14,9 +14,7 @@ namespace Stowaway.Game.Tests.Ads;
 public sealed class AdsManagerTests : IDisposable
 {
     private const string ServingText = "1~~~Nebula Ads~~~1~~~{\"placementId\":\"NB-7\"}$$$2~~~Orbit~~~0~~~{\"adUnitId\":\"o-1\"}";
-    private readonly ILogSink _previousSink = Log.Sink;
-    private readonly CapturingLogSink _log = new();
-    private readonly HeadlessHost _host = new();
+    private readonly TestGame _game = new();
     private readonly RecordedEvents _events;
     private readonly FakeServices _fakes;
     private readonly AdsManager _ads;
@@ -24,15 +22,19 @@ public sealed class AdsManagerTests : IDisposable
 
     public AdsManagerTests()
     {
-        Log.Sink = _log;
+        Log.Enabled = true; // the boot's tests leave it off
         _events = new RecordedEvents();
-        _fakes = FakeServices.Install(_host.World.Services);
+        _fakes = FakeServices.Install(Host.World.Services);
         _fakes.AdInformation.RewardedText = ServingText;
         _ads = AdsManager.Instance;
-        _host.Step();
+        Host.Step();
     }
 
-    public void Dispose() => Log.Sink = _previousSink;
+    public void Dispose() => _game.Dispose();
+
+    private HeadlessHost Host => _game.Host;
+
+    private CapturingLogSink Logged => _game.Logged;
 
     private FakeAdMediation Network => _fakes.Ads;
 
@@ -42,7 +44,7 @@ public sealed class AdsManagerTests : IDisposable
     private void RewardedBecomes(bool available)
     {
         Network.SimulateRewardedAvailability(available);
-        _host.Step();
+        Host.Step();
     }
 
     private IReadOnlyDictionary<string, object?> Single(string name) => Assert.Single(_events.Events, e => e.Name == name).Data!;
@@ -62,7 +64,7 @@ public sealed class AdsManagerTests : IDisposable
         Assert.Equal(2, Network.InterstitialLoads);
         Assert.Equal(0, Network.InterstitialShows);
 
-        _host.World.SetApplicationPaused(true);
+        Host.World.SetApplicationPaused(true);
         Assert.True(Network.LastPauseState);
     }
 
@@ -81,7 +83,7 @@ public sealed class AdsManagerTests : IDisposable
             AdsManager.OnVideoAvailableChanged -= listener;
         }
         Assert.True(heard);
-        Assert.True(_log.Contains("OnVideoAvailabilityChanged: True"));
+        Assert.True(Logged.Contains("OnVideoAvailabilityChanged: True"));
         Assert.True(_ads.IsRewardedVideoAvailable());
 
         RequestReward();
@@ -119,7 +121,7 @@ public sealed class AdsManagerTests : IDisposable
         Network.InterstitialIsReady = true;
         RequestReward("watch_ads_at_home");
         Assert.Equal((0, 1), (Network.RewardedShows, Network.InterstitialShows));
-        Assert.True(_log.Contains("an interstitial is shown instead"));
+        Assert.True(Logged.Contains("an interstitial is shown instead"));
         var shown = Single(GameEventNames.AdShow);
         Assert.Equal(("Interstitial", "watch_ads_at_home"), ((string)shown["type"]!, (string)shown["placement"]!));
         // An interstitial names the network itself as its source.
@@ -172,7 +174,7 @@ public sealed class AdsManagerTests : IDisposable
         var shown = Single(GameEventNames.AdShow);
         Assert.Equal(("unknown", "unknown", "unknown"), ((string)shown["id"]!, (string)shown["source"]!, (string)shown["name"]!));
         Assert.Equal(1, Network.RewardedShows);
-        Assert.Equal(text == "1~~~Short~~~1", _log.Contains("The ad information could not be read"));
+        Assert.Equal(text == "1~~~Short~~~1", Logged.Contains("The ad information could not be read"));
     }
 
     [Fact]
@@ -181,7 +183,7 @@ public sealed class AdsManagerTests : IDisposable
         _fakes.AdInformation.Failure = new InvalidOperationException("no such class");
         Network.InterstitialIsReady = true;
         _ads.ShowInterstitialAd(() => _calls.Add("closed"), r => _calls.Add("result " + r), "pause_replay", 3);
-        Assert.True(_log.Contains("The ad information could not be read: no such class"));
+        Assert.True(Logged.Contains("The ad information could not be read: no such class"));
         Assert.Equal("unknown", Single(GameEventNames.AdShow)["id"]);
         Network.SimulateInterstitialOpened();
         Network.SimulateInterstitialClosed();
@@ -191,9 +193,9 @@ public sealed class AdsManagerTests : IDisposable
     [Fact]
     public void The_ad_test_panel_tells_how_its_rewarded_video_ended()
     {
-        _host.World.Scenes.Register(AdsTestSceneBuilder.SceneName, _ => AdsTestSceneBuilder.Build());
-        _host.World.Scenes.LoadSceneNow(AdsTestSceneBuilder.SceneName);
-        _host.Step();
+        Host.World.Scenes.Register(AdsTestSceneBuilder.SceneName, _ => AdsTestSceneBuilder.Build());
+        Host.World.Scenes.LoadSceneNow(AdsTestSceneBuilder.SceneName);
+        Host.Step();
         var panel = SceneObject.FindObjectOfType<AdsTest>()!;
         // The panel's own manager stood down for the running one: the network started and is heard once.
         Assert.Same(_ads, AdsManager.Instance);

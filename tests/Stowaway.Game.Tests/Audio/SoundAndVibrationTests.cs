@@ -2,12 +2,16 @@ using Stowaway.Engine;
 using Stowaway.Engine.Audio;
 using Stowaway.Engine.Services.Fakes;
 using Stowaway.Game.Audio;
-using Stowaway.Game.Tests.Data;
+using Stowaway.Game.Tests.Fixtures;
 
 namespace Stowaway.Game.Tests.Audio;
 
-public sealed class SoundAndVibrationTests : StoreFixture
+public sealed class SoundAndVibrationTests : IDisposable
 {
+    private readonly TestGame _game = new();
+
+    public void Dispose() => _game.Dispose();
+
     public SoundAndVibrationTests()
     {
         AudioHandler.LoadSettings();
@@ -32,7 +36,7 @@ public sealed class SoundAndVibrationTests : StoreFixture
     }
 
     [Fact]
-    public void FirstLaunchHasSoundOnAndVibrationOffAndTheTogglesPersist()
+    public void First_launch_has_sound_on_and_vibration_off_and_the_toggles_persist()
     {
         Assert.True(AudioHandler.IsSFXAlive());
         Assert.False(VibrateHandler.IsVibrateAlive());
@@ -40,7 +44,7 @@ public sealed class SoundAndVibrationTests : StoreFixture
 
         AudioHandler.StopSFX();
         VibrateHandler.OpenVibrate();
-        Restart();
+        _game.Restart();
         // Opposite values first, so only the saved ones can set them.
         AudioHandler._sfxAlive = true;
         VibrateHandler._vibrateAlive = false;
@@ -52,7 +56,7 @@ public sealed class SoundAndVibrationTests : StoreFixture
     }
 
     [Fact]
-    public void FootstepsCycleThroughTheirClipsInOrder()
+    public void Footsteps_cycle_through_their_clips_in_order()
     {
         AddClips(SoundNames.Step(0), SoundNames.Step(1), SoundNames.Step(2));
         for (int i = 0; i < 6; i++) AudioHandler.PlayStepSFX();
@@ -62,21 +66,21 @@ public sealed class SoundAndVibrationTests : StoreFixture
     }
 
     [Fact]
-    public void AnEffectWithoutAClipPlaysNothingAndNamesTheEffect()
+    public void An_effect_without_a_clip_plays_nothing_and_names_the_effect()
     {
         foreach (var sfx in Enum.GetValues<SFX>())
             if (sfx != SFX.Spaceship) AddClips(SoundNames.Effect(sfx));
 
         AudioHandler.PlaySFX(SFX.Spaceship);
         Assert.Empty(World.Current.Audio.OneShots);
-        Assert.True(Logged.Contains("There is something wrong with sound: Spaceship!"));
+        Assert.True(_game.Logged.Contains("There is something wrong with sound: Spaceship!"));
 
         AudioHandler.PlaySFX(SFX.Vent_In);
         Assert.Equal(new[] { "Vent_In" }, OneShotNames());
     }
 
     [Fact]
-    public void SoundOffCutsEffectsButLeavesASoundingAlertUntilSoundReturns()
+    public void Sound_off_cuts_effects_but_leaves_a_sounding_alert_until_sound_returns()
     {
         AddAllEffectClips();
         AddClips(SoundNames.ALERT);
@@ -92,7 +96,7 @@ public sealed class SoundAndVibrationTests : StoreFixture
         Assert.True(wrapper.Alerting);
         Assert.True(wrapper.alertSource.ActiveSelf);
         AudioHandler.PlaySFX(SFX.Gem);
-        Host.Step();
+        _game.Host.Step();
         Assert.Empty(World.Current.Audio.OneShots);
         Assert.Contains(World.Current.Audio.Sources, s => s.Clip?.Name == SoundNames.ALERT && s.IsPlaying);
 
@@ -103,7 +107,7 @@ public sealed class SoundAndVibrationTests : StoreFixture
     }
 
     [Fact]
-    public void VibrationPulsesOnlyWhileOn()
+    public void Vibration_pulses_only_while_on()
     {
         var fakes = FakeServices.Install(World.Current.Services);
         VibrateHandler.Vibrate();
@@ -119,7 +123,7 @@ public sealed class SoundAndVibrationTests : StoreFixture
     }
 
     [Fact]
-    public void AButtonSoundsOnlyIndicesOfTheEffects()
+    public void A_button_sounds_only_indices_of_the_effects()
     {
         AddAllEffectClips();
         var button = new Stowaway.Engine.Scenes.SceneObject("Button").AddComponent<PlayAudio>();
@@ -128,6 +132,6 @@ public sealed class SoundAndVibrationTests : StoreFixture
         button.PlaySFX(0);
         button.PlaySFX(7);
         Assert.Equal(new[] { "Click", "Spaceship" }, OneShotNames());
-        Assert.False(Logged.Contains("wrong with sound"));
+        Assert.False(_game.Logged.Contains("wrong with sound"));
     }
 }

@@ -18,7 +18,7 @@ public sealed class FloorCoverageTests
     };
 
     [Fact]
-    public void OnlyTheHoleWalledInByFloorsCountsAsEnclosed()
+    public void Only_the_hole_walled_in_by_floors_counts_as_enclosed()
     {
         var coverage = new FloorCoverage(Ring);
         Assert.Equal(new Vector2(-4f, -4f), coverage.Min);

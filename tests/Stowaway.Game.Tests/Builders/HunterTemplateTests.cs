@@ -12,7 +12,7 @@ namespace Stowaway.Game.Tests.Builders;
 public sealed class HunterTemplateTests
 {
     [Fact]
-    public void TheTemplateHasTheNamedBonesAndPartsTheCharacterUses()
+    public void The_template_has_the_named_bones_and_parts_the_character_uses()
     {
         _ = new HeadlessHost();
         var template = HunterTemplate.Create();
@@ -39,7 +39,7 @@ public sealed class HunterTemplateTests
     }
 
     [Fact]
-    public void TheCopiedHunterPlaysItsControllerByTheGameNames()
+    public void The_copied_hunter_plays_its_controller_by_the_game_names()
     {
         var host = new HeadlessHost();
         var hunter = SceneObject.Instantiate(HunterTemplate.Create());

@@ -8,12 +8,16 @@ using Stowaway.Game.Builders.Levels;
 using Stowaway.Game.Builders.Scenes;
 using Stowaway.Game.Core;
 using Stowaway.Game.Player;
-using Stowaway.Game.Tests.Data;
+using Stowaway.Game.Tests.Fixtures;
 
 namespace Stowaway.Game.Tests.Builders;
 
-public sealed class LevelSceneTests : StoreFixture
+public sealed class LevelSceneTests : IDisposable
 {
+    private readonly TestGame _game = new();
+
+    public void Dispose() => _game.Dispose();
+
     private static string ContentRoot => GameScenes.DefaultContentRoot;
 
     // The boot step switches the log off for good; these tests read the log.
@@ -22,10 +26,10 @@ public sealed class LevelSceneTests : StoreFixture
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
-    public void ALevelSceneHoldsTheSessionWiredToItsParts(int index)
+    public void A_level_scene_holds_the_session_wired_to_its_parts(int index)
     {
         var level = LevelFileReader.Load(GameScenes.LevelsDirectory(ContentRoot), index);
-        var controller = LoadShippedLevel(index);
+        var controller = _game.LoadShippedLevel(index);
 
         Assert.False(controller.fadeImage!.Enabled);
         Assert.True(controller.homeUI!.ActiveSelf);
@@ -53,10 +57,10 @@ public sealed class LevelSceneTests : StoreFixture
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
-    public void EveryWallStopsARayOnTheObstacleLayer(int index)
+    public void Every_wall_stops_a_ray_on_the_obstacle_layer(int index)
     {
         var level = LevelFileReader.Load(GameScenes.LevelsDirectory(ContentRoot), index);
-        LoadShippedLevel(index);
+        _game.LoadShippedLevel(index);
         foreach (var wall in level.Walls)
         {
             var mid = (wall.From + wall.To) / 2f;
@@ -70,10 +74,10 @@ public sealed class LevelSceneTests : StoreFixture
     }
 
     [Fact]
-    public void TheStartControlBringsTheHunterInThroughTheDoorAndHandsOverTheJoystick()
+    public void The_start_control_brings_the_hunter_in_through_the_door_and_hands_over_the_joystick()
     {
         var level = LevelFileReader.Load(GameScenes.LevelsDirectory(ContentRoot), 0);
-        var controller = LoadShippedLevel(0);
+        var controller = _game.LoadShippedLevel(0);
         var player = controller.player!;
         var joystick = controller.joystick!.GetComponent<DynamicJoystick>()!;
         Assert.False(joystick.Enabled);
@@ -81,7 +85,7 @@ public sealed class LevelSceneTests : StoreFixture
         controller.StartGame();
         // Fade out and in, then 0.75 s to the door and the walk in at 5 units a second.
         float walk = Vector2.Distance(level.Intro.InitialPlayerPos, level.Intro.TargetPlayerPos) / 5f;
-        Host.RunSeconds(2f * level.FadeDuration + 0.75f + walk + 0.2f);
+        _game.Host.RunSeconds(2f * level.FadeDuration + 0.75f + walk + 0.2f);
 
         var target = new Vector3(level.Intro.TargetPlayerPos.X, 0f, level.Intro.TargetPlayerPos.Y);
         var flat = player.Transform.Position with { Y = 0f };
@@ -94,29 +98,29 @@ public sealed class LevelSceneTests : StoreFixture
     }
 
     [Fact]
-    public void ALevelIndexWithoutAFileShowsItsErrorInsteadOfALevel()
+    public void A_level_index_without_a_file_shows_its_error_instead_of_a_level()
     {
-        var empty = Path.Combine(Directory, "content");
+        var empty = Path.Combine(_game.Directory, "content");
         System.IO.Directory.CreateDirectory(Path.Combine(empty, "levels"));
-        GameScenes.RegisterAll(Host.World, empty);
+        GameScenes.RegisterAll(_game.Host.World, empty);
 
-        Host.World.Scenes.LoadSceneNow(SceneNames.Level(7));
-        Host.Step();
+        _game.Host.World.Scenes.LoadSceneNow(SceneNames.Level(7));
+        _game.Host.Step();
 
         Assert.Null(SceneObject.FindObjectOfType<GameController>());
-        Assert.Contains(Logged.Lines, l => l.Level == Stowaway.Engine.Logging.LogLevel.Error && l.Message.Contains("level_07.json") && l.Message.Contains("no level file"));
+        Assert.Contains(_game.Logged.Lines, l => l.Level == Stowaway.Engine.Logging.LogLevel.Error && l.Message.Contains("level_07.json") && l.Message.Contains("no level file"));
         Assert.Contains(UiTexts(), t => t.Contains("level_07.json"));
     }
 
     [Fact]
-    public void BootLeadsToLoadingWhichLoadsTheStoredLevel()
+    public void Boot_leads_to_loading_which_loads_the_stored_level()
     {
-        StartHandler();
-        GameScenes.RegisterAll(Host.World, ContentRoot);
-        Host.World.Scenes.LoadSceneNow(SceneNames.Boot);
-        Assert.True(Host.RunUntil(() => Host.World.Scenes.ActiveScene.Name == SceneNames.Loading, 10));
-        Assert.True(Host.RunUntil(() => Host.World.Scenes.ActiveScene.Name == SceneNames.Level(0), 600));
-        Host.Step();
+        _game.StartHandler();
+        GameScenes.RegisterAll(_game.Host.World, ContentRoot);
+        _game.Host.World.Scenes.LoadSceneNow(SceneNames.Boot);
+        Assert.True(_game.Host.RunUntil(() => _game.Host.World.Scenes.ActiveScene.Name == SceneNames.Loading, 10));
+        Assert.True(_game.Host.RunUntil(() => _game.Host.World.Scenes.ActiveScene.Name == SceneNames.Level(0), 600));
+        _game.Host.Step();
         Assert.NotNull(GameController.Instance);
         Stowaway.Engine.Logging.Log.Enabled = true;
     }

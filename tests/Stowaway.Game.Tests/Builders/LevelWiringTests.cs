@@ -2,7 +2,7 @@ using System.Reflection;
 using System.Text.RegularExpressions;
 using Stowaway.Engine.Scenes;
 using Stowaway.Game.Builders.Scenes;
-using Stowaway.Game.Tests.Data;
+using Stowaway.Game.Tests.Fixtures;
 
 namespace Stowaway.Game.Tests.Builders;
 
@@ -11,8 +11,12 @@ namespace Stowaway.Game.Tests.Builders;
 /// shipped level is built and each component's scene-object, component and transform fields are
 /// checked: an unset one fails unless it is listed here as optional.
 /// </summary>
-public sealed class LevelWiringTests : StoreFixture
+public sealed class LevelWiringTests : IDisposable
 {
+    private readonly TestGame _game = new();
+
+    public void Dispose() => _game.Dispose();
+
     // Component.field: may stay unset in a built level, and why.
     private static readonly Dictionary<string, string> Optional = new()
     {
@@ -51,7 +55,7 @@ public sealed class LevelWiringTests : StoreFixture
     [MemberData(nameof(ShippedLevels))]
     public void Every_wire_of_a_shipped_level_is_set_or_optional(int index)
     {
-        LoadShippedLevel(index);
+        _game.LoadShippedLevel(index);
         var unset = new SortedSet<string>(StringComparer.Ordinal);
         foreach (var component in SceneObject.FindObjectsOfType<Component>(includeInactive: true))
             foreach (var field in Wires(component.GetType()))

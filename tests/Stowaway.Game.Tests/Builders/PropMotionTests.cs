@@ -5,19 +5,23 @@ using Stowaway.Engine.Scenes;
 using Stowaway.Game.Builders.Scenes;
 using Stowaway.Game.Core;
 using Stowaway.Game.Level;
-using Stowaway.Game.Tests.Data;
+using Stowaway.Game.Tests.Fixtures;
 
 namespace Stowaway.Game.Tests.Builders;
 
-public sealed class PropMotionTests : StoreFixture
+public sealed class PropMotionTests : IDisposable
 {
+    private readonly TestGame _game = new();
+
+    public void Dispose() => _game.Dispose();
+
     [Fact]
-    public void TheMachineryOfABuiltLevelTurnsWithoutMovingWhatBlocksTheWay()
+    public void The_machinery_of_a_built_level_turns_without_moving_what_blocks_the_way()
     {
-        StartHandler();
-        GameScenes.RegisterAll(Host.World, GameScenes.DefaultContentRoot);
-        Host.World.Scenes.LoadSceneNow(SceneNames.Level(1));
-        Host.Step();
+        _game.StartHandler();
+        GameScenes.RegisterAll(_game.Host.World, GameScenes.DefaultContentRoot);
+        _game.Host.World.Scenes.LoadSceneNow(SceneNames.Level(1));
+        _game.Host.Step();
 
         // The reactor's ring, the table's globe and the console's dish (one in the home room too).
         string[] turning = ["Core Ring", "Holo Globe", "Radar"];
@@ -40,7 +44,7 @@ public sealed class PropMotionTests : StoreFixture
         var shapes = new Bounds[blockers.Length];
         for (int i = 0; i < blockers.Length; i++) shapes[i] = blockers[i].Bounds;
 
-        Host.RunSeconds(1f);
+        _game.Host.RunSeconds(1f);
 
         for (int i = 0; i < parts.Count; i++)
             Assert.True(Rotations.Angle(before[i], parts[i].Rotation) > 3f, $"{parts[i].SceneObject.Name} stood still");

@@ -6,18 +6,20 @@ using Stowaway.Engine.Timing;
 using Stowaway.Game.Audio;
 using Stowaway.Game.Core;
 using Stowaway.Game.Data;
-using Stowaway.Game.Tests.Data;
+using Stowaway.Game.Tests.Fixtures;
 
 namespace Stowaway.Game.Tests.Core;
 
-public sealed class BootTests : StoreFixture, IDisposable
+public sealed class BootTests : IDisposable
 {
+    private readonly TestGame _game = new();
     private GameInit _init = null!;
 
-    void IDisposable.Dispose()
+    // The boot step switches the log off for good; later tests read it.
+    public void Dispose()
     {
         Log.Enabled = true;
-        Dispose();
+        _game.Dispose();
     }
 
     // The boot scene as a builder makes it: the boot step, and the step on to the loading screen.
@@ -35,7 +37,7 @@ public sealed class BootTests : StoreFixture, IDisposable
     }
 
     [Fact]
-    public void BootFillsTheTablesThenSetsTheFrameRateOneTouchSilentLogAndSavedSwitchesAndMovesOn()
+    public void Boot_fills_the_tables_then_sets_the_frame_rate_one_touch_silent_log_and_saved_switches_and_moves_on()
     {
         var set = DataSetLoader.Load(DataSetLoader.DefaultPath);
         set.Level[0].gemReward = 4242;
@@ -46,10 +48,10 @@ public sealed class BootTests : StoreFixture, IDisposable
         Assert.Equal(4242, LevelSheet.dictionary[0].gemReward);
         Assert.True(Log.Enabled);
 
-        Host.Step();
+        _game.Host.Step();
 
         Assert.Equal(60, Time.TargetFrameRate);
-        Assert.False(Host.Platform.MultiTouchEnabled);
+        Assert.False(_game.Host.Platform.MultiTouchEnabled);
         Assert.False(Log.Enabled);
         Assert.False(AudioHandler.IsSFXAlive());
         Assert.True(VibrateHandler.IsVibrateAlive());
@@ -57,19 +59,19 @@ public sealed class BootTests : StoreFixture, IDisposable
     }
 
     [Fact]
-    public void TheVerboseSwitchKeepsTheLogOn()
+    public void The_verbose_switch_keeps_the_log_on()
     {
         World.Current.Services.Register(new LaunchOptions(TelemetryUrl: null, Headless: true, Seed: null, Verbose: true));
         Boot();
-        Host.Step();
+        _game.Host.Step();
 
         Assert.True(Log.Enabled);
         Log.Info("still heard");
-        Assert.True(Logged.Contains("still heard"));
+        Assert.True(_game.Logged.Contains("still heard"));
     }
 
     [Fact]
-    public void ADataSetWithARepeatedIdIsReportedWithItsRow()
+    public void A_data_set_with_a_repeated_id_is_reported_with_its_row()
     {
         var set = DataSetLoader.Load(DataSetLoader.DefaultPath);
         set.Source = "dataset.json";
@@ -77,7 +79,7 @@ public sealed class BootTests : StoreFixture, IDisposable
 
         Boot(set);
 
-        Assert.True(Logged.Contains("dataset.json: ShopPet[1]"));
+        Assert.True(_game.Logged.Contains("dataset.json: ShopPet[1]"));
         Assert.Empty(ShopPetSheet.dictionary);
     }
 }

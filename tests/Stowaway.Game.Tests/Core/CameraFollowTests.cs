@@ -30,7 +30,7 @@ public sealed class CameraFollowTests
     private Transform CameraTransform => _follow.Transform;
 
     [Fact]
-    public void BlinkToAnOffsetIgnoresItsSidewaysPartAndFollowingKeepsTheViewThere()
+    public void Blink_to_an_offset_ignores_its_sideways_part_and_following_keeps_the_view_there()
     {
         _follow.ActiveFollowPlayer();
         _follow.BlinkTo(new Vector3(3f, 14f, -14.5f));
@@ -51,7 +51,7 @@ public sealed class CameraFollowTests
     }
 
     [Fact]
-    public void BlinkToAViewpointParksTheCameraThereWhileThePlayerMoves()
+    public void Blink_to_a_viewpoint_parks_the_camera_there_while_the_player_moves()
     {
         _follow.ActiveFollowPlayer();
         _host.Step();

@@ -9,7 +9,7 @@ public sealed class HelperTests
     public HelperTests() => RandomSource.Reseed(1234);
 
     [Fact]
-    public void IntegerRangeExcludesMaxUnlessAskedAndRejectsInvertedRange()
+    public void Integer_range_excludes_max_unless_asked_and_rejects_inverted_range()
     {
         Assert.Equal(-1, Helper.RandomIntegerInRange(5, 3, false));
         Assert.Equal(-1, Helper.RandomIntegerInRange(5, 3, true));
@@ -28,20 +28,20 @@ public sealed class HelperTests
     [InlineData(0.125f, 0.12f)]
     [InlineData(0.375f, 0.38f)]
     [InlineData(1.234f, 1.23f)]
-    public void FloatRangeRoundsToTwoDecimalsHalvesToEven(float draw, float expected)
+    public void Float_range_rounds_to_two_decimals_halves_to_even(float draw, float expected)
     {
         Assert.Equal(expected, Helper.RandomFloatInRange(draw, draw));
     }
 
     [Fact]
-    public void EncodeDecodeRoundTrips()
+    public void Encode_decode_round_trips()
     {
         Assert.Equal((7, 3), Helper.Decode(Helper.Encode(7, 3)));
         Assert.Equal((-1, -5), Helper.Decode(-105));
     }
 
     [Fact]
-    public void RandomIgnoreNeverReturnsTheIgnoredIndex()
+    public void Random_ignore_never_returns_the_ignored_index()
     {
         var seen = new HashSet<int>();
         for (int i = 0; i < 500; i++) seen.Add(Helper.RandomIgnore(2, 4));
@@ -49,7 +49,7 @@ public sealed class HelperTests
     }
 
     [Fact]
-    public void RandomInRatioFollowsWeights()
+    public void Random_in_ratio_follows_weights()
     {
         Assert.Equal(0, Helper.RandomInRatio(new ushort[] { 5 }));
         for (int i = 0; i < 200; i++) Assert.Equal(1, Helper.RandomInRatio(new ushort[] { 0, 3, 0 }));
@@ -65,13 +65,13 @@ public sealed class HelperTests
     [InlineData(1, 9, 1)]
     [InlineData(3, 4, 81)]
     [InlineData(2, 32, 0)]
-    public void PowerSpecialCasesAndWrapAround(int number, int param, int expected)
+    public void Power_special_cases_and_wrap_around(int number, int param, int expected)
     {
         Assert.Equal(expected, Helper.Power(number, param));
     }
 
     [Fact]
-    public void RandomDivisibleForGivesMultiplesOrNegativeDivisor()
+    public void Random_divisible_for_gives_multiples_or_negative_divisor()
     {
         Assert.Equal(-5, Helper.RandomDivisibleFor(5, 20, 1));
         for (int i = 0; i < 100; i++)
@@ -82,7 +82,7 @@ public sealed class HelperTests
     }
 
     [Fact]
-    public void RandomDiskPointsSitOnJitteredSpokesWithinTheRing()
+    public void Random_disk_points_sit_on_jittered_spokes_within_the_ring()
     {
         Assert.Empty(Helper.RandomDiskPoint(Vector2.Zero, 1f, 0));
         var centre = new Vector2(3f, -2f);
@@ -100,7 +100,7 @@ public sealed class HelperTests
     }
 
     [Fact]
-    public void ListComparisons()
+    public void List_comparisons()
     {
         var empty = new List<int>();
         Assert.False(Helper.Is2ListEqualsInOrder(empty, empty));
@@ -114,7 +114,7 @@ public sealed class HelperTests
     }
 
     [Fact]
-    public void MoveTowardsFlattensYAndZBeforeStepping()
+    public void Move_towards_flattens_y_and_z_before_stepping()
     {
         var moved = new Vector3(0f, 1f, 1f).MoveTowards(new Vector3(10f, 0f, 0f), 0.05f);
         // Y and Z first ease 60% of the way to 0, then the whole vector steps 0.05 toward the target.

@@ -3,12 +3,16 @@ using Stowaway.Engine.Scenes;
 using Stowaway.Engine.UI;
 using Stowaway.Game.Core;
 using Stowaway.Game.Data;
-using Stowaway.Game.Tests.Data;
+using Stowaway.Game.Tests.Fixtures;
 
 namespace Stowaway.Game.Tests.Core;
 
-public sealed class LevelLoadingTests : StoreFixture
+public sealed class LevelLoadingTests : IDisposable
 {
+    private readonly TestGame _game = new();
+
+    public void Dispose() => _game.Dispose();
+
     private Label _label = null!;
     private LevelLoading _loading = null!;
 
@@ -34,7 +38,7 @@ public sealed class LevelLoadingTests : StoreFixture
         var shown = new List<string>();
         for (int i = 0; i < maxFrames && World.Current.Scenes.ActiveScene.Name == SceneNames.Loading; i++)
         {
-            Host.Step();
+            _game.Host.Step();
             string text = _label.Text;
             if (text.Length > 0 && (shown.Count == 0 || shown[^1] != text)) shown.Add(text);
         }
@@ -47,7 +51,7 @@ public sealed class LevelLoadingTests : StoreFixture
     [InlineData(0, "Level_0")]
     [InlineData(7, "Level_7")]
     [InlineData(29, "Level_29")]
-    public void TheStoredLevelIndexNamesTheSceneLoaded(int index, string scene)
+    public void The_stored_level_index_names_the_scene_loaded(int index, string scene)
     {
         AntiCheat.SetInt(GameDataHandler.KEY_LEVEL, index);
         RegisterLoadingScene();
@@ -61,7 +65,7 @@ public sealed class LevelLoadingTests : StoreFixture
     }
 
     [Fact]
-    public void TheLabelFollowsTheLoadToAQuarterThenCountsTo99AndShows100()
+    public void The_label_follows_the_load_to_a_quarter_then_counts_to99_and_shows100()
     {
         RegisterLoadingScene();
         RegisterLevel("Level_0");
@@ -82,14 +86,14 @@ public sealed class LevelLoadingTests : StoreFixture
     }
 
     [Fact]
-    public void ALoadAlreadyHeldAtTheFirstPollCountsFromZero()
+    public void A_load_already_held_at_the_first_poll_counts_from_zero()
     {
         RegisterLoadingScene(runsItsOwnLoad: false);
         RegisterLevel("Level_3");
         World.Current.Scenes.LoadSceneNow(SceneNames.Loading);
         var operation = World.Current.Scenes.LoadSceneAsync("Level_3")!;
         operation.AllowSceneActivation = false;
-        Host.RunFrames(12);
+        _game.Host.RunFrames(12);
         Assert.Equal(0.9f, operation.Progress);
         Assert.Equal(SceneNames.Loading, World.Current.Scenes.ActiveScene.Name);
 
@@ -105,7 +109,7 @@ public sealed class LevelLoadingTests : StoreFixture
     }
 
     [Fact]
-    public void AMissingLevelSceneEndsTheLoadWithAnError()
+    public void A_missing_level_scene_ends_the_load_with_an_error()
     {
         AntiCheat.SetInt(GameDataHandler.KEY_LEVEL, 12);
         RegisterLoadingScene();
@@ -115,6 +119,6 @@ public sealed class LevelLoadingTests : StoreFixture
 
         Assert.Empty(shown);
         Assert.Equal(SceneNames.Loading, World.Current.Scenes.ActiveScene.Name);
-        Assert.True(Logged.Contains("Level_12"));
+        Assert.True(_game.Logged.Contains("Level_12"));
     }
 }

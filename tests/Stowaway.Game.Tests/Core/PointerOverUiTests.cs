@@ -9,7 +9,7 @@ namespace Stowaway.Game.Tests.Core;
 public sealed class PointerOverUiTests
 {
     [Fact]
-    public void PointerIsOverUiOnlyAboveARaycastTarget()
+    public void Pointer_is_over_ui_only_above_a_raycast_target()
     {
         var host = new HeadlessHost();
         var canvas = new SceneObject("Canvas").AddComponent<Canvas>();

@@ -10,12 +10,9 @@ namespace Stowaway.Game.Tests.Core;
 
 public sealed class ScreenFitTests : IDisposable
 {
-    private readonly ILogSink _previousSink = Log.Sink;
-    private readonly CapturingLogSink _logged = new();
+    private readonly CapturingLogSink _logged = CapturingLogSink.Install();
 
-    public ScreenFitTests() => Log.Sink = _logged;
-
-    public void Dispose() => Log.Sink = _previousSink;
+    public void Dispose() => _logged.Dispose();
 
     private static HeadlessHost HostWithScreen(int width, int height) =>
         new(new HeadlessPlatform { ScreenWidth = width, ScreenHeight = height });
@@ -33,7 +30,7 @@ public sealed class ScreenFitTests : IDisposable
     [InlineData(720, 1280, 576, 1024, 1)]
     [InlineData(577, 900, 656, 1024, 1)]
     [InlineData(1000, 1024, 1000, 1024, 1)]
-    public void BigScreensRenderAtTheirTierKeepingTheCameraShapeInAWindow(int width, int height, int renderWidth, int renderHeight, int tier)
+    public void Big_screens_render_at_their_tier_keeping_the_camera_shape_in_a_window(int width, int height, int renderWidth, int renderHeight, int tier)
     {
         var host = HostWithScreen(width, height);
         Build(host, () =>
@@ -50,7 +47,7 @@ public sealed class ScreenFitTests : IDisposable
     [Theory]
     [InlineData(540, 960)]
     [InlineData(576, 1024)]
-    public void SmallScreensKeepTheirNativeResolution(int width, int height)
+    public void Small_screens_keep_their_native_resolution(int width, int height)
     {
         var host = HostWithScreen(width, height);
         Build(host, () => new SceneObject("Resolution").AddComponent<DynamicResolution>());
@@ -65,7 +62,7 @@ public sealed class ScreenFitTests : IDisposable
     [InlineData(720, 1280, 5f, 9.6f)]
     [InlineData(680, 1000, 5f, 5f)]
     [InlineData(1000, 1000, 7f, 7f)]
-    public void NarrowScreensWidenTheInterfaceCameraTo10Point8Units(int width, int height, float size, float fixedSize)
+    public void Narrow_screens_widen_the_interface_camera_to10_point8_units(int width, int height, float size, float fixedSize)
     {
         var host = HostWithScreen(width, height);
         Camera ui = null!;
@@ -87,7 +84,7 @@ public sealed class ScreenFitTests : IDisposable
     [InlineData(0.42f, 0f)]
     [InlineData(0.41f, 1f)]
     [InlineData(0.75f, 1f)]
-    public void TheScalerFollowsTheWidthOnlyOnTallPhones(float aspect, float match)
+    public void The_scaler_follows_the_width_only_on_tall_phones(float aspect, float match)
     {
         var host = HostWithScreen(1080, 1920);
         CanvasScaler scaler = null!;

@@ -4,16 +4,15 @@ using Stowaway.Engine.Scenes;
 using Stowaway.Engine.UI;
 using Stowaway.Game.Core;
 using Stowaway.Game.Crew;
-using Stowaway.Game.Level;
 using Stowaway.Game.UI;
 
 namespace Stowaway.Game.Tests.Core;
 
 /// <summary>
-/// A small level assembled the way a level builder sets the controller's fields: the player
-/// character at the origin, crewmates, switches and vents at the given places, the home and play
-/// overlays, the fade image, the win and eject views, and the pause panel and clean-up popup under
-/// the panel stack.
+/// A session wired by hand for the parts level files do not build yet: the task progress bar, the
+/// pause panel and the clean-up popup under the panel stack, with the overlays, fade and end views
+/// the controller drives and crewmates at the given places. Everything else goes through a level
+/// file (see <see cref="Fixtures.OneRoomLevel"/>).
 /// </summary>
 internal sealed class SessionScene
 {
@@ -22,8 +21,6 @@ internal sealed class SessionScene
     public GameController Controller = null!;
     public PlayerCharacter Player = null!;
     public Crewmate[] Crew = null!;
-    public SabotageToggle[] Switches = null!;
-    public Vent[] Vents = null!;
     public SceneObject HomeUI = null!;
     public SceneObject GameUI = null!;
     public SceneObject WinScene = null!;
@@ -34,8 +31,6 @@ internal sealed class SessionScene
     public Image ProgressBar = null!;
 
     public Vector3[] CrewAt = Array.Empty<Vector3>();
-    public Vector3[] SwitchesAt = Array.Empty<Vector3>();
-    public Vector3[]? VentsAt;
     public int TasksPerCrewmate;
 
     /// <summary>Registers and loads the scene in the host's world.</summary>
@@ -60,28 +55,6 @@ internal sealed class SessionScene
             Crew[i] = crewObject.AddComponent<Crewmate>();
             Crew[i].tasks = new TaskWrapper[TasksPerCrewmate];
             for (int t = 0; t < TasksPerCrewmate; t++) Crew[i].tasks[t] = new TaskWrapper();
-        }
-
-        Switches = new SabotageToggle[SwitchesAt.Length];
-        for (int i = 0; i < SwitchesAt.Length; i++)
-        {
-            var switchObject = new SceneObject("Switch" + i);
-            switchObject.Transform.Position = SwitchesAt[i];
-            Switches[i] = switchObject.AddComponent<SabotageToggle>();
-            Switches[i].sabotageButton = Hidden("SwitchButton" + i, switchObject.Transform);
-        }
-
-        if (VentsAt != null)
-        {
-            Vents = new Vent[VentsAt.Length];
-            for (int i = 0; i < VentsAt.Length; i++)
-            {
-                var ventObject = new SceneObject("Vent" + i);
-                ventObject.Transform.Position = VentsAt[i];
-                Vents[i] = ventObject.AddComponent<Vent>();
-                Vents[i].markable = new SceneObject("Mark" + i, ventObject.Transform).Transform;
-                Vents[i].goTakeIn = Hidden("TakeIn" + i, ventObject.Transform);
-            }
         }
 
         HomeUI = new SceneObject("HomeUI");
@@ -112,8 +85,6 @@ internal sealed class SessionScene
         Controller.player = Player;
         Controller.playerStartPos = start;
         Controller.crewmates = Crew;
-        Controller.sabotages = Switches;
-        Controller.vents = VentsAt == null ? null : Vents;
         Controller.homeUI = HomeUI;
         Controller.gameUI = GameUI;
         Controller.winScene = WinScene;

@@ -10,6 +10,7 @@ using Stowaway.Game.Audio;
 using Stowaway.Game.Core;
 using Stowaway.Game.Level;
 using Stowaway.Game.Player;
+using Stowaway.Game.Tests.Fixtures;
 
 namespace Stowaway.Game.Tests.Core;
 
@@ -76,7 +77,7 @@ public sealed class ShipIntroTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void TheJoystickSteersOneSecondOfWalkAfterTheDoorDelay(bool withDoor)
+    public void The_joystick_steers_one_second_of_walk_after_the_door_delay(bool withDoor)
     {
         Load(withDoor);
         Assert.Equal(1f, _intro.PlayerMovingDuration, 5);
@@ -115,7 +116,7 @@ public sealed class ShipIntroTests
     }
 
     [Fact]
-    public void TheEntryDoorIsOpenWhenTheHunterWalksThrough()
+    public void The_entry_door_is_open_when_the_hunter_walks_through()
     {
         Load(withDoor: true);
         _intro.StartEntrySequence();

@@ -7,13 +7,10 @@ namespace Stowaway.Game.Tests.Core;
 
 public sealed class SingletonTests : IDisposable
 {
-    private readonly ILogSink _previousSink = Log.Sink;
-    private readonly CapturingLogSink _log = new();
+    private readonly CapturingLogSink _log = CapturingLogSink.Install();
     private readonly HeadlessHost _host = new();
 
-    public SingletonTests() => Log.Sink = _log;
-
-    public void Dispose() => Log.Sink = _previousSink;
+    public void Dispose() => _log.Dispose();
 
     private sealed class Humble : HumbleSingleton<Humble> { }
     private sealed class PerScene : Singleton<PerScene> { }
@@ -31,7 +28,7 @@ public sealed class SingletonTests : IDisposable
     private sealed class ServiceNewest : PSDK_PersistentHumbleSingleton<ServiceNewest> { }
 
     [Fact]
-    public void HumbleInstanceMissingLogsAndNeverCreates()
+    public void Humble_instance_missing_logs_and_never_creates()
     {
         Assert.Null(Humble.Instance);
         Assert.True(_log.Contains("The HumbleSingleton is not found (NULL) on scene"));
@@ -42,7 +39,7 @@ public sealed class SingletonTests : IDisposable
     }
 
     [Fact]
-    public void SingletonIsFoundOrMadeOnDemand()
+    public void Singleton_is_found_or_made_on_demand()
     {
         var made = PerScene.Instance;
         Assert.NotNull(made);
@@ -52,7 +49,7 @@ public sealed class SingletonTests : IDisposable
     }
 
     [Fact]
-    public void SingletonIsNotAdoptedOutsidePlay()
+    public void Singleton_is_not_adopted_outside_play()
     {
         _host.Platform.IsPlaying = false;
         var first = new SceneObject("a").AddComponent<PerScene>();
@@ -62,7 +59,7 @@ public sealed class SingletonTests : IDisposable
     }
 
     [Fact]
-    public void SecondPersistentCopyRemovesItselfAndFirstSurvivesLoads()
+    public void Second_persistent_copy_removes_itself_and_first_survives_loads()
     {
         _host.World.Scenes.Register("One", _ => new SceneObject("keeper").AddComponent<Persistent>());
         _host.World.Scenes.Register("Two", _ => new SceneObject("copy").AddComponent<Persistent>());
@@ -81,7 +78,7 @@ public sealed class SingletonTests : IDisposable
     }
 
     [Fact]
-    public void NewestPersistentHumbleCopyWins()
+    public void Newest_persistent_humble_copy_wins()
     {
         var older = new SceneObject("older").AddComponent<Newest>();
         _host.RunFrames(3);
@@ -96,7 +93,7 @@ public sealed class SingletonTests : IDisposable
     }
 
     [Fact]
-    public void OutsidePlayOnlyTheServiceLayerBasesKeepThemselves()
+    public void Outside_play_only_the_service_layer_bases_keep_themselves()
     {
         _host.Platform.IsPlaying = false;
         var game = new SceneObject("game").AddComponent<Persistent>();
@@ -110,13 +107,13 @@ public sealed class SingletonTests : IDisposable
     }
 
     [Fact]
-    public void MadePersistentHumbleObjectIsHidden()
+    public void Made_persistent_humble_object_is_hidden()
     {
         Assert.True(Newest.Instance.SceneObject.HiddenNeverSaved);
     }
 
     [Fact]
-    public void NewWorldDoesNotSeeEarlierWorldsInstance()
+    public void New_world_does_not_see_earlier_worlds_instance()
     {
         var first = PerScene.Instance;
         new HeadlessHost();

@@ -12,7 +12,7 @@ public sealed class CrewAlertTests : CrewLevel
         """;
 
     [Fact]
-    public void ABodyBehindIsNoticedAllAroundAndAlertsOneSecondLater()
+    public void A_body_behind_is_noticed_all_around_and_alerts_one_second_later()
     {
         Load(ObserverAndVictim);
         var observer = Crew[0];
@@ -34,7 +34,7 @@ public sealed class CrewAlertTests : CrewLevel
     }
 
     [Fact]
-    public void AWallBetweenHidesTheBody()
+    public void A_wall_between_hides_the_body()
     {
         Load(ObserverAndVictim, WallAcross(-1f, -3f, 3f));
         LaserKill(Crew[1]);
@@ -46,7 +46,7 @@ public sealed class CrewAlertTests : CrewLevel
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void SpeedIsMultipliedOnceWhicheverAlertComesFirst(bool bodyFirst)
+    public void Speed_is_multiplied_once_whichever_alert_comes_first(bool bodyFirst)
     {
         Load(ObserverAndVictim);
         var observer = Crew[0];
@@ -73,7 +73,7 @@ public sealed class CrewAlertTests : CrewLevel
     }
 
     [Fact]
-    public void AfterAnAlertTasksTakeThreeQuartersWhileTheRunningTaskKeepsItsTime()
+    public void After_an_alert_tasks_take_three_quarters_while_the_running_task_keeps_its_time()
     {
         Load("""
             "stations": [ { "id": "a", "position": [0, 0] }, { "id": "b", "position": [0, 3] } ],
@@ -103,7 +103,7 @@ public sealed class CrewAlertTests : CrewLevel
     }
 
     [Fact]
-    public void TheFirstPatrollerToFindADeadPatrollerTakesOverItsRoute()
+    public void The_first_patroller_to_find_a_dead_patroller_takes_over_its_route()
     {
         Load("""
             "patrolPoints": [
@@ -133,7 +133,7 @@ public sealed class CrewAlertTests : CrewLevel
     }
 
     [Fact]
-    public void AnAlertedCriticalPatrollerTakesOverTheCriticalPoints()
+    public void An_alerted_critical_patroller_takes_over_the_critical_points()
     {
         Load("""
             "patrolPoints": [ { "id": "home", "position": [0, 0] }, { "id": "far", "position": [8, 8] }, { "id": "near", "position": [2, 0] } ],
@@ -148,7 +148,7 @@ public sealed class CrewAlertTests : CrewLevel
     }
 
     [Fact]
-    public void TwoMoodsCloseTogetherEachHideOnlyTheirOwnIconAndBothEndOnTheAlert()
+    public void Two_moods_close_together_each_hide_only_their_own_icon_and_both_end_on_the_alert()
     {
         Load(ObserverAndVictim);
         var info = Crew[0].crewmateInfo!;

@@ -11,7 +11,7 @@ public sealed class CrewKillTests : CrewLevel
         """;
 
     [Fact]
-    public void ALaserKillLeavesNoBodyAndPaysNothing()
+    public void A_laser_kill_leaves_no_body_and_pays_nothing()
     {
         Load(TwoApart);
         var victim = Crew[0];
@@ -32,7 +32,7 @@ public sealed class CrewKillTests : CrewLevel
     }
 
     [Fact]
-    public void AHunterKillLeavesABodyPaysGemsAndTheLastKillWins()
+    public void A_hunter_kill_leaves_a_body_pays_gems_and_the_last_kill_wins()
     {
         Load(TwoApart);
         int gems = GameDataHandler.Instance.Gem;
@@ -59,7 +59,7 @@ public sealed class CrewKillTests : CrewLevel
     }
 
     [Fact]
-    public void AKeyCardPassesToTheHunter()
+    public void A_key_card_passes_to_the_hunter()
     {
         Load(TwoApart);
         Crew[0].SetHasKeyCard(true);
@@ -72,7 +72,7 @@ public sealed class CrewKillTests : CrewLevel
     }
 
     [Fact]
-    public void TheCrewCounterShowsTheLivingAfterEachKill()
+    public void The_crew_counter_shows_the_living_after_each_kill()
     {
         Load(TwoApart);
         var counter = new Stowaway.Engine.Scenes.SceneObject("Counter").AddComponent<CrewMateUpdate>();

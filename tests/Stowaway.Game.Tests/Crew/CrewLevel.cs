@@ -1,6 +1,7 @@
 using Stowaway.Engine.Mathematics;
 using Stowaway.Game.Crew;
 using Stowaway.Game.Data;
+using Stowaway.Game.Tests.Fixtures;
 using Stowaway.Game.Tests.Level;
 
 namespace Stowaway.Game.Tests.Crew;

@@ -26,7 +26,7 @@ public sealed class CrewLevelFileTests
         """;
 
     [Fact]
-    public void ACrewReadsWithItsStationsPointsAndSight()
+    public void A_crew_reads_with_its_stations_points_and_sight()
     {
         var crew = LevelFileReader.Parse("level_03.json", 3, Level(Valid)).Crew;
 
@@ -60,7 +60,7 @@ public sealed class CrewLevelFileTests
     [InlineData("\"type\": \"task\"", "\"type\": \"janitor\"", "crew[0].type", "not a crewmate type")]
     [InlineData("\"tasks\": [\"a\", \"b\", \"a\"]", "\"tasks\": [\"a\"], \"patrolCritical\": true", "crew[0].patrolCritical", "only a patrol crewmate")]
     [InlineData("\"angle\": 90", "\"angle\": 0", "crew[1].vision.angle", "must be more than 0")]
-    public void AWrongCrewEntryNamesItsElementAndField(string from, string to, string path, string problem)
+    public void A_wrong_crew_entry_names_its_element_and_field(string from, string to, string path, string problem)
     {
         Assert.Contains(from, Valid);
         var json = Level(Valid.Replace(from, to));

@@ -5,13 +5,17 @@ using Stowaway.Game.Builders.Scenes;
 using Stowaway.Game.Core;
 using Stowaway.Game.Crew;
 using Stowaway.Game.Data;
-using Stowaway.Game.Tests.Data;
+using Stowaway.Game.Tests.Fixtures;
 
 namespace Stowaway.Game.Tests.Crew;
 
 /// <summary>The shipped levels' crews, built by the game's level builder from their files.</summary>
-public sealed class CrewLevelsTests : StoreFixture
+public sealed class CrewLevelsTests : IDisposable
 {
+    private readonly TestGame _game = new();
+
+    public void Dispose() => _game.Dispose();
+
     private static string ContentRoot => GameScenes.DefaultContentRoot;
 
     // The boot step switches the log off for good; these tests read the log.
@@ -19,7 +23,7 @@ public sealed class CrewLevelsTests : StoreFixture
 
     private (LevelDefinition Level, GameController Controller) LoadLevel(int index)
     {
-        var controller = LoadShippedLevel(index);
+        var controller = _game.LoadShippedLevel(index);
         return (LevelFileReader.Load(GameScenes.LevelsDirectory(ContentRoot), index), controller);
     }
 
@@ -29,7 +33,7 @@ public sealed class CrewLevelsTests : StoreFixture
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(5)]
-    public void EveryCrewmateWalksItsRoundWhileTheHunterWaitsSafelyAtTheLevelStart(int index)
+    public void Every_crewmate_walks_its_round_while_the_hunter_waits_safely_at_the_level_start(int index)
     {
         var (level, controller) = LoadLevel(index);
         var crew = controller.crewmates;
@@ -45,7 +49,7 @@ public sealed class CrewLevelsTests : StoreFixture
         var moves = new int[crew.Length];
         for (int frame = 0; frame < 60 * 60; frame++)
         {
-            Host.Step();
+            _game.Host.Step();
             for (int i = 0; i < crew.Length; i++)
             {
                 int now = crew[i].crewType == CrewType.Task ? crew[i].CurrentTaskIndex : crew[i].CurrentPatrolPoint;
@@ -56,7 +60,7 @@ public sealed class CrewLevelsTests : StoreFixture
 
         Assert.False(controller.GameEnded);
         // Every animation parameter the crew sets exists with its type.
-        Assert.False(Logged.Contains("Animator"));
+        Assert.False(_game.Logged.Contains("Animator"));
         Assert.Equal(crew.Length, controller.AliveCrew);
         for (int i = 0; i < crew.Length; i++)
         {
@@ -79,22 +83,22 @@ public sealed class CrewLevelsTests : StoreFixture
         var crew = controller.crewmates;
         var player = controller.player!;
         controller.StartCrewmates();
-        Host.RunFrames(120);
+        _game.Host.RunFrames(120);
         Assert.Equal(crew.Length, order.Distinct().Count());
         foreach (int i in order)
         {
             var target = crew[i];
             // Kept two units behind it, the hunter strikes as soon as the controller's round comes to it.
-            bool killed = Host.RunUntil(() =>
+            bool killed = _game.Host.RunUntil(() =>
             {
                 var behind = target.Transform.Position - target.Transform.Forward * 2f;
                 player.Transform.Position = new Vector3(behind.X, 0f, behind.Z);
                 return !target.IsAlive || controller.GameEnded;
             }, 120);
             Assert.True(killed && !controller.GameEnded || controller.AliveCrew == 0, $"level {index}: crewmate {i} was not taken from behind (ended {controller.GameEnded})");
-            Host.RunUntil(() => player.State == Stowaway.Game.Player.PlayerState.Moving, 120);
+            _game.Host.RunUntil(() => player.State == Stowaway.Game.Player.PlayerState.Moving, 120);
         }
-        Host.Step();
+        _game.Host.Step();
         Assert.True(controller.GameEnded);
         // A win: the stored level moved on from the fresh store's first.
         Assert.Equal(1, GameDataHandler.Instance.CurrentLevel);

@@ -11,7 +11,7 @@ public sealed class CrewSightTests : CrewLevel
         """;
 
     [Fact]
-    public void AHunterInTheConeLosesTheLevelBeforePlayHasStarted()
+    public void A_hunter_in_the_cone_loses_the_level_before_play_has_started()
     {
         Load(Watcher);
         Assert.False(Controller.Ingame);
@@ -22,14 +22,14 @@ public sealed class CrewSightTests : CrewLevel
         Assert.True(Lost);
         Assert.True(Crew[0].fearEffect!.ActiveSelf);
         Assert.True(Crew[0].mainAnimator!.GetBool(GameConst.SCARE_ANIMATION_KEY));
-        Assert.False(Logged.Contains("Animator"));
+        Assert.False(Game.Logged.Contains("Animator"));
     }
 
     [Theory]
     [InlineData(0f, -4.5f)] // behind
     [InlineData(5.5f, 0f)] // beside, out of the 60-degree cone
     [InlineData(0f, 6.5f)] // ahead, past the range
-    public void AHunterOutsideTheConeIsNotSeen(float x, float z)
+    public void A_hunter_outside_the_cone_is_not_seen(float x, float z)
     {
         Load(Watcher);
         PlaceHunter(x, z);
@@ -38,7 +38,7 @@ public sealed class CrewSightTests : CrewLevel
     }
 
     [Fact]
-    public void AHunterHiddenInAVentIsNeverSeen()
+    public void A_hunter_hidden_in_a_vent_is_never_seen()
     {
         Load(Watcher);
         PlaceHunter(0f, 4.5f);
@@ -53,7 +53,7 @@ public sealed class CrewSightTests : CrewLevel
     }
 
     [Fact]
-    public void AWallBetweenHidesTheHunter()
+    public void A_wall_between_hides_the_hunter()
     {
         Load(Watcher, WallAcross(2.5f, -3f, 3f));
         PlaceHunter(0f, 4.5f);
@@ -62,7 +62,7 @@ public sealed class CrewSightTests : CrewLevel
     }
 
     [Fact]
-    public void ACrewmateAttackedWithTheHunterInItsConeStillEndsTheLevel()
+    public void A_crewmate_attacked_with_the_hunter_in_its_cone_still_ends_the_level()
     {
         Load("""
             "crew": [ { "type": "task", "position": [0, 0] }, { "type": "task", "position": [10, 10] } ]

@@ -18,7 +18,7 @@ public sealed class CrewmatePatrolTests
     }
 
     [Fact]
-    public void ExtraPointsJoinNearestToTheLastPointFirstAndOnlyOnce()
+    public void Extra_points_join_nearest_to_the_last_point_first_and_only_once()
     {
         var crewmate = new SceneObject("Crewmate").AddComponent<Crewmate>();
         var home = Point(0f);

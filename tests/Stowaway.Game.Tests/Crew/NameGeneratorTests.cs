@@ -8,7 +8,7 @@ public sealed class NameGeneratorTests
     private readonly HeadlessHost _host = new();
 
     [Fact]
-    public void TheTableHolds285DistinctNamesWithTheGivenEnds()
+    public void The_table_holds285_distinct_names_with_the_given_ends()
     {
         var names = NameGenerator.FirstNames;
         Assert.Equal(285, names.Count);
@@ -19,7 +19,7 @@ public sealed class NameGeneratorTests
     }
 
     [Fact]
-    public void DrawsReachBothEndsOfTheTable()
+    public void Draws_reach_both_ends_of_the_table()
     {
         var drawn = new HashSet<string>();
         for (int i = 0; i < 20000; i++) drawn.Add(NameGenerator.GetName());

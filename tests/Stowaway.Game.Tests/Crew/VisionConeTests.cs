@@ -58,7 +58,7 @@ public sealed class VisionConeTests
     }
 
     [Fact]
-    public void TheBuiltFanStartsAtMinusHalfRoundedToEvenWithUnitInnerEdge()
+    public void The_built_fan_starts_at_minus_half_rounded_to_even_with_unit_inner_edge()
     {
         // 73 / 2 = 36.5 rounds to 36; 75 / 2 = 37.5 rounds to 38.
         Assert.Equal(90f - 36f, Degrees(Cone(73f, 60).Vertices[1]), 3);
@@ -69,7 +69,7 @@ public sealed class VisionConeTests
     }
 
     [Fact]
-    public void ATinyStepIsHeldAtOneHundredthOfADegree()
+    public void A_tiny_step_is_held_at_one_hundredth_of_a_degree()
     {
         var cone = Cone(10f, 100000);
         float step = Degrees(cone.Vertices[3]) - Degrees(cone.Vertices[1]);
@@ -78,7 +78,7 @@ public sealed class VisionConeTests
     }
 
     [Fact]
-    public void TheRefreshTurnsTheFanNineDegreesAndCutsRaysAtWalls()
+    public void The_refresh_turns_the_fan_nine_degrees_and_cuts_rays_at_walls()
     {
         var cone = Cone(72f, 60);
         Box(new Vector3(0f, 0f, 2.25f), new Vector3(20f, 2f, 0.5f), GameLayers.Obstacle);
@@ -100,7 +100,7 @@ public sealed class VisionConeTests
     [InlineData(1f, 0.01f, 3f, 180f, true)]
     [InlineData(0f, -1f, 3f, 360f, false)] // all around, except exactly behind
     [InlineData(0.01f, -1f, 3f, 360f, true)]
-    public void TheSightTestExcludesBothEdges(float x, float z, float range, float angle, bool seen)
+    public void The_sight_test_excludes_both_edges(float x, float z, float range, float angle, bool seen)
     {
         var cone = Cone(72f, 60);
         var target = new SceneObject("Target");
@@ -109,7 +109,7 @@ public sealed class VisionConeTests
     }
 
     [Fact]
-    public void OnlyAnObstacleOtherThanTheTargetHidesIt()
+    public void Only_an_obstacle_other_than_the_target_hides_it()
     {
         var cone = Cone(72f, 60);
         var target = new SceneObject("Target");
@@ -132,7 +132,7 @@ public sealed class VisionConeTests
     }
 
     [Fact]
-    public void TheConeFollowsItsCrewmateAndRemovesItselfWhenItsHeadingIsGone()
+    public void The_cone_follows_its_crewmate_and_removes_itself_when_its_heading_is_gone()
     {
         var crewmate = new SceneObject("Crewmate");
         var cone = Cone(72f, 60);

@@ -2,15 +2,20 @@ using System.Security.Cryptography;
 using System.Text;
 using Stowaway.Engine.Storage;
 using Stowaway.Game.Data;
+using Stowaway.Game.Tests.Fixtures;
 
 namespace Stowaway.Game.Tests.Data;
 
-public sealed class AntiCheatTests : StoreFixture
+public sealed class AntiCheatTests : IDisposable
 {
+    private readonly TestGame _game = new();
+
+    public void Dispose() => _game.Dispose();
+
     private static string Checksum(string key) => "CHECKSUM_" + key;
 
     [Fact]
-    public void DigestIsMd5OfKeySaltAndValueAsUppercaseDashedPairs()
+    public void Digest_is_md5_of_key_salt_and_value_as_uppercase_dashed_pairs()
     {
         string digest = AntiCheat.md5("gem", "150");
         byte[] expected = MD5.HashData(Encoding.ASCII.GetBytes("gem" + GameSettings.Current.SaveSalt + "150"));
@@ -22,7 +27,7 @@ public sealed class AntiCheatTests : StoreFixture
     }
 
     [Fact]
-    public void NegativeValuesDigestTheirSignAndWideCharactersBecomeQuestionMarks()
+    public void Negative_values_digest_their_sign_and_wide_characters_become_question_marks()
     {
         Assert.NotEqual(AntiCheat.md5("gem", "5"), AntiCheat.md5("gem", "-5"));
         AntiCheat.SetInt("gem", -5);
@@ -31,7 +36,7 @@ public sealed class AntiCheatTests : StoreFixture
     }
 
     [Fact]
-    public void AbsentKeyGivesTheDefaultAndWritesNothing()
+    public void Absent_key_gives_the_default_and_writes_nothing()
     {
         Assert.Equal(100, AntiCheat.GetInt("gem", 100));
         Assert.Equal("none", AntiCheat.GetString("name", "none"));
@@ -40,24 +45,24 @@ public sealed class AntiCheatTests : StoreFixture
     }
 
     [Fact]
-    public void ValueWithoutDigestIsAdopted()
+    public void Value_without_digest_is_adopted()
     {
         Stores.Saves.Save("gem", 42);
 
         Assert.Equal(42, AntiCheat.GetInt("gem", 100));
         Assert.Equal(AntiCheat.md5("gem", "42"), Stores.Saves.Load(Checksum("gem"), ""));
-        Assert.False(Logged.Contains("Hacked"));
+        Assert.False(_game.Logged.Contains("Hacked"));
     }
 
     [Fact]
-    public void EditedValueReadsAsZeroAndLeavesBothEntries()
+    public void Edited_value_reads_as_zero_and_leaves_both_entries()
     {
         AntiCheat.SetInt("gem", 50);
         string digest = Stores.Saves.Load(Checksum("gem"), "");
         Stores.Saves.Save("gem", 999);
 
         Assert.Equal(0, AntiCheat.GetInt("gem", 100));
-        Assert.True(Logged.Contains("Hacked"));
+        Assert.True(_game.Logged.Contains("Hacked"));
         Assert.Equal(999, Stores.Saves.Load("gem", 0));
         Assert.Equal(digest, Stores.Saves.Load(Checksum("gem"), ""));
     }
@@ -65,28 +70,28 @@ public sealed class AntiCheatTests : StoreFixture
     [Theory]
     [InlineData("lowercase")]
     [InlineData("unseparated")]
-    public void DigestInAnotherSpellingIsAMismatch(string spelling)
+    public void Digest_in_another_spelling_is_a_mismatch(string spelling)
     {
         AntiCheat.SetInt("level", 7);
         string digest = AntiCheat.md5("level", "7");
         Stores.Saves.Save(Checksum("level"), spelling == "lowercase" ? digest.ToLowerInvariant() : digest.Replace("-", ""));
 
         Assert.Equal(0, AntiCheat.GetInt("level", 0));
-        Assert.True(Logged.Contains("Hacked"));
+        Assert.True(_game.Logged.Contains("Hacked"));
     }
 
     [Fact]
-    public void StringsAreCheckedTheSameWay()
+    public void Strings_are_checked_the_same_way()
     {
         AntiCheat.SetString("name", "Ada");
         Assert.Equal("Ada", AntiCheat.GetString("name", ""));
         Stores.Saves.Save("name", "Eve");
         Assert.Equal("", AntiCheat.GetString("name", "x"));
-        Assert.True(Logged.Contains("Hacked"));
+        Assert.True(_game.Logged.Contains("Hacked"));
     }
 
     [Fact]
-    public void RemoveKeyRemovesBothEntriesWhilePlainDeleteLeavesTheDigest()
+    public void Remove_key_removes_both_entries_while_plain_delete_leaves_the_digest()
     {
         AntiCheat.SetInt("gem", 10);
         GameSaver.Delete("gem");

@@ -8,7 +8,7 @@ public sealed class ContentTableTests
     private static string Shipped => DataSetLoader.DefaultPath;
 
     [Fact]
-    public void ShippedDataSetFillsEveryTableInRowOrder()
+    public void Shipped_data_set_fills_every_table_in_row_order()
     {
         Deserializer.Deserialize(DataSetLoader.Load(Shipped));
 
@@ -25,11 +25,10 @@ public sealed class ContentTableTests
     }
 
     [Fact]
-    public void AnIdMissingFromItsTableIsLoggedAndReadsAsNoRow()
+    public void An_id_missing_from_its_table_is_logged_and_reads_as_no_row()
     {
-        var previous = (Log.Sink, Log.Enabled);
-        var logged = new CapturingLogSink();
-        Log.Sink = logged;
+        using var logged = CapturingLogSink.Install();
+        bool wasEnabled = Log.Enabled;
         Log.Enabled = true;
         try
         {
@@ -43,12 +42,12 @@ public sealed class ContentTableTests
         }
         finally
         {
-            (Log.Sink, Log.Enabled) = previous;
+            Log.Enabled = wasEnabled;
         }
     }
 
     [Fact]
-    public void ShippedAccessoriesUnlockSomethingEveryFewLevels()
+    public void Shipped_accessories_unlock_something_every_few_levels()
     {
         var set = DataSetLoader.Load(Shipped);
         var unlocks = new SortedSet<int>();
@@ -78,7 +77,7 @@ public sealed class ContentTableTests
     }
 
     [Fact]
-    public void DuplicateIdStopsTheLoadNamingItsRow()
+    public void Duplicate_id_stops_the_load_naming_its_row()
     {
         string hats = string.Join(",", Enumerable.Range(0, 15).Select(i => $$"""{"id": {{i}}, "price": 1, "requiredLevel": 1}""")) + """, {"id": 4, "price": 1, "requiredLevel": 1}""";
         var set = DataSetLoader.Parse("dataset.json", DataSet(hats: hats));
@@ -93,7 +92,7 @@ public sealed class ContentTableTests
     [InlineData("""{"id": 0, "gemReward": -1}""", "Level[0].gemReward", "expected 0 or more")]
     [InlineData("""7""", "Level[0]", "expected an object")]
     [InlineData("""{"id": 3, "gemReward": 1}""", "Level", "no row has id 0")]
-    public void MalformedOrIncompleteRowStopsTheLoadNamingFileAndRow(string levels, string location, string problem)
+    public void Malformed_or_incomplete_row_stops_the_load_naming_file_and_row(string levels, string location, string problem)
     {
         var error = Assert.Throws<DataFileException>(() => DataSetLoader.Parse("dataset.json", DataSet(levels: levels)));
         Assert.Equal("dataset.json", error.File);
@@ -102,7 +101,7 @@ public sealed class ContentTableTests
     }
 
     [Fact]
-    public void MissingTableOrBrokenJsonIsNamed()
+    public void Missing_table_or_broken_json_is_named()
     {
         var missing = Assert.Throws<DataFileException>(() => DataSetLoader.Parse("dataset.json", """{ "Level": [] }"""));
         Assert.Equal("ShopHat", missing.Location);
@@ -114,7 +113,7 @@ public sealed class ContentTableTests
     [InlineData("""{ "saveSalt": "stowaway_3F9A1C7E" }""")]
     [InlineData("""{ "saveSalt": "stow_3f9a1c7e" }""")]
     [InlineData("""{ }""")]
-    public void SaltOfTheWrongShapeIsRefused(string json)
+    public void Salt_of_the_wrong_shape_is_refused(string json)
     {
         var error = Assert.Throws<DataFileException>(() => GameSettings.Parse("settings.json", json));
         Assert.Equal("saveSalt", error.Location);
@@ -126,7 +125,7 @@ public sealed class ContentTableTests
     [InlineData("\"9b2e41d7 \"", "\"c05a8f63\"", "adsAppKeyAndroid")]
     [InlineData("92841137", "\"c05a8f63\"", "adsAppKeyAndroid")]
     [InlineData("\"9b2e41d7\"", "\"c05a8f6g\"", "adsAppKeyIos")]
-    public void AdAppKeyOfTheWrongShapeIsRefused(string android, string ios, string location)
+    public void An_ad_app_key_of_the_wrong_shape_is_refused(string android, string ios, string location)
     {
         string json = "{ \"saveSalt\": \"stowaway_3f9a1c7e\", \"adsAppKeyAndroid\": " + android + ", \"adsAppKeyIos\": " + ios + " }";
         var error = Assert.Throws<DataFileException>(() => GameSettings.Parse("settings.json", json));
@@ -134,7 +133,7 @@ public sealed class ContentTableTests
     }
 
     [Fact]
-    public void ShippedSaltAndAppKeysHaveTheFixedShape()
+    public void Shipped_salt_and_app_keys_have_the_fixed_shape()
     {
         Assert.Matches("^[a-z]+_[0-9a-f]{8}$", GameSettings.Current.SaveSalt);
         Assert.Equal(17, GameSettings.Current.SaveSalt.Length);

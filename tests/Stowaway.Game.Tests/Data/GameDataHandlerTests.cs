@@ -1,11 +1,16 @@
 using Microsoft.Data.Sqlite;
 using Stowaway.Engine.Storage;
 using Stowaway.Game.Data;
+using Stowaway.Game.Tests.Fixtures;
 
 namespace Stowaway.Game.Tests.Data;
 
-public sealed class GameDataHandlerTests : StoreFixture
+public sealed class GameDataHandlerTests : IDisposable
 {
+    private readonly TestGame _game = new();
+
+    public void Dispose() => _game.Dispose();
+
     private static readonly string[] AllKeys =
     {
         "level", "gem", "player_prize", "chest_key", "collected_hats", "collected_skins", "collected_back_packs",
@@ -14,9 +19,9 @@ public sealed class GameDataHandlerTests : StoreFixture
     };
 
     [Fact]
-    public void FreshInstallStartsWithDefaultsAndWritesNothing()
+    public void Fresh_install_starts_with_defaults_and_writes_nothing()
     {
-        var data = StartHandler();
+        var data = _game.StartHandler();
 
         Assert.Equal(0, data.CurrentLevel);
         Assert.Equal(100, data.Gem);
@@ -32,9 +37,9 @@ public sealed class GameDataHandlerTests : StoreFixture
     }
 
     [Fact]
-    public void FirstGemGainWritesValueAndDigestThenRaisesTheEvent()
+    public void First_gem_gain_writes_value_and_digest_then_raises_the_event()
     {
-        var data = StartHandler();
+        var data = _game.StartHandler();
         var deltas = new List<(int delta, bool stored)>();
         Action<int> listener = d => deltas.Add((d, Stores.Saves.Load("gem", 0) == data.Gem));
         GameDataHandler.OnGemChanged += listener;
@@ -56,13 +61,13 @@ public sealed class GameDataHandlerTests : StoreFixture
     }
 
     [Fact]
-    public void GemsEditedInTheDatabaseFileReadAsZero()
+    public void Gems_edited_in_the_database_file_read_as_zero()
     {
-        StartHandler().AddGem(400);
+        _game.StartHandler().AddGem(400);
         string digest = Stores.Saves.Load("CHECKSUM_gem", "");
         Stores.Close();
         // Edit the file the way a player with a database tool would, with the game closed.
-        using (var connection = new SqliteConnection($"Data Source={Path.Combine(Directory, Database.FileName)};Pooling=False"))
+        using (var connection = new SqliteConnection($"Data Source={Path.Combine(_game.Directory, Database.FileName)};Pooling=False"))
         {
             connection.Open();
             using var edit = connection.CreateCommand();
@@ -70,19 +75,19 @@ public sealed class GameDataHandlerTests : StoreFixture
             Assert.Equal(1, edit.ExecuteNonQuery());
         }
 
-        var data = Restart();
+        var data = _game.Restart();
 
         Assert.Equal(0, data.Gem);
-        Assert.True(Logged.Contains("Hacked"));
+        Assert.True(_game.Logged.Contains("Hacked"));
         Assert.Equal(99999, Stores.Saves.Load("gem", 0));
         Assert.Equal(digest, Stores.Saves.Load("CHECKSUM_gem", ""));
     }
 
     [Fact]
-    public void LevelWrapsFromTheLastIndexToTheFirst()
+    public void Level_wraps_from_the_last_index_to_the_first()
     {
         AntiCheat.SetInt("level", 29);
-        var data = StartHandler();
+        var data = _game.StartHandler();
         int raised = 0;
         Action listener = () => raised++;
         GameDataHandler.OnLevelChanged += listener;
@@ -101,23 +106,23 @@ public sealed class GameDataHandlerTests : StoreFixture
     [InlineData(ItemType.Skin, 9)]
     [InlineData(ItemType.BackPack, 4)]
     [InlineData((ItemType)7, 0)]
-    public void OutOfRangeItemsAreNeverRecorded(ItemType type, int id)
+    public void Out_of_range_items_are_never_recorded(ItemType type, int id)
     {
-        var data = StartHandler();
+        var data = _game.StartHandler();
         data.CollectItem(type, id);
         Assert.False(data.IsCollectItem(type, id));
         foreach (string key in AllKeys) Assert.False(Stores.Saves.Exists(key), key);
     }
 
     [Fact]
-    public void CollectingAndEquippingFollowOwnership()
+    public void Collecting_and_equipping_follow_ownership()
     {
-        var data = StartHandler();
+        var data = _game.StartHandler();
         data.CollectItem(ItemType.Skin, 0);
-        Assert.True(Logged.Contains("Already collect"));
+        Assert.True(_game.Logged.Contains("Already collect"));
 
         data.Equip(ItemType.Hat, 3);
-        Assert.True(Logged.Contains("You did not have this item"));
+        Assert.True(_game.Logged.Contains("You did not have this item"));
         Assert.Equal(-1, data.GetEquipped(ItemType.Hat));
         Assert.False(Stores.Saves.Exists("equipped"));
 
@@ -132,11 +137,11 @@ public sealed class GameDataHandlerTests : StoreFixture
     }
 
     [Fact]
-    public void LevelPrizeRaisesTheMarkButNeverLowersIt()
+    public void Level_prize_raises_the_mark_but_never_lowers_it()
     {
         AntiCheat.SetInt("level", 3);
         AntiCheat.SetInt("player_prize", 5);
-        var data = StartHandler();
+        var data = _game.StartHandler();
         var seen = new List<(ItemType, int)>();
         Action<ItemType, int> listener = (t, id) => seen.Add((t, id));
         GameDataHandler.OnItemChanged += listener;
@@ -171,9 +176,9 @@ public sealed class GameDataHandlerTests : StoreFixture
     });
 
     [Fact]
-    public void NearestPrizeTakesFirstQualifyingRowAndBreaksTiesByKind()
+    public void Nearest_prize_takes_first_qualifying_row_and_breaks_ties_by_kind()
     {
-        var data = StartHandler();
+        var data = _game.StartHandler();
         Assert.Equal((ItemType.Hat, 1, 2), data.GetNearestPrize());
 
         Tables(new[] { Hat(0, 0), Hat(1, 6) }, new[] { Pet(0, 6) });
@@ -189,9 +194,9 @@ public sealed class GameDataHandlerTests : StoreFixture
     }
 
     [Fact]
-    public void EverythingWrittenSurvivesARestart()
+    public void Everything_written_survives_a_restart()
     {
-        var data = StartHandler();
+        var data = _game.StartHandler();
         data.AddGem(40);
         data.IncreaseLevel();
         data.IncreaseLevel();
@@ -206,7 +211,7 @@ public sealed class GameDataHandlerTests : StoreFixture
         data.SaveReview();
         data.SaveCollectKey();
 
-        var again = Restart();
+        var again = _game.Restart();
 
         Assert.Equal(2, again.CurrentLevel);
         Assert.Equal(140, again.Gem);
@@ -218,9 +223,9 @@ public sealed class GameDataHandlerTests : StoreFixture
         Assert.Equal((-1, 4, 0, 1), (again.GetEquippedHat, again.GetEquippedSkin, again.GetEquippedBackPack, again.GetEquippedPet));
         Assert.True(again.IsReview);
         Assert.Equal(0, again.CollectedKey[2]);
-        Assert.False(Logged.Contains("Hacked"));
+        Assert.False(_game.Logged.Contains("Hacked"));
 
         again.ResetChestKey();
-        Assert.Equal(0, Restart().ChestKey);
+        Assert.Equal(0, _game.Restart().ChestKey);
     }
 }

@@ -1,12 +1,17 @@
 using Stowaway.Engine.Storage;
 using Stowaway.Game.Data;
+using Stowaway.Game.Tests.Fixtures;
 
 namespace Stowaway.Game.Tests.Data;
 
-public sealed class GameSaverTests : StoreFixture
+public sealed class GameSaverTests : IDisposable
 {
+    private readonly TestGame _game = new();
+
+    public void Dispose() => _game.Dispose();
+
     [Fact]
-    public void TypedValuesComeBackAfterARestartWithTheirTypes()
+    public void Typed_values_come_back_after_a_restart_with_their_types()
     {
         GameSaver.SetShort("s", -12);
         GameSaver.SetUnsignedShort("u", 65000);
@@ -15,7 +20,7 @@ public sealed class GameSaverTests : StoreFixture
         GameSaver.SetString("name", "Ada");
         GameSaver.SetObject("equipped", new EquippedStuff { hatId = 2, petId = 1 });
 
-        Restart();
+        _game.Restart();
 
         Assert.Equal((short)-12, GameSaver.GetShort("s", 0));
         Assert.Equal((ushort)65000, GameSaver.GetUnsignedShort("u", 0));
@@ -30,7 +35,7 @@ public sealed class GameSaverTests : StoreFixture
     }
 
     [Fact]
-    public void DeleteForgetsTheKeyInBothStores()
+    public void Delete_forgets_the_key_in_both_stores()
     {
         GameSaver.SetInt("psdk_key_code", 1);
         Stores.Preferences.SetString("psdk_key_code", "abc");

@@ -26,7 +26,7 @@ public sealed class AmbientMotionTests : HazardLevel
     }
 
     [Fact]
-    public void DraggingTurnsTheModelAQuarterDegreePerPixelAndLettingGoSwingsItBack()
+    public void Dragging_turns_the_model_a_quarter_degree_per_pixel_and_letting_go_swings_it_back()
     {
         var area = TurnArea();
         var model = Player.Transform;
@@ -46,7 +46,7 @@ public sealed class AmbientMotionTests : HazardLevel
     }
 
     [Fact]
-    public void AModelAtYawZeroTappedWithoutADragStaysPut()
+    public void A_model_at_yaw_zero_tapped_without_a_drag_stays_put()
     {
         var area = TurnArea();
         var model = Player.Transform;
@@ -60,7 +60,7 @@ public sealed class AmbientMotionTests : HazardLevel
     }
 
     [Fact]
-    public void ARotatorStandsStillAtItsDefaultSpeedAndTurnsAboutItsAxisOnceGivenOne()
+    public void A_rotator_stands_still_at_its_default_speed_and_turns_about_its_axis_once_given_one()
     {
         Load("""
             "gems": []
@@ -76,7 +76,7 @@ public sealed class AmbientMotionTests : HazardLevel
     }
 
     [Fact]
-    public void ALookatorFacesItsTargetWithoutTilting()
+    public void A_lookator_faces_its_target_without_tilting()
     {
         Load("""
             "gems": []
@@ -92,7 +92,7 @@ public sealed class AmbientMotionTests : HazardLevel
     }
 
     [Fact]
-    public void AWorldLabelShowsItsFaceToTheCameraAtTheCamerasTilt()
+    public void A_world_label_shows_its_face_to_the_camera_at_the_cameras_tilt()
     {
         Load("""
             "gems": []
@@ -106,7 +106,7 @@ public sealed class AmbientMotionTests : HazardLevel
     }
 
     [Fact]
-    public void ARandomRotateHeldByItsConstraintNeverTurnsWhileTheOthersTurnAtTheirOwnSpeeds()
+    public void A_random_rotate_held_by_its_constraint_never_turns_while_the_others_turn_at_their_own_speeds()
     {
         Load("""
             "gems": []

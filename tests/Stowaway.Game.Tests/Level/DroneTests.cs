@@ -12,7 +12,7 @@ public sealed class DroneTests : HazardLevel
     private static DroneTrigger Sensor(DroneVision drone) => drone.GetComponentInChildren<DroneTrigger>()!;
 
     [Fact]
-    public void ADroneWithoutPointsNeverMovesButAlertsTheCrewWhichStaysAlertedAfterTheHunterLeaves()
+    public void A_drone_without_points_never_moves_but_alerts_the_crew_which_stays_alerted_after_the_hunter_leaves()
     {
         Load($$"""
             "drones": [ { "position": [0, 5], "lightRadius": 1.5 } ],
@@ -47,7 +47,7 @@ public sealed class DroneTests : HazardLevel
     }
 
     [Fact]
-    public void EveryEntryRaisesTheAlertAgain()
+    public void Every_entry_raises_the_alert_again()
     {
         Load("""
             "drones": [ { "position": [0, 5] } ]
@@ -65,7 +65,7 @@ public sealed class DroneTests : HazardLevel
     }
 
     [Fact]
-    public void ADroneWaitsOnItsFirstPointLoopsFromTheStartOfPlayAndFreezesAtTheEnd()
+    public void A_drone_waits_on_its_first_point_loops_from_the_start_of_play_and_freezes_at_the_end()
     {
         Load("""
             "drones": [ { "points": [[-4, 0], [4, 0], [4, 8], [-4, 8]], "patrolDuration": 4 } ]
@@ -93,7 +93,7 @@ public sealed class DroneTests : HazardLevel
     }
 
     [Fact]
-    public void TheLightTriangleFollowsTheDroneFromTheLampToTheFloor()
+    public void The_light_triangle_follows_the_drone_from_the_lamp_to_the_floor()
     {
         Load("""
             "drones": [ { "points": [[-4, 0], [4, 0]], "patrolDuration": 2, "lightRadius": 1.5 } ]

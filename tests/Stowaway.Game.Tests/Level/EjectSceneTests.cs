@@ -2,6 +2,7 @@ using System.Numerics;
 using Stowaway.Engine.Randomness;
 using Stowaway.Game.Builders.Objects;
 using Stowaway.Game.Level;
+using Stowaway.Game.Tests.Fixtures;
 using Stowaway.Game.Tests.Player;
 
 namespace Stowaway.Game.Tests.Level;

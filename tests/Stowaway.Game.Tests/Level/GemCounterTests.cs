@@ -25,14 +25,14 @@ public sealed class GemCounterTests : HazardLevel
     }
 
     [Fact]
-    public void TheLabelShowsTheStoredTotalFromItsFirstFrame()
+    public void The_label_shows_the_stored_total_from_its_first_frame()
     {
         LoadHud();
         Assert.Equal(Data.Gem, Shown);
     }
 
     [Fact]
-    public void ASpendCountsDownAtOnceInAQuarterSecond()
+    public void A_spend_counts_down_at_once_in_a_quarter_second()
     {
         LoadHud();
         int start = Data.Gem;
@@ -44,7 +44,7 @@ public sealed class GemCounterTests : HazardLevel
     }
 
     [Fact]
-    public void AGainWaitsForTheFlyingIconsAndANewGainCancelsTheWaitingCount()
+    public void A_gain_waits_for_the_flying_icons_and_a_new_gain_cancels_the_waiting_count()
     {
         LoadHud();
         int start = Data.Gem;
@@ -68,7 +68,7 @@ public sealed class GemCounterTests : HazardLevel
     }
 
     [Fact]
-    public void AHiddenLabelIgnoresChangesAndShowsTheTotalAgainWhenShown()
+    public void A_hidden_label_ignores_changes_and_shows_the_total_again_when_shown()
     {
         LoadHud();
         int start = Data.Gem;

@@ -15,7 +15,7 @@ public sealed class HazardFileTests
         """;
 
     [Fact]
-    public void HazardsAndPickupsAreReadWithTheirDefaults()
+    public void Hazards_and_pickups_are_read_with_their_defaults()
     {
         var level = LevelFileReader.Parse("level_07.json", 7, Level("""
             "lasers": [ { "from": [-2, 0], "to": [2, 0], "cooldown": 1.5, "duration": 2 } ],
@@ -46,7 +46,7 @@ public sealed class HazardFileTests
     [InlineData("""  "drones": [ { "position": [0, 0], "patrolDuration": 0 } ] """, "drones[0].patrolDuration", "greater than 0")]
     [InlineData("""  "gems": [ { "position": [0, 0], "amount": 0 } ] """, "gems[0].amount", "greater than 0")]
     [InlineData("""  "chestKeys": [ { "position": [30, 0] } ] """, "chestKeys[0].position", "not on any floor")]
-    public void ABadHazardOrPickupNamesItsElementAndField(string objects, string path, string problem)
+    public void A_bad_hazard_or_pickup_names_its_element_and_field(string objects, string path, string problem)
     {
         var error = Assert.Throws<LevelFileException>(() => LevelFileReader.Parse("level_07.json", 7, Level(objects)));
         Assert.Equal(path, error.Path);

@@ -1,6 +1,7 @@
 using Stowaway.Engine.Scenes;
 using Stowaway.Game.Data;
 using Stowaway.Game.Tests.Core;
+using Stowaway.Game.Tests.Fixtures;
 
 namespace Stowaway.Game.Tests.Level;
 

@@ -19,7 +19,7 @@ public sealed class LaserTests : HazardLevel
     }
 
     [Fact]
-    public void ADelayOfZeroLightsTheBeamOnTheFirstFrameThenBeamsAndPausesAlternate()
+    public void A_delay_of_zero_lights_the_beam_on_the_first_frame_then_beams_and_pauses_alternate()
     {
         var laser = LoadGate(0f, 1f, 0.5f);
         Assert.True(laser.IsOn);
@@ -34,7 +34,7 @@ public sealed class LaserTests : HazardLevel
     }
 
     [Fact]
-    public void ADelayKeepsTheBeamOutUntilItPasses()
+    public void A_delay_keeps_the_beam_out_until_it_passes()
     {
         var laser = LoadGate(1f, 1f, 1f);
         Assert.False(laser.IsOn);
@@ -45,7 +45,7 @@ public sealed class LaserTests : HazardLevel
     }
 
     [Fact]
-    public void ACooldownOfZeroNeverLetsTheBeamGoOut()
+    public void A_cooldown_of_zero_never_lets_the_beam_go_out()
     {
         var laser = LoadGate(0f, 0f, 0.3f);
         for (int frame = 0; frame < 120; frame++)
@@ -56,7 +56,7 @@ public sealed class LaserTests : HazardLevel
     }
 
     [Fact]
-    public void ACrewmateWalkingIntoALiveBeamDiesWithoutABodyOrGems()
+    public void A_crewmate_walking_into_a_live_beam_dies_without_a_body_or_gems()
     {
         var laser = LoadGate(0.5f, 5f, 5f, """
             , "crew": [ { "type": "task", "position": [0, 0.3] }, { "type": "task", "position": [10, 10] } ]
@@ -79,7 +79,7 @@ public sealed class LaserTests : HazardLevel
     }
 
     [Fact]
-    public void TheHunterInALiveBeamLosesByTheLaserOncePerBeamVolume()
+    public void The_hunter_in_a_live_beam_loses_by_the_laser_once_per_beam_volume()
     {
         // With no cooldown the beam's volume goes out and comes back while the hunter stands in it.
         LoadGate(0f, 0f, 0.2f);
@@ -98,7 +98,7 @@ public sealed class LaserTests : HazardLevel
     }
 
     [Fact]
-    public void TheHumLoopsWhileTheBeamBurnsStopsWhenItGoesOutAndAHitZaps()
+    public void The_hum_loops_while_the_beam_burns_stops_when_it_goes_out_and_a_hit_zaps()
     {
         AudioHandler._sfxAlive = true;
         Host.World.Audio.Clips.Add(new AudioClip(LaserBuilder.HumClip, 1f));

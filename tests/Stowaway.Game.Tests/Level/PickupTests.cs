@@ -8,7 +8,7 @@ namespace Stowaway.Game.Tests.Level;
 public sealed class PickupTests : HazardLevel
 {
     [Fact]
-    public void TwoGemsTouchedInOneStepEachPayTheirOwnAmountOnce()
+    public void Two_gems_touched_in_one_step_each_pay_their_own_amount_once()
     {
         Load("""
             "gems": [ { "position": [0, 0], "amount": 5 }, { "position": [0.4, 0], "amount": 2 } ]
@@ -25,7 +25,7 @@ public sealed class PickupTests : HazardLevel
     }
 
     [Fact]
-    public void AChestKeyCountsOnArrivalIsMarkedOnTouchAndIsGoneWhenTheLevelIsPlayedAgain()
+    public void A_chest_key_counts_on_arrival_is_marked_on_touch_and_is_gone_when_the_level_is_played_again()
     {
         const string key = """
             "chestKeys": [ { "position": [3, 0] } ]
@@ -57,7 +57,7 @@ public sealed class PickupTests : HazardLevel
     }
 
     [Fact]
-    public void ABurstLargerThanThePoolMakesNewGemsAndEveryArrivedGemReturnsToThePool()
+    public void A_burst_larger_than_the_pool_makes_new_gems_and_every_arrived_gem_returns_to_the_pool()
     {
         Load("""
             "gems": [ { "position": [10, 10], "amount": 1 } ]
@@ -91,7 +91,7 @@ public sealed class PickupTests : HazardLevel
     }
 
     [Fact]
-    public void AHunterKillScattersEightToTenGemsThatFlyHomeAndPayNothingMore()
+    public void A_hunter_kill_scatters_eight_to_ten_gems_that_fly_home_and_pay_nothing_more()
     {
         Load("""
             "crew": [ { "type": "task", "position": [0, 0], "yaw": 0 }, { "type": "task", "position": [12, 12] } ]
@@ -110,7 +110,7 @@ public sealed class PickupTests : HazardLevel
     }
 
     [Fact]
-    public void KeySlotsPunchForTheFirstAndSecondKeyButNotTheThird()
+    public void Key_slots_punch_for_the_first_and_second_key_but_not_the_third()
     {
         Load("""
             "gems": [ { "position": [10, 10] } ]

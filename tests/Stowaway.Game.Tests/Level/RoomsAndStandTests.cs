@@ -4,16 +4,20 @@ using Stowaway.Game.Builders.Scenes;
 using Stowaway.Game.Core;
 using Stowaway.Game.Crew;
 using Stowaway.Game.Level;
-using Stowaway.Game.Tests.Data;
+using Stowaway.Game.Tests.Fixtures;
 
 namespace Stowaway.Game.Tests.Level;
 
-public sealed class RoomsAndStandTests : StoreFixture
+public sealed class RoomsAndStandTests : IDisposable
 {
+    private readonly TestGame _game = new();
+
+    public void Dispose() => _game.Dispose();
+
     [Fact]
     public void A_shipped_level_numbers_its_rooms_in_file_order_and_each_station_carries_its_room()
     {
-        LoadShippedLevel(5);
+        _game.LoadShippedLevel(5);
 
         var rooms = RoomManager.Instance.rooms;
         Assert.Equal(new short[] { 0, 1, 2 }, rooms.Select(r => r.RoomId));
@@ -27,17 +31,17 @@ public sealed class RoomsAndStandTests : StoreFixture
     [Fact]
     public void The_display_stand_shows_one_copy_at_a_time_standing_still_until_given_a_speed()
     {
-        StartHandler();
+        _game.StartHandler();
         var stand = new SceneObject("Stand").AddComponent<ChestRoom>();
         stand.partHolder = new SceneObject("Holder", stand.Transform).Transform;
         var hat = new SceneObject("Hat");
         var cap = new SceneObject("Cap");
-        Host.Step();
+        _game.Host.Step();
 
         stand.ShowPart(hat.Transform);
         var first = stand.part!;
         stand.ShowPart(cap.Transform);
-        Host.RunSeconds(0.5f);
+        _game.Host.RunSeconds(0.5f);
         Assert.True(EngineObject.IsGone(first.SceneObject));
         Assert.Single(stand.partHolder.Children);
         Assert.Same(stand.partHolder, stand.part!.Parent);
@@ -46,7 +50,7 @@ public sealed class RoomsAndStandTests : StoreFixture
         Assert.Equal(Quaternion.Identity, stand.part.LocalRotation);
 
         rotator.speed = 1f;
-        Host.RunSeconds(1f);
+        _game.Host.RunSeconds(1f);
         Assert.InRange(stand.part.LocalEulerAngles.Y, 25f, 35f);
     }
 }

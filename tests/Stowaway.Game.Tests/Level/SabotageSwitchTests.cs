@@ -5,6 +5,7 @@ using Stowaway.Engine.Scenes;
 using Stowaway.Game.Builders.Levels;
 using Stowaway.Game.Builders.Scenes;
 using Stowaway.Game.Level;
+using Stowaway.Game.Tests.Fixtures;
 
 namespace Stowaway.Game.Tests.Level;
 
@@ -84,14 +85,14 @@ public sealed class SabotageSwitchTests : OneRoomLevel
     {
         StartPlay();
         var door = Assert.Single(SceneObject.FindObjectsOfType<Barricade>());
-        Logged.Clear();
+        Game.Logged.Clear();
 
         var toggle = WalkUpTo(1);
         Assert.Null(toggle.barricade);
         Tap(toggle.sabotageButton!.Transform.Position);
         Seconds(0.5f);
         Assert.False(door.IsOpen);
-        Assert.DoesNotContain(Logged.Lines, l => l.Level >= LogLevel.Warning);
+        Assert.DoesNotContain(Game.Logged.Lines, l => l.Level >= LogLevel.Warning);
     }
 
     [Theory]

@@ -5,13 +5,17 @@ using Stowaway.Game.Builders.Scenes;
 using Stowaway.Game.Core;
 using Stowaway.Game.Level;
 using Stowaway.Game.Player;
-using Stowaway.Game.Tests.Data;
+using Stowaway.Game.Tests.Fixtures;
 
 namespace Stowaway.Game.Tests.Level;
 
 /// <summary>The vent network of a shipped level, played with taps on its buttons as a player would.</summary>
-public sealed class VentLevelTests : StoreFixture
+public sealed class VentLevelTests : IDisposable
 {
+    private readonly TestGame _game = new();
+
+    public void Dispose() => _game.Dispose();
+
     private const int VentLevel = 2;
 
     private void Tap(Vector3 world)
@@ -23,16 +27,16 @@ public sealed class VentLevelTests : StoreFixture
 
     private void Pointer(Vector2 at, bool held)
     {
-        Host.World.Input.BeginFrame();
-        Host.World.Input.SetPointer(at, held);
-        Host.Step();
+        _game.Host.World.Input.BeginFrame();
+        _game.Host.World.Input.SetPointer(at, held);
+        _game.Host.Step();
     }
 
     [Fact]
     public void The_level_file_links_its_vents_one_way_as_written()
     {
         var level = LevelFileReader.Load(GameScenes.LevelsDirectory(GameScenes.DefaultContentRoot), VentLevel);
-        var controller = LoadShippedLevel(VentLevel);
+        var controller = _game.LoadShippedLevel(VentLevel);
         var vents = controller.vents!;
         Assert.Equal(level.Vents.Count, vents.Length);
         for (int i = 0; i < vents.Length; i++)
@@ -51,34 +55,34 @@ public sealed class VentLevelTests : StoreFixture
     [Fact]
     public void Walking_onto_a_vent_lights_its_button_and_taps_carry_the_hunter_through_the_network_and_out()
     {
-        var controller = LoadShippedLevel(VentLevel);
+        var controller = _game.LoadShippedLevel(VentLevel);
         controller.StartGame();
-        Host.RunSeconds(5f);
+        _game.Host.RunSeconds(5f);
         var player = controller.player!;
         var vents = controller.vents!;
         var first = vents[0];
         var second = first.topVent!;
 
         player.Transform.Position = first.Transform.Position + new Vector3(0.6f, 0f, -0.4f);
-        Host.RunSeconds(1.5f);
+        _game.Host.RunSeconds(1.5f);
         Assert.True(first.goTakeIn!.ActiveSelf);
 
         Tap(first.goTakeIn.Transform.Position);
-        Host.RunSeconds(1.6f);
+        _game.Host.RunSeconds(1.6f);
         Assert.Equal(PlayerState.HideInVent, player.State);
         Assert.Same(first, player.CureentHidingVent);
         Assert.False(first.goTakeIn.ActiveSelf);
         Assert.True(first.goNavigation!.ActiveSelf);
-        Host.RunSeconds(1f);
+        _game.Host.RunSeconds(1f);
 
         Tap(first.goTopNavi!.Transform.Position);
         Assert.Same(second, player.CureentHidingVent);
         Assert.True(second.goNavigation!.ActiveSelf);
         Assert.False(first.goNavigation.ActiveSelf);
-        Host.RunSeconds(1f);
+        _game.Host.RunSeconds(1f);
 
         Tap(second.goNavigation.Transform.Position);
-        Host.RunSeconds(1.5f);
+        _game.Host.RunSeconds(1.5f);
         Assert.Equal(PlayerState.Moving, player.State);
         Assert.False(second.goNavigation.ActiveSelf);
         var flat = player.Transform.Position with { Y = 0f };

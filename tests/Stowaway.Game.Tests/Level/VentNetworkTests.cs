@@ -1,21 +1,24 @@
 using System.Numerics;
 using Stowaway.Engine.Tweens;
 using Stowaway.Engine.UI;
-using Stowaway.Game.Builders.Objects;
+using Stowaway.Game.Core;
 using Stowaway.Game.Level;
 using Stowaway.Game.Player;
-using Stowaway.Game.Tests.Core;
-using Stowaway.Game.Tests.Player;
-using Stowaway.Game.Core;
+using Stowaway.Game.Tests.Fixtures;
 
 namespace Stowaway.Game.Tests.Level;
 
-public sealed class VentNetworkTests
+public sealed class VentNetworkTests : OneRoomLevel
 {
     private const float DiveSeconds = 1.6f;
 
-    private static Vent Vent(PlayerScene scene, string name, float x, float z) =>
-        VentBuilder.Build(scene.StartPoint.Parent!, name, new Vector2(x, z));
+    /// <summary>Builds the level with these vents and no crew, the hunter at the origin; the vents in file order.</summary>
+    private Vent[] Load(string vents)
+    {
+        LoadRoom("Level_vents", "level_vents.json", "\"crew\": [], \"vents\": [ " + vents + " ]");
+        PlaceHunter(0f, 0f);
+        return Controller.vents!;
+    }
 
     private static Button[] Arrows(Vent vent) => new[] { vent.goTopNavi!, vent.goRightNavi!, vent.goBottomNavi!, vent.goLeftNavi! };
 
@@ -24,22 +27,19 @@ public sealed class VentNetworkTests
         if (button.IsInteractable) button.OnClick.Invoke();
     }
 
-    private static void DiveInto(PlayerScene scene, Vent vent)
+    private void DiveInto(Vent vent)
     {
         vent.TakeIn();
-        scene.Host.RunSeconds(DiveSeconds);
-        Assert.Equal(PlayerState.HideInVent, scene.Player.State);
+        Host.RunSeconds(DiveSeconds);
+        Assert.Equal(PlayerState.HideInVent, Player.State);
     }
 
     [Fact]
     public void A_one_way_link_leads_across_but_not_back()
     {
-        using var scene = new PlayerScene();
-        var a = Vent(scene, "A", 2f, 0f);
-        var b = Vent(scene, "B", 8f, 0f);
-        a.rightVent = b;
-        scene.Open();
-        DiveInto(scene, a);
+        var vents = Load("""{ "id": "a", "position": [2, 0], "right": "b" }, { "id": "b", "position": [8, 0] }""");
+        var (a, b) = (vents[0], vents[1]);
+        DiveInto(a);
 
         Assert.True(a.goNavigation!.ActiveSelf);
         Assert.Equal(new[] { false, true, false, false }, Arrows(a).Select(arrow => arrow.Interactable));
@@ -47,26 +47,24 @@ public sealed class VentNetworkTests
         Tap(a.goRightNavi!);
         Assert.False(a.goNavigation.ActiveSelf);
         Assert.True(b.goNavigation!.ActiveSelf);
-        Assert.Same(b, scene.Player.CureentHidingVent);
-        Assert.Equal(b.Transform.Position, scene.Player.Transform.Position);
+        Assert.Same(b, Player.CureentHidingVent);
+        Assert.Equal(b.Transform.Position, Player.Transform.Position);
 
         // B names nobody: its left arrow is dead, and calling the transport anyway only logs.
         Assert.All(Arrows(b), arrow => Assert.False(arrow.Interactable));
         Tap(b.goLeftNavi!);
         b.TransportLeft();
         b.TransportTop();
-        Assert.Same(b, scene.Player.CureentHidingVent);
+        Assert.Same(b, Player.CureentHidingVent);
         Assert.True(b.goNavigation.ActiveSelf);
-        Assert.Equal(2, scene.Logged.Lines.Count(l => l.Message == "Left Vent doesn't exist"));
+        Assert.Equal(2, Game.Logged.Lines.Count(l => l.Message == "Left Vent doesn't exist"));
     }
 
     [Fact]
     public void A_vent_without_neighbours_shows_still_dead_arrows_and_lets_the_hunter_out_where_it_went_in()
     {
-        using var scene = new PlayerScene();
-        var lonely = Vent(scene, "Lonely", 2f, 0f);
-        scene.Open();
-        DiveInto(scene, lonely);
+        var lonely = Assert.Single(Load("""{ "id": "lonely", "position": [2, 0] }"""));
+        DiveInto(lonely);
 
         Assert.True(lonely.goNavigation!.ActiveSelf);
         Assert.All(Arrows(lonely), arrow =>
@@ -75,62 +73,58 @@ public sealed class VentNetworkTests
             Assert.False(Tweens.IsTweening(arrow.Transform));
         });
 
-        scene.Session.TakeOut();
-        scene.Host.RunSeconds(1.2f);
-        Assert.Equal(PlayerState.Moving, scene.Player.State);
+        Controller.TakeOut();
+        Host.RunSeconds(1.2f);
+        Assert.Equal(PlayerState.Moving, Player.State);
         Assert.False(lonely.goNavigation.ActiveSelf);
-        var flat = scene.Player.Transform.Position with { Y = 0f };
+        var flat = Player.Transform.Position with { Y = 0f };
         Assert.True(Vector3.Distance(lonely.Transform.Position, flat) < 0.05f, $"the hunter came out at {flat}");
     }
 
     [Fact]
     public void A_journey_over_three_vents_ends_out_of_the_last_with_its_cover_sliding()
     {
-        using var scene = new PlayerScene();
-        var a = Vent(scene, "A", 2f, 0f);
-        var b = Vent(scene, "B", 2f, 8f);
-        var c = Vent(scene, "C", 9f, 8f);
-        a.topVent = b;
-        b.rightVent = c;
-        c.leftVent = b;
-        scene.Open();
+        var vents = Load("""
+            { "id": "a", "position": [2, 0], "top": "b" }, { "id": "b", "position": [2, 8], "right": "c" },
+            { "id": "c", "position": [9, 8], "left": "b" }
+            """);
+        var (a, b, c) = (vents[0], vents[1], vents[2]);
         var events = new RecordedEvents();
-        DiveInto(scene, a);
+        DiveInto(a);
 
         Tap(a.goTopNavi!);
         Tap(b.goRightNavi!);
-        Assert.Same(c, scene.Player.CureentHidingVent);
+        Assert.Same(c, Player.CureentHidingVent);
         Assert.False(a.goNavigation!.ActiveSelf);
         Assert.False(b.goNavigation!.ActiveSelf);
         Assert.True(c.goNavigation!.ActiveSelf);
         Assert.Equal(0f, c.goCover!.LocalPosition.Z);
 
-        scene.Session.TakeOut();
-        scene.Host.RunSeconds(0.3f);
+        Controller.TakeOut();
+        Host.RunSeconds(0.3f);
         Assert.Equal(-1f, c.goCover.LocalPosition.Z, 3);
         Assert.Equal(0f, b.goCover!.LocalPosition.Z);
         Assert.False(c.goNavigation.ActiveSelf);
-        scene.Host.RunSeconds(1.5f);
-        Assert.Equal(PlayerState.Moving, scene.Player.State);
+        Host.RunSeconds(1.5f);
+        Assert.Equal(PlayerState.Moving, Player.State);
         Assert.Equal(0f, c.goCover.LocalPosition.Z, 3);
         Assert.Equal(new[] { GameEventNames.VentIn, GameEventNames.VentMove, GameEventNames.VentMove, GameEventNames.VentOut }, events.Events.Select(e => e.Name));
-        Assert.Equal("Vent C", events.Events[^1].Data!["vent"]);
+        Assert.Equal(c.SceneObject.Name, events.Events[^1].Data!["vent"]);
     }
 
     [Fact]
     public void Showing_the_arrows_again_stacks_a_bounce_on_each_live_arrow_only()
     {
-        using var scene = new PlayerScene();
-        var hub = Vent(scene, "Hub", 2f, 0f);
-        hub.topVent = Vent(scene, "North", 2f, 8f);
-        hub.leftVent = Vent(scene, "West", -6f, 0f);
-        scene.Open();
+        var hub = Load("""
+            { "id": "hub", "position": [2, 0], "top": "north", "left": "west" }, { "id": "north", "position": [2, 8] },
+            { "id": "west", "position": [-6, 0] }
+            """)[0];
 
         hub.ShowNavigation(true);
         float highest = 0f;
         for (int frame = 0; frame < 10; frame++)
         {
-            scene.Host.Step();
+            Host.Step();
             highest = MathF.Max(highest, hub.goTopNavi!.Transform.LocalPosition.Y);
         }
         Assert.True(highest > 0.5f, $"the arrow rose only {highest}");
@@ -146,28 +140,26 @@ public sealed class VentNetworkTests
     [Fact]
     public void Opening_the_cover_again_restarts_from_where_it_stands_and_comes_back_square()
     {
-        using var scene = new PlayerScene();
-        var vent = Vent(scene, "A", 2f, 0f);
-        scene.Open();
+        var vent = Assert.Single(Load("""{ "id": "a", "position": [2, 0] }"""));
         var cover = vent.goCover!;
         float y = cover.LocalPosition.Y;
         cover.LocalPosition = new Vector3(0.3f, y, 0f);
 
         vent.Open();
-        scene.Host.RunSeconds(0.25f);
+        Host.RunSeconds(0.25f);
         Assert.Equal(new Vector3(0f, y, -1f), cover.LocalPosition);
         // The cover is on its way back (it started closing at 1 s) when it is opened again.
-        scene.Host.RunSeconds(0.85f);
+        Host.RunSeconds(0.85f);
         float closing = cover.LocalPosition.Z;
         Assert.InRange(closing, -0.95f, -0.05f);
 
         cover.LocalPosition = cover.LocalPosition with { Y = y + 0.2f };
         vent.Open();
-        scene.Host.RunSeconds(0.25f);
+        Host.RunSeconds(0.25f);
         Assert.Equal(new Vector3(0f, y + 0.2f, -1f), cover.LocalPosition);
-        scene.Host.RunSeconds(0.7f);
+        Host.RunSeconds(0.7f);
         Assert.Equal(-1f, cover.LocalPosition.Z);
-        scene.Host.RunSeconds(0.3f);
+        Host.RunSeconds(0.3f);
         Assert.Equal(new Vector3(0f, y + 0.2f, 0f), cover.LocalPosition);
     }
 }

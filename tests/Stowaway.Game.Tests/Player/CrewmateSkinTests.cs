@@ -12,7 +12,7 @@ namespace Stowaway.Game.Tests.Player;
 public sealed class CrewmateSkinTests
 {
     [Fact]
-    public void ACrewmateGetsAHatOnItsHeadOneBodyColourAndItsPackBound()
+    public void A_crewmate_gets_a_hat_on_its_head_one_body_colour_and_its_pack_bound()
     {
         var host = new HeadlessHost();
         var crewmate = new SceneObject("Crewmate");

@@ -2,6 +2,7 @@ using System.Numerics;
 using Stowaway.Engine.Scenes;
 using Stowaway.Game.Core;
 using Stowaway.Game.Player;
+using Stowaway.Game.Tests.Fixtures;
 
 namespace Stowaway.Game.Tests.Player;
 

@@ -6,25 +6,29 @@ using Stowaway.Game.Builders.Scenes;
 using Stowaway.Game.Core;
 using Stowaway.Game.Data;
 using Stowaway.Game.Player;
-using Stowaway.Game.Tests.Data;
+using Stowaway.Game.Tests.Fixtures;
 
 namespace Stowaway.Game.Tests.Player;
 
-public sealed class LevelOutfitTests : StoreFixture
+public sealed class LevelOutfitTests : IDisposable
 {
+    private readonly TestGame _game = new();
+
+    public void Dispose() => _game.Dispose();
+
     public LevelOutfitTests() => Stowaway.Engine.Logging.Log.Enabled = true;
 
     private void LoadLevel0()
     {
-        GameScenes.RegisterAll(Host.World, GameScenes.DefaultContentRoot);
-        Host.World.Scenes.LoadSceneNow(SceneNames.Level(0));
-        Host.Step();
+        GameScenes.RegisterAll(_game.Host.World, GameScenes.DefaultContentRoot);
+        _game.Host.World.Scenes.LoadSceneNow(SceneNames.Level(0));
+        _game.Host.Step();
     }
 
     [Fact]
-    public void TheHunterOfALevelWearsTheStoredOutfitAndEveryCrewmateAHat()
+    public void The_hunter_of_a_level_wears_the_stored_outfit_and_every_crewmate_a_hat()
     {
-        var data = StartHandler();
+        var data = _game.StartHandler();
         data.CollectItem(ItemType.Hat, 2);
         data.CollectItem(ItemType.Skin, 3);
         data.CollectItem(ItemType.Pet, 0);
@@ -54,9 +58,9 @@ public sealed class LevelOutfitTests : StoreFixture
     }
 
     [Fact]
-    public void ALostLevelStunsTheHuntersPet()
+    public void A_lost_level_stuns_the_hunters_pet()
     {
-        var data = StartHandler();
+        var data = _game.StartHandler();
         data.CollectItem(ItemType.Pet, 1);
         data.Equip(ItemType.Pet, 1);
         LoadLevel0();
@@ -66,7 +70,7 @@ public sealed class LevelOutfitTests : StoreFixture
         GameController.Instance!.LoseGame(false);
         petPoint.Position += new System.Numerics.Vector3(5f, 0f, 0f);
         var at = pet.Transform.Position;
-        Host.RunFrames(10);
+        _game.Host.RunFrames(10);
 
         Assert.Equal(at, pet.Transform.Position);
     }

@@ -2,6 +2,7 @@ using Stowaway.Engine.Mathematics;
 using Stowaway.Engine.Rendering;
 using Stowaway.Engine.Scenes;
 using Stowaway.Game.Core;
+using Stowaway.Game.Tests.Fixtures;
 
 namespace Stowaway.Game.Tests.Player;
 

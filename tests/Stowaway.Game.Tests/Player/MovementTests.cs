@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stowaway.Engine.Timing;
+using Stowaway.Game.Tests.Fixtures;
 
 namespace Stowaway.Game.Tests.Player;
 

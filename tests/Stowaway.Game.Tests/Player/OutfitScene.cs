@@ -7,6 +7,7 @@ using Stowaway.Game.Builders.Animation;
 using Stowaway.Game.Builders.Outfits;
 using Stowaway.Game.Data;
 using Stowaway.Game.Player;
+using Stowaway.Game.Tests.Fixtures;
 
 namespace Stowaway.Game.Tests.Player;
 
@@ -16,23 +17,16 @@ namespace Stowaway.Game.Tests.Player;
 /// </summary>
 internal sealed class OutfitScene : IDisposable
 {
-    private readonly ILogSink _previousSink = Log.Sink;
-    private readonly string _dataDirectory = Path.Combine(Path.GetTempPath(), "stowaway-outfit-" + Guid.NewGuid().ToString("N"));
+    private readonly TestGame _game = new(0.02f);
 
     public OutfitScene()
     {
-        Directory.CreateDirectory(_dataDirectory);
-        Stores.Open(_dataDirectory);
-        Log.Sink = Logged;
-        Host = new HeadlessHost { FixedDelta = 0.02f };
-        Deserializer.Deserialize(DataSetLoader.Load(DataSetLoader.DefaultPath));
-        Data = GameDataHandler.Instance;
-        Host.Step();
+        Data = _game.StartHandler();
         Manager = OutfitCatalog.StockEquipManager();
     }
 
-    public HeadlessHost Host { get; }
-    public CapturingLogSink Logged { get; } = new();
+    public HeadlessHost Host => _game.Host;
+    public CapturingLogSink Logged => _game.Logged;
     public GameDataHandler Data { get; }
     public EquipManager Manager { get; }
     public SceneObject Character { get; private set; } = null!;
@@ -56,11 +50,5 @@ internal sealed class OutfitScene : IDisposable
         return Rig;
     }
 
-    public void Dispose()
-    {
-        Log.Sink = _previousSink;
-        Stores.Close();
-        try { Directory.Delete(_dataDirectory, recursive: true); }
-        catch (IOException) { }
-    }
+    public void Dispose() => _game.Dispose();
 }

@@ -13,7 +13,7 @@ public sealed class OutfitTemplateTests
     public OutfitTemplateTests() => new HeadlessHost();
 
     [Fact]
-    public void EveryKindHasItsCountOfDistinctTemplates()
+    public void Every_kind_has_its_count_of_distinct_templates()
     {
         Assert.Equal(15, OutfitCatalog.Hats.Count);
         Assert.Equal(9, OutfitCatalog.Skins.Count);
@@ -31,7 +31,7 @@ public sealed class OutfitTemplateTests
     }
 
     [Fact]
-    public void HatsAndPetsAreRigidModelsAndPetsWalk()
+    public void Hats_and_pets_are_rigid_models_and_pets_walk()
     {
         foreach (var kind in new[] { OutfitCatalog.Hats, OutfitCatalog.Pets })
             foreach (var template in kind.prefabTrans)
@@ -43,7 +43,7 @@ public sealed class OutfitTemplateTests
     }
 
     [Fact]
-    public void EverySkinnedPieceHangsOnACrewSkeletonBone()
+    public void Every_skinned_piece_hangs_on_a_crew_skeleton_bone()
     {
         foreach (var kind in new[] { OutfitCatalog.Skins, OutfitCatalog.Backpacks })
             foreach (var template in kind.prefabTrans)
@@ -58,7 +58,7 @@ public sealed class OutfitTemplateTests
     }
 
     [Fact]
-    public void CrewHatsComeFromThePlayersHatsAndColoursFromTheCrewPalette()
+    public void Crew_hats_come_from_the_players_hats_and_colours_from_the_crew_palette()
     {
         Assert.NotEmpty(OutfitCatalog.CrewHats.prefabTrans);
         foreach (var hat in OutfitCatalog.CrewHats.prefabTrans) Assert.Contains(hat, OutfitCatalog.Hats.prefabTrans);

@@ -17,7 +17,7 @@ public sealed class OutfitTests : IDisposable
     public void Dispose() => _scene.Dispose();
 
     [Fact]
-    public void FreshPlayerWearsSkinZeroAndBackpackZeroWithoutHatOrPet()
+    public void Fresh_player_wears_skin_zero_and_backpack_zero_without_hat_or_pet()
     {
         var rig = _scene.SpawnCharacter();
 
@@ -39,7 +39,7 @@ public sealed class OutfitTests : IDisposable
     }
 
     [Fact]
-    public void StoredOutfitIsWornOnTheFirstFrame()
+    public void Stored_outfit_is_worn_on_the_first_frame()
     {
         _scene.Data.CollectItem(ItemType.Hat, 7);
         _scene.Data.CollectItem(ItemType.Skin, 4);
@@ -63,7 +63,7 @@ public sealed class OutfitTests : IDisposable
     }
 
     [Fact]
-    public void AStoredHatZeroIsWornOnTheFirstFrame()
+    public void A_stored_hat_zero_is_worn_on_the_first_frame()
     {
         _scene.Data.CollectItem(ItemType.Hat, 0);
         _scene.Data.Equip(ItemType.Hat, 0);
@@ -74,7 +74,7 @@ public sealed class OutfitTests : IDisposable
     }
 
     [Fact]
-    public void EquippingASecondHatLeavesOneHatOnTheHead()
+    public void Equipping_a_second_hat_leaves_one_hat_on_the_head()
     {
         var rig = _scene.SpawnCharacter();
         _scene.Data.CollectItem(ItemType.Hat, 3);
@@ -92,7 +92,7 @@ public sealed class OutfitTests : IDisposable
     }
 
     [Fact]
-    public void AHatNotOwnedIsShownButTheStoredChoiceStays()
+    public void A_hat_not_owned_is_shown_but_the_stored_choice_stays()
     {
         var rig = _scene.SpawnCharacter();
 
@@ -104,7 +104,7 @@ public sealed class OutfitTests : IDisposable
     }
 
     [Fact]
-    public void SkinIdZeroGivesTheDefaultSkinAndUnEquipFallsBackToIt()
+    public void Skin_id_zero_gives_the_default_skin_and_un_equip_falls_back_to_it()
     {
         var rig = _scene.SpawnCharacter();
         _scene.Data.CollectItem(ItemType.Skin, 6);
@@ -123,7 +123,7 @@ public sealed class OutfitTests : IDisposable
     }
 
     [Fact]
-    public void APetIdPastTheTemplatesRemovesThePetAndCreatesNone()
+    public void A_pet_id_past_the_templates_removes_the_pet_and_creates_none()
     {
         var rig = _scene.SpawnCharacter();
         _scene.Data.CollectItem(ItemType.Pet, 0);
@@ -142,7 +142,7 @@ public sealed class OutfitTests : IDisposable
     }
 
     [Fact]
-    public void AMissingTemplateListLeavesTheSlotEmpty()
+    public void A_missing_template_list_leaves_the_slot_empty()
     {
         var rig = _scene.SpawnCharacter();
         _scene.Manager.hatPrefabs = null;

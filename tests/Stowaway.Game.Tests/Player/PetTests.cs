@@ -27,7 +27,7 @@ public sealed class PetTests
     [InlineData(0.2f, false)]
     [InlineData(0.28f, false)]
     [InlineData(0.29f, true)]
-    public void APetWithinReachOfItsTargetStandsStillAndKeepsItsFacing(float distance, bool moves)
+    public void A_pet_within_reach_of_its_target_stands_still_and_keeps_its_facing(float distance, bool moves)
     {
         var facing = Rotations.Euler(0f, 200f, 0f);
         Follow(new Vector3(distance, 0f, 0f), Vector3.Zero, facing);
@@ -39,7 +39,7 @@ public sealed class PetTests
     }
 
     [Fact]
-    public void APetWalksAtSixHundredthsPerStepAndTurnsOnlyAboutTheVertical()
+    public void A_pet_walks_at_six_hundredths_per_step_and_turns_only_about_the_vertical()
     {
         Follow(new Vector3(0f, 3f, 4f), Vector3.Zero, Quaternion.Identity);
 
@@ -57,7 +57,7 @@ public sealed class PetTests
     }
 
     [Fact]
-    public void AStunnedPetStaysWhateverItsDistanceUntilReleased()
+    public void A_stunned_pet_stays_whatever_its_distance_until_released()
     {
         Follow(new Vector3(5f, 0f, 0f), Vector3.Zero, Quaternion.Identity);
         _pet.Stun(true);
@@ -71,7 +71,7 @@ public sealed class PetTests
     }
 
     [Fact]
-    public void SetTargetWithTeleportPutsThePetOnTheTargetAtOnce()
+    public void Set_target_with_teleport_puts_the_pet_on_the_target_at_once()
     {
         _target.SetPositionAndRotation(new Vector3(8f, 0f, -3f), Rotations.Euler(0f, 90f, 0f));
 
@@ -82,7 +82,7 @@ public sealed class PetTests
     }
 
     [Fact]
-    public void APetWithoutTargetStaysPut()
+    public void A_pet_without_target_stays_put()
     {
         _pet.Transform.Position = new Vector3(1f, 0f, 1f);
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stowaway.Engine.Mathematics;
 using Stowaway.Engine.Physics;
+using Stowaway.Game.Tests.Fixtures;
 
 namespace Stowaway.Game.Tests.Player;
 

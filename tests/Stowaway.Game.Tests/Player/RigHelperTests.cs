@@ -10,16 +10,11 @@ namespace Stowaway.Game.Tests.Player;
 
 public sealed class RigHelperTests : IDisposable
 {
-    private readonly ILogSink _previousSink = Log.Sink;
-    private readonly CapturingLogSink _logged = new();
+    private readonly CapturingLogSink _logged = CapturingLogSink.Install();
 
-    public RigHelperTests()
-    {
-        new HeadlessHost();
-        Log.Sink = _logged;
-    }
+    public RigHelperTests() => new HeadlessHost();
 
-    public void Dispose() => Log.Sink = _previousSink;
+    public void Dispose() => _logged.Dispose();
 
     // A wearer exported with prefixed bone names and no Tail bone.
     private static (Transform Root, Transform Hips, Transform Head) Wearer()
@@ -53,7 +48,7 @@ public sealed class RigHelperTests : IDisposable
     }
 
     [Fact]
-    public void BonesAreReboundByNameThroughThePrefixAndMissingOnesDropped()
+    public void Bones_are_rebound_by_name_through_the_prefix_and_missing_ones_dropped()
     {
         var (root, hips, head) = Wearer();
         var renderer = Outfit();
@@ -70,7 +65,7 @@ public sealed class RigHelperTests : IDisposable
     }
 
     [Fact]
-    public void WithoutRootBoneTheOldRootBoneStays()
+    public void Without_root_bone_the_old_root_bone_stays()
     {
         var (root, _, _) = Wearer();
         var renderer = Outfit();
@@ -82,7 +77,7 @@ public sealed class RigHelperTests : IDisposable
     }
 
     [Fact]
-    public void RenderersOfActiveChildrenAreReboundWhenTheObjectHasNone()
+    public void Renderers_of_active_children_are_rebound_when_the_object_has_none()
     {
         var (root, _, head) = Wearer();
         var holder = new SceneObject("Holder");
@@ -99,7 +94,7 @@ public sealed class RigHelperTests : IDisposable
     }
 
     [Fact]
-    public void AnObjectWithoutSkinnedRenderersIsLeftWithAWarning()
+    public void An_object_without_skinned_renderers_is_left_with_a_warning()
     {
         var (root, _, _) = Wearer();
 
@@ -115,7 +110,7 @@ public sealed class RigHelperTests : IDisposable
     [InlineData("Wearer", "Wearer")]
     [InlineData("Rig", null)]
     [InlineData("Neck", null)]
-    public void FindBoneMatchesExactNamesAndNamesAfterThePrefix(string name, string? expected)
+    public void Find_bone_matches_exact_names_and_names_after_the_prefix(string name, string? expected)
     {
         var (root, _, _) = Wearer();
 
@@ -123,7 +118,7 @@ public sealed class RigHelperTests : IDisposable
     }
 
     [Fact]
-    public void ThePrefixRuleIsNotAppliedToTheSearchRoot()
+    public void The_prefix_rule_is_not_applied_to_the_search_root()
     {
         var (_, hips, head) = Wearer();
 

@@ -3,6 +3,7 @@ using Stowaway.Engine.Scenes;
 using Stowaway.Game.Core;
 using Stowaway.Game.Crew;
 using Stowaway.Game.Player;
+using Stowaway.Game.Tests.Fixtures;
 
 namespace Stowaway.Game.Tests.Player;
 

@@ -3,6 +3,7 @@ using Stowaway.Engine.Randomness;
 using Stowaway.Game.Core;
 using Stowaway.Game.Level;
 using Stowaway.Game.Player;
+using Stowaway.Game.Tests.Fixtures;
 
 namespace Stowaway.Game.Tests.Player;
 

@@ -4,26 +4,30 @@ using Stowaway.Game.Builders.Scenes;
 using Stowaway.Game.Core;
 using Stowaway.Game.Data;
 using Stowaway.Game.Screens;
-using Stowaway.Game.Tests.Data;
+using Stowaway.Game.Tests.Fixtures;
 
 namespace Stowaway.Game.Tests.Screens;
 
 /// <summary>The first level's end views as the level builder makes them, met after a win and after a loss.</summary>
-public sealed class EndViewsTests : StoreFixture
+public sealed class EndViewsTests : IDisposable
 {
+    private readonly TestGame _game = new();
+
+    public void Dispose() => _game.Dispose();
+
     private GameController StartLevel()
     {
-        StartHandler();
-        GameScenes.RegisterAll(Host.World, GameScenes.DefaultContentRoot);
-        Host.World.Scenes.LoadSceneNow(SceneNames.Level(0));
-        Host.Step();
+        _game.StartHandler();
+        GameScenes.RegisterAll(_game.Host.World, GameScenes.DefaultContentRoot);
+        _game.Host.World.Scenes.LoadSceneNow(SceneNames.Level(0));
+        _game.Host.Step();
         var controller = Assert.IsType<GameController>(GameController.Instance);
         controller.StartGame();
-        Host.RunSeconds(5f);
+        _game.Host.RunSeconds(5f);
         return controller;
     }
 
-    private string ActiveScene => Host.World.Scenes.ActiveScene.Name;
+    private string ActiveScene => _game.Host.World.Scenes.ActiveScene.Name;
 
     /// <summary>A press and release on the centre of the named control under this view.</summary>
     private void Tap(SceneObject view, string control)
@@ -32,9 +36,9 @@ public sealed class EndViewsTests : StoreFixture
         var at = button.GetComponent<RectTransform>()!.ScreenRect.Center;
         foreach (bool held in new[] { true, false })
         {
-            Host.World.Input.BeginFrame();
-            Host.World.Input.SetPointer(at, held);
-            Host.Step();
+            _game.Host.World.Input.BeginFrame();
+            _game.Host.World.Input.SetPointer(at, held);
+            _game.Host.Step();
         }
     }
 
@@ -44,7 +48,7 @@ public sealed class EndViewsTests : StoreFixture
         var seen = new List<string> { ActiveScene };
         for (int i = 0; i < maxFrames && !(seen.Count > 1 && seen[^1] == last); i++)
         {
-            Host.Step();
+            _game.Host.Step();
             if (seen[^1] != ActiveScene) seen.Add(ActiveScene);
         }
         return seen;
@@ -67,9 +71,9 @@ public sealed class EndViewsTests : StoreFixture
         Assert.False(controller.ejectScene!.ActiveSelf);
 
         controller.WinGame();
-        Host.RunSeconds(3.4f);
+        _game.Host.RunSeconds(3.4f);
         Assert.False(win.ActiveSelf);
-        Host.RunSeconds(0.15f);
+        _game.Host.RunSeconds(0.15f);
         Assert.True(win.ActiveInHierarchy);
         Assert.False(controller.gameUI!.ActiveSelf);
         Assert.False(controller.ejectScene.ActiveSelf);
@@ -77,7 +81,7 @@ public sealed class EndViewsTests : StoreFixture
         Assert.Equal(1, GameDataHandler.Instance.CurrentLevel);
         Assert.Equal(new[] { WinScene.Title, "LEVEL 1", "CONTINUE" }, Texts(win));
 
-        Host.RunSeconds(0.5f);
+        _game.Host.RunSeconds(0.5f);
         Assert.Equal(SceneNames.Level(0), ActiveScene);
         Tap(win, "Continue");
         Assert.Equal(new[] { SceneNames.Loading, SceneNames.Level(1) }, ScenesUntil(SceneNames.Level(1)));
@@ -89,7 +93,7 @@ public sealed class EndViewsTests : StoreFixture
     {
         var controller = StartLevel();
         controller.WinGame();
-        Host.RunSeconds(3.6f);
+        _game.Host.RunSeconds(3.6f);
         var win = controller.winScene!;
         // Had the win been the last level's, the index would have come round to 0.
         for (int i = 1; i < GameDataHandler.MAX_LEVEL; i++) GameDataHandler.Instance.IncreaseLevel();
@@ -107,15 +111,15 @@ public sealed class EndViewsTests : StoreFixture
         var eject = controller.ejectScene!;
 
         controller.LoseGame(false);
-        Host.RunSeconds(1.9f);
+        _game.Host.RunSeconds(1.9f);
         Assert.False(eject.ActiveSelf);
-        Host.RunSeconds(0.15f);
+        _game.Host.RunSeconds(0.15f);
         Assert.True(eject.ActiveInHierarchy);
         Assert.False(controller.winScene!.ActiveSelf);
         Assert.Equal(new[] { "EJECTED", "RETRY" }, Texts(eject));
         Assert.Equal(0, GameDataHandler.Instance.CurrentLevel);
 
-        Host.RunSeconds(0.5f);
+        _game.Host.RunSeconds(0.5f);
         Assert.Equal(SceneNames.Level(0), ActiveScene);
         Tap(eject, "Retry");
         Assert.Equal(new[] { SceneNames.Loading, SceneNames.Level(0) }, ScenesUntil(SceneNames.Level(0)));

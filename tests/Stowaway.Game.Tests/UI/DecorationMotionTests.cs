@@ -16,7 +16,7 @@ public sealed class DecorationMotionTests
     private static bool Squashed(Transform t) => t.LocalScale.X < 0.999f;
 
     [Fact]
-    public void ButtonSquashesAtOnceThenEveryTwoSecondsAndSettlesBetween()
+    public void Button_squashes_at_once_then_every_two_seconds_and_settles_between()
     {
         var scene = new MotionScene();
         var button = scene.Add<Button>("button", Vector2.Zero, new Vector2(300, 120));
@@ -38,7 +38,7 @@ public sealed class DecorationMotionTests
     }
 
     [Fact]
-    public void EveryPressIsAnsweredByTheClickAndASquashEvenWhileTheGameIsPaused()
+    public void Every_press_is_answered_by_the_click_and_a_squash_even_while_the_game_is_paused()
     {
         var scene = new MotionScene();
         scene.Host.World.Audio.Clips.Add(new AudioClip(SoundNames.Effect(SFX.Click), 0.1f));
@@ -71,7 +71,7 @@ public sealed class DecorationMotionTests
     }
 
     [Fact]
-    public void PanelContentPopsFromFourFifthsWithAnOvershootEachTimeItIsShownEvenWhilePaused()
+    public void Panel_content_pops_from_four_fifths_with_an_overshoot_each_time_it_is_shown_even_while_paused()
     {
         var scene = new MotionScene();
         var panel = scene.Add<TweenOpenPanel>("panel", Vector2.Zero, new Vector2(800, 800));
@@ -98,7 +98,7 @@ public sealed class DecorationMotionTests
     }
 
     [Fact]
-    public void BobRisesToItsHeightInOneSecondAfterItsDelayAndComesBackForever()
+    public void Bob_rises_to_its_height_in_one_second_after_its_delay_and_comes_back_forever()
     {
         var scene = new MotionScene();
         var bob = new SceneObject("gem").AddComponent<TweenMoveYoyo>();
@@ -123,7 +123,7 @@ public sealed class DecorationMotionTests
     }
 
     [Fact]
-    public void BobHeightAndDelayAreDrawnInTheirRanges()
+    public void Bob_height_and_delay_are_drawn_in_their_ranges()
     {
         var scene = new MotionScene();
         var bobs = new List<TweenMoveYoyo>();

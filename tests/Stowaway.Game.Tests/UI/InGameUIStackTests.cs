@@ -39,7 +39,7 @@ public sealed class InGameUIStackTests
     }
 
     [Fact]
-    public void PanelsOpenOnceByNameAndBackClosesOneAtATime()
+    public void Panels_open_once_by_name_and_back_closes_one_at_a_time()
     {
         _stack.OpenPanel("Unknown");
         _stack.OpenPanel("Setting");
@@ -58,7 +58,7 @@ public sealed class InGameUIStackTests
     }
 
     [Fact]
-    public void TheDeviceBackKeyClosesTheTopPanel()
+    public void The_device_back_key_closes_the_top_panel()
     {
         _stack.OpenPanel("Setting");
         _stack.OpenPanel("NotEnough");
@@ -77,7 +77,7 @@ public sealed class InGameUIStackTests
     }
 
     [Fact]
-    public void BackSkipsAPanelClosedBehindTheStacksBack()
+    public void Back_skips_a_panel_closed_behind_the_stacks_back()
     {
         _stack.OpenPanel("Setting");
         _stack.OpenPanel("NotEnough");
@@ -88,20 +88,11 @@ public sealed class InGameUIStackTests
     }
 
     [Fact]
-    public void FindPanelLogsAMissingName()
+    public void Find_panel_logs_a_missing_name()
     {
-        var log = new CapturingLogSink();
-        var previous = Log.Sink;
-        Log.Sink = log;
-        try
-        {
-            Assert.Null(_stack.FindPanel("Rate"));
-            Assert.True(log.Contains("Can't find Rate panel"));
-            Assert.Same(_plain, _stack.FindPanel("Setting"));
-        }
-        finally
-        {
-            Log.Sink = previous;
-        }
+        using var log = CapturingLogSink.Install();
+        Assert.Null(_stack.FindPanel("Rate"));
+        Assert.True(log.Contains("Can't find Rate panel"));
+        Assert.Same(_plain, _stack.FindPanel("Setting"));
     }
 }

@@ -19,7 +19,7 @@ public sealed class ProgressBarTests
     [Theory]
     [InlineData(0.25f, "25%")]
     [InlineData(0.251f, "26%")]
-    public void FillJumpsToTheStartAndTheTextStartsAtTheRoundedUpPercentage(float from, string firstText)
+    public void Fill_jumps_to_the_start_and_the_text_starts_at_the_rounded_up_percentage(float from, string firstText)
     {
         var (scene, bar) = Bar();
         bar.DoProgress(from, 0.5f, 1f, "%", null);
@@ -30,7 +30,7 @@ public sealed class ProgressBarTests
     }
 
     [Fact]
-    public void FillAndTextReachTheEndTogetherAndTheCallbackRunsOnce()
+    public void Fill_and_text_reach_the_end_together_and_the_callback_runs_once()
     {
         var (scene, bar) = Bar();
         int completed = 0;

@@ -39,7 +39,7 @@ public sealed class ResourceFlyingManagerTests
     [InlineData(1, 1)]
     [InlineData(0, 0)]
     [InlineData(-20, 0)]
-    public void IconsPerSpawnAreTheAmountOverTheSpacingRoundedUpAndCapped(int amount, int icons)
+    public void Icons_per_spawn_are_the_amount_over_the_spacing_rounded_up_and_capped(int amount, int icons)
     {
         var (_, manager) = Pool(12);
         Assert.Equal(icons, manager.GetNumberOfIconsSpawn(amount));
@@ -48,7 +48,7 @@ public sealed class ResourceFlyingManagerTests
     }
 
     [Fact]
-    public void IconsBurstFromTheSpawnPointLandInTurnOnTheCounterAndReturnToThePool()
+    public void Icons_burst_from_the_spawn_point_land_in_turn_on_the_counter_and_return_to_the_pool()
     {
         var (scene, manager) = Pool(5);
         var spawn = new Vector3(540, 500, 0);
@@ -79,7 +79,7 @@ public sealed class ResourceFlyingManagerTests
     }
 
     [Fact]
-    public void ALandingPulsesTheCounterIconOutAndBackToScaleOneAndLeavesNoTweenRunning()
+    public void A_landing_pulses_the_counter_icon_out_and_back_to_scale_one_and_leaves_no_tween_running()
     {
         var (scene, manager) = Pool(1);
         var counter = manager.targetGem!.Transform;
@@ -100,7 +100,7 @@ public sealed class ResourceFlyingManagerTests
     }
 
     [Fact]
-    public void BusyIconsAreNotTakenAgainAndAHiddenIconStopsItsFlight()
+    public void Busy_icons_are_not_taken_again_and_a_hidden_icon_stops_its_flight()
     {
         var (scene, manager) = Pool(3);
         manager.SpawnFlyResources(100, Vector3.Zero);
@@ -120,7 +120,7 @@ public sealed class ResourceFlyingManagerTests
     }
 
     [Fact]
-    public void DelaysComeFromTheFirstIconPlusTheScreensExtension()
+    public void Delays_come_from_the_first_icon_plus_the_screens_extension()
     {
         var (_, manager) = Pool(2);
         Assert.Equal(0.4f + 0.1f + 0.2f, manager.GetDelayInitial(), 5);

@@ -15,7 +15,7 @@ public sealed class TweenExtensionTests
     [InlineData(25, 50, "%")]
     [InlineData(100, 0, "")]
     [InlineData(-3, 7, "")]
-    public void RichIntegerCountWritesEveryWholeValueOnceWithTheSuffixAndEndsOnTheFinalValue(int from, int to, string suffix)
+    public void Rich_integer_count_writes_every_whole_value_once_with_the_suffix_and_ends_on_the_final_value(int from, int to, string suffix)
     {
         var scene = new MotionScene();
         var label = scene.AddLabel();
@@ -33,7 +33,7 @@ public sealed class TweenExtensionTests
     }
 
     [Fact]
-    public void CountStartsAtTheInitialValueAndFollowsTheDefaultEase()
+    public void Count_starts_at_the_initial_value_and_follows_the_default_ease()
     {
         var scene = new MotionScene();
         var label = scene.AddLabel();
@@ -48,7 +48,7 @@ public sealed class TweenExtensionTests
     }
 
     [Fact]
-    public void EveryFormWritesItsOwnTextOfTheFinalValue()
+    public void Every_form_writes_its_own_text_of_the_final_value()
     {
         var cases = new (Func<Label, Tween> count, string[] accepted)[]
         {
@@ -74,7 +74,7 @@ public sealed class TweenExtensionTests
     }
 
     [Fact]
-    public void LongCountStepsThroughWholeValuesBeyondFloatPrecision()
+    public void Long_count_steps_through_whole_values_beyond_float_precision()
     {
         var scene = new MotionScene();
         var label = scene.AddLabel();
@@ -89,7 +89,7 @@ public sealed class TweenExtensionTests
     }
 
     [Fact]
-    public void ReturnedTweenCallsBackOnceAtTheEndAndKillingTheLabelsTweensFreezesTheCount()
+    public void Returned_tween_calls_back_once_at_the_end_and_killing_the_labels_tweens_freezes_the_count()
     {
         var scene = new MotionScene();
         var label = scene.AddLabel();
@@ -111,7 +111,7 @@ public sealed class TweenExtensionTests
     }
 
     [Fact]
-    public void ZeroDurationWritesTheFinalValueOnTheNextFrame()
+    public void Zero_duration_writes_the_final_value_on_the_next_frame()
     {
         var scene = new MotionScene();
         var label = scene.AddLabel();
@@ -123,7 +123,7 @@ public sealed class TweenExtensionTests
     }
 
     [Fact]
-    public void CountIntoADestroyedLabelStopsQuietlyAndAMissingLabelStillCallsBack()
+    public void Count_into_a_destroyed_label_stops_quietly_and_a_missing_label_still_calls_back()
     {
         var scene = new MotionScene();
         var label = scene.AddLabel();

@@ -4,17 +4,21 @@ using Stowaway.Game.Builders.Levels;
 using Stowaway.Game.Builders.Scenes;
 using Stowaway.Game.Core;
 using Stowaway.Game.Crew;
-using Stowaway.Game.Tests.Data;
+using Stowaway.Game.Tests.Fixtures;
 
-namespace Stowaway.Game.Tests.Level;
+namespace Stowaway.Game.Tests.Fixtures;
 
 /// <summary>
 /// A one-room level written as a level file and built by the game's own level builder: a 30 × 30
 /// room around the origin holding the level-file sections a test gives, with the home room far off
 /// to the west. The hunter waits in the home room until a test puts it somewhere.
 /// </summary>
-public abstract class OneRoomLevel : StoreFixture
+public abstract class OneRoomLevel : IDisposable
 {
+    protected TestGame Game { get; } = new();
+
+    protected Stowaway.Engine.Hosting.HeadlessHost Host => Game.Host;
+
     protected GameController Controller { get; private set; } = null!;
     protected PlayerCharacter Player { get; private set; } = null!;
     protected Crewmate[] Crew => Controller.crewmates;
@@ -32,12 +36,7 @@ public abstract class OneRoomLevel : StoreFixture
           "intro": { "initialPlayerPos": [0, -12], "targetPlayerPos": [0, -10], "shipFrom": [-30, 0.5, -23], "shipTo": [30, 0.5, -23] }
         }
         """;
-        var level = LevelFileReader.Parse(file, 0, json);
-        StartHandler();
-        Host.World.Scenes.Register(sceneName, _ => LevelSceneBuilder.Build(level));
-        Host.World.Scenes.LoadSceneNow(sceneName);
-        Host.Step();
-        Controller = GameController.Instance!;
+        Controller = Game.LoadLevel(sceneName, LevelFileReader.Parse(file, 0, json));
         Player = Controller.player!;
     }
 
@@ -46,6 +45,8 @@ public abstract class OneRoomLevel : StoreFixture
         Player.Transform.SetPositionAndRotation(new Vector3(x, 0f, z), Quaternion.Identity);
 
     protected void Seconds(float seconds) => Host.RunSeconds(seconds);
+
+    public void Dispose() => Game.Dispose();
 
     /// <summary>"[x, z]" for a level file.</summary>
     protected static string At(float x, float z) =>

@@ -1,4 +1,4 @@
-namespace Stowaway.Engine.Tests;
+namespace Stowaway.Engine.Tests.Fixtures;
 
 /// <summary>Layers the engine tests put their objects on; the engine gives these numbers no meaning.</summary>
 internal static class TestLayers

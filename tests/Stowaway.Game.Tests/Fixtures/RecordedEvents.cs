@@ -1,7 +1,7 @@
 using Stowaway.Engine;
 using Stowaway.Engine.Hosting;
 
-namespace Stowaway.Game.Tests.Core;
+namespace Stowaway.Game.Tests.Fixtures;
 
 /// <summary>Collects the game events the running world reports from now on; it ends with that world.</summary>
 public sealed class RecordedEvents : IGameEventSink

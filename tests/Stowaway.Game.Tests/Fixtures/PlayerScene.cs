@@ -13,8 +13,9 @@ using Stowaway.Game.Crew;
 using Stowaway.Game.Data;
 using Stowaway.Game.Level;
 using Stowaway.Game.Player;
+using Stowaway.Game.Tests.Fixtures;
 
-namespace Stowaway.Game.Tests.Player;
+namespace Stowaway.Game.Tests.Fixtures;
 
 /// <summary>
 /// A small level assembled the way a builder fills one: a session controller, the hunter with its
@@ -33,16 +34,10 @@ internal sealed class PlayerScene : IDisposable
     private readonly List<SabotageToggle> _switches = new();
     private readonly List<Vent> _vents = new();
 
-    private readonly ILogSink _previousSink = Log.Sink;
-    private readonly string _dataDirectory = Path.Combine(Path.GetTempPath(), "stowaway-player-" + Guid.NewGuid().ToString("N"));
+    private readonly TestGame _game = new(Step);
 
     public PlayerScene(Vector3? playerStart = null)
     {
-        Directory.CreateDirectory(_dataDirectory);
-        Stores.Open(_dataDirectory);
-        Log.Sink = Logged;
-        Host = new HeadlessHost { FixedDelta = Step };
-        Deserializer.Deserialize(DataSetLoader.Load(DataSetLoader.DefaultPath));
         Host.Platform.ScreenWidth = ScreenWidth;
         Host.Platform.ScreenHeight = ScreenHeight;
         _root = new SceneObject("Level");
@@ -70,8 +65,8 @@ internal sealed class PlayerScene : IDisposable
         Session.joystick = Joystick.SceneObject;
     }
 
-    public HeadlessHost Host { get; }
-    public CapturingLogSink Logged { get; } = new();
+    public HeadlessHost Host => _game.Host;
+    public CapturingLogSink Logged => _game.Logged;
     public GameController Session { get; }
     public Transform StartPoint { get; }
     public Transform HomeCamera { get; }
@@ -198,13 +193,7 @@ internal sealed class PlayerScene : IDisposable
 
     public float SpeedParameter => Animator.GetFloat(GameConst.SPEED_ANIMATION_KEY);
 
-    public void Dispose()
-    {
-        Log.Sink = _previousSink;
-        Stores.Close();
-        try { Directory.Delete(_dataDirectory, recursive: true); }
-        catch (IOException) { }
-    }
+    public void Dispose() => _game.Dispose();
 
     private void BuildCharacter()
     {
