@@ -127,7 +127,7 @@ public sealed class ContentTableTests
     [InlineData("\"9b2e41d7\"", "\"c05a8f6g\"", "adsAppKeyIos")]
     public void An_ad_app_key_of_the_wrong_shape_is_refused(string android, string ios, string location)
     {
-        string json = "{ \"saveSalt\": \"stowaway_3f9a1c7e\", \"adsAppKeyAndroid\": " + android + ", \"adsAppKeyIos\": " + ios + " }";
+        string json = "{ \"saveSalt\": \"stowaway_3f9a1c7e\", \"feedbackEmail\": \"a@b.com\", \"storeAppId\": \"com.b.game\", \"adsAppKeyAndroid\": " + android + ", \"adsAppKeyIos\": " + ios + " }";
         var error = Assert.Throws<DataFileException>(() => GameSettings.Parse("settings.json", json));
         Assert.Equal(location, error.Location);
     }
