@@ -16,25 +16,32 @@ public sealed class AdScriptTests
         return File.ReadAllLines(path).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("name").GetString()!).ToArray();
     }
 
-    [Fact]
-    public void Going_on_to_the_next_level_shows_an_interstitial_with_fill_and_none_without()
-    {
-        var filled = LevelRun.Play(0, "level0-win-and-continue.jsonl", 31, "--ads", "fill");
-        var shown = Assert.Single(filled.Named("ad_show"));
-        Assert.Equal(("Interstitial", "end_game", 1), (shown.GetProperty("type").GetString(), shown.GetProperty("placement").GetString(), shown.GetProperty("level").GetInt32()));
-        var closed = Assert.Single(filled.Named("ad_close"));
-        Assert.Equal(("Interstitial", false), (closed.GetProperty("type").GetString(), closed.GetProperty("granted").GetBoolean()));
-        // The ad is shown from the win screen and closes itself on the next level's home screen, before any play.
-        Assert.True(shown.GetProperty("t").GetDouble() > filled.Named("win").Single().GetProperty("t").GetDouble());
-        Assert.Single(filled.Named("scene_loaded"), e => e.GetProperty("scene").GetString() == "Level_1");
-        Assert.Empty(filled.Named("level_start").Skip(1));
-        Assert.Equal(new[] { "af_ad_opened_fullscreen", "af_ad_complete_fullscreen" }, Attribution(filled.DataDirectory));
+    private static string Shown(JsonElement e) =>
+        e.GetProperty("type").GetString() + " " + e.GetProperty("placement").GetString() + " " + e.GetProperty("level").GetInt32();
 
-        var empty = LevelRun.Play(0, "level0-win-and-continue.jsonl", 31, "--ads", "empty");
+    [Fact]
+    public void A_win_with_fill_pays_x3_for_a_watched_video_and_shows_an_interstitial_on_to_the_next_level_and_without_fill_neither()
+    {
+        var filled = LevelRun.Play(0, "level0-win-x3-and-continue.jsonl", 41, "--ads", "fill");
+        // The stored level has already moved on to Level_1 when the win screen asks.
+        Assert.Equal(new[] { "RewardedVideo watch_ads_x3 1", "Interstitial end_game 1" }, filled.Named("ad_show").Select(Shown));
+        Assert.Equal(new[] { "RewardedVideo True", "Interstitial False" },
+            filled.Named("ad_close").Select(e => e.GetProperty("type").GetString() + " " + e.GetProperty("granted").GetBoolean()));
+        // The level's 60 gems on showing, the two more shares of the x3 when the watched video's count ends.
+        Assert.Equal(new[] { 60, 120 }, filled.Named("gem_reward").Select(e => e.GetProperty("amount").GetInt32()));
+        Assert.Equal(new[] { "af_ad_opened_video", "af_ad_complete_video", "af_ad_opened_fullscreen", "af_ad_complete_fullscreen" }, Attribution(filled.DataDirectory));
+        // Every ad is shown after the win and closed before Level_1's play begins: none during play.
+        double win = filled.Named("win").Single().GetProperty("t").GetDouble();
+        double nextStart = filled.Named("level_start").Last().GetProperty("t").GetDouble();
+        Assert.All(filled.Named("ad_show").Concat(filled.Named("ad_close")), e => Assert.InRange(e.GetProperty("t").GetDouble(), win, nextStart));
+        Assert.Equal(new[] { 0, 1 }, filled.Named("level_start").Select(e => e.GetProperty("level").GetInt32()));
+
+        var empty = LevelRun.Play(0, "level0-win-x3-and-continue.jsonl", 41, "--ads", "empty");
         Assert.Empty(empty.Named("ad_show"));
         Assert.Empty(empty.Named("ad_close"));
-        Assert.Single(empty.Named("scene_loaded"), e => e.GetProperty("scene").GetString() == "Level_1");
+        Assert.Equal(new[] { 60 }, empty.Named("gem_reward").Select(e => e.GetProperty("amount").GetInt32()));
         Assert.Empty(Attribution(empty.DataDirectory));
+        Assert.Equal(new[] { 0, 1 }, empty.Named("level_start").Select(e => e.GetProperty("level").GetInt32()));
     }
 
     [Theory]
