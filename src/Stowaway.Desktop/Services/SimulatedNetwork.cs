@@ -19,7 +19,7 @@ public sealed record SimulatedNetwork(string Name, string RewardedId, string Int
             """{"adUnitId":"orbit/7781/rewarded","refresh":30}""",
             """{"adUnitId":"orbit/7781/fullscreen","refresh":30}"""),
         new("Comet Media", "comet_rv_01", "comet_is_01",
-            """{"appKey":"comet-2290","controllerConfig":{"instancesMap":{"rewardedVideo":[{"demandGroupName":"comet-bidding","instances":["comet_rv_01","comet_rv_02"]}],"interstitial":[{"demandGroupName":"comet-bidding","instances":["comet_is_01"]}]}}}""",
-            """{"appKey":"comet-2290","controllerConfig":{"instancesMap":{"rewardedVideo":[{"demandGroupName":"comet-bidding","instances":["comet_rv_01","comet_rv_02"]}],"interstitial":[{"demandGroupName":"comet-bidding","instances":["comet_is_01"]}]}}}"""),
+            """{"bidding":true,"controllerConfig":{"instancesMap":{"rewardedVideo":[{"demandGroupName":"comet-bidding","instances":["comet_rv_01","comet_rv_02"]}],"interstitial":[{"demandGroupName":"comet-bidding","instances":["comet_is_01"]}]}}}""",
+            """{"bidding":true,"controllerConfig":{"instancesMap":{"rewardedVideo":[{"demandGroupName":"comet-bidding","instances":["comet_rv_01","comet_rv_02"]}],"interstitial":[{"demandGroupName":"comet-bidding","instances":["comet_is_01"]}]}}}"""),
     };
 }
