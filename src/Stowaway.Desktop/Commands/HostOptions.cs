@@ -8,11 +8,15 @@ public sealed class HostOptions
     /// <summary>Every frame advances exactly this many seconds; null follows the real clock.</summary>
     public float? FixedDelta { get; init; }
     public string? ScriptPath { get; init; }
+    /// <summary>A script already in memory, played instead of <see cref="ScriptPath"/>.</summary>
+    public Input.InputScript? Script { get; init; }
     public IReadOnlyList<ScreenshotRequest> Screenshots { get; init; } = Array.Empty<ScreenshotRequest>();
     public float? QuitAfterSeconds { get; init; }
     public int? QuitAfterFrames { get; init; }
     public string? EventsPath { get; init; }
     public bool Headless { get; init; }
+    /// <summary>Frames keep pace with the wall clock, so a fixed-delta run meets servers as a player would.</summary>
+    public bool Realtime { get; init; }
     public string? TelemetryUrl { get; init; }
     /// <summary>Ad availability pinned from the command line; null lets it vary over time.</summary>
     public bool? AdsFill { get; init; }
@@ -27,4 +31,7 @@ public sealed class HostOptions
     public bool SizeAsked { get; init; }
     /// <summary>A render resolution asked for from the start, as the game would; null leaves it to the game.</summary>
     public (int Width, int Height)? RenderSize { get; init; }
+    /// <summary>The level index (0 for the first level) to start at; null plays the stored one.</summary>
+    public int? StartLevel { get; init; }
+    public float SightRangeScale { get; init; } = 1f;
 }

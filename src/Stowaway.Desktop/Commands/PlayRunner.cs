@@ -24,9 +24,16 @@ namespace Stowaway.Desktop.Commands;
 public static class PlayRunner
 {
     public const string IdentifierSetting = "STOWAWAY_APP_ID";
+    public const string TelemetrySetting = "STOWAWAY_TELEMETRY_URL";
     public const string DefaultIdentifier = "com.stowaway.game";
 
-    public static int Run(HostOptions options)
+    public static int Run(HostOptions options) => Run(options, null);
+
+    /// <summary>
+    /// Runs as <see cref="Run(HostOptions)"/>; a headless run hands its world and loop to
+    /// <paramref name="attach"/> before the first frame, for tools that steer or watch the game.
+    /// </summary>
+    public static int Run(HostOptions options, Action<World, HostLoop>? attach)
     {
         var dataDirectory = DataDirectory(options.DataDirectory);
         try
@@ -37,8 +44,8 @@ public static class PlayRunner
         {
             return StowawayCommand.FailOnly("cannot use the data directory '" + dataDirectory + "': " + e.Message);
         }
-        InputScript? script = null;
-        if (options.ScriptPath != null)
+        InputScript? script = options.Script;
+        if (script == null && options.ScriptPath != null)
         {
             script = InputScript.Load(options.ScriptPath, out var error);
             if (script == null) return StowawayCommand.FailOnly(error!);
@@ -73,7 +80,12 @@ public static class PlayRunner
         world.Services.Register<IPushMessaging>(new LocalPushMessaging(dataDirectory));
         world.Services.Register<IHaptics>(haptics);
         world.Services.Register<IDeviceServices>(new DesktopDeviceServices());
-        world.Services.Register(new LaunchOptions(options.TelemetryUrl, options.Headless, options.Seed, options.Verbose));
+        var telemetryUrl = options.TelemetryUrl ?? (Environment.GetEnvironmentVariable(TelemetrySetting) is { Length: > 0 } url ? url : null);
+        world.Services.Register(new LaunchOptions(telemetryUrl, options.Headless, options.Seed, options.Verbose)
+        {
+            StartLevel = options.StartLevel,
+            SightRangeScale = options.SightRangeScale,
+        });
         world.AddHook(Engine.FrameStage.Input, () => ads.Tick(world.Clock.UnscaledDeltaTime));
 
         JsonLinesEventSink? sink = null;
@@ -93,7 +105,7 @@ public static class PlayRunner
 
         try
         {
-            int code = options.Headless ? RunHeadless(world, ads, options, script) : RunWindowed(world, desktop!, ads, haptics, options, script);
+            int code = options.Headless ? RunHeadless(world, ads, options, script, attach) : RunWindowed(world, desktop!, ads, haptics, options, script);
             return code == 0 && sink is { Failed: true } ? 1 : code;
         }
         finally
@@ -106,7 +118,7 @@ public static class PlayRunner
         }
     }
 
-    private static int RunHeadless(World world, SimulatedAdNetwork ads, HostOptions options, InputScript? script)
+    private static int RunHeadless(World world, SimulatedAdNetwork ads, HostOptions options, InputScript? script, Action<World, HostLoop>? attach)
     {
         if (options.QuitAfterFrames == null && options.QuitAfterSeconds == null)
             Log.Warning("A headless run without --frames or --seconds runs until the game quits");
@@ -118,6 +130,7 @@ public static class PlayRunner
         var loop = new HostLoop(world, options, null, script, () => platform.QuitRequested);
         var gate = new AdPressGate(ads);
         loop.BeforeStep += () => gate.Apply(world.Input, platform.ScreenWidth, platform.ScreenHeight);
+        attach?.Invoke(world, loop);
         return loop.Run();
     }
 

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using Stowaway.Game.Builders.Levels;
 
 namespace Stowaway.Desktop.Commands;
 
@@ -22,17 +23,21 @@ public static class StowawayCommand
         var frames = new Option<string?>("--frames") { Description = "Quit after this many frames", HelpName = "N" };
         var events = new Option<string?>("--events") { Description = "Write one JSON line per game event to FILE", HelpName = "FILE" };
         var headless = new Option<bool>("--headless") { Description = "Run the same loop with no window, drawing or sound" };
+        var realtime = new Option<bool>("--realtime") { Description = "Pace frames to the wall clock (with --fixed-dt: each step waits for its time)" };
         var telemetry = new Option<string?>("--telemetry-url") { Description = "Telemetry server to connect to" };
         var ads = new Option<string?>("--ads") { Description = "Pin the simulated ad network's fill: fill or empty", HelpName = "fill|empty" };
         var verbose = new Option<bool>("--verbose") { Description = "Keep log output on" };
         var testScene = new Option<bool>("--test-scene") { Description = "Open the host's test scene instead of the game" };
         var scene = new Option<string?>("--scene") { Description = "Open this scene of the game instead of its first (e.g. AdsTest, the ad test panel)", HelpName = "NAME" };
         var size = new Option<string?>("--size") { Description = "Window size, WIDTHxHEIGHT, at most the display's (default 540x960)", HelpName = "WxH" };
+        var level = new Option<int?>("--level") { Description = "Start at level N (1 to 30), stored as the player's level", HelpName = "N" };
+        // For tests that prove a level needs stealth: every crewmate sees this many times as far.
+        var sightScale = new Option<string?>("--sight-scale") { Description = "Multiply the crew's sight range", Hidden = true };
         // For tests of the scaled 3D view: the resolution the game would ask for.
         var renderSize = new Option<string?>("--render-size") { Description = "Draw the 3D view at WIDTHxHEIGHT", Hidden = true };
 
         var root = new RootCommand("Stowaway: a stealth game on a spaceship. Plays by default.");
-        foreach (var option in new Option[] { dataDir, seed, fixedDt, script, screenshot, seconds, frames, events, headless, telemetry, ads, verbose, testScene, scene, size, renderSize })
+        foreach (var option in new Option[] { dataDir, seed, fixedDt, script, screenshot, seconds, frames, events, headless, realtime, telemetry, ads, verbose, testScene, scene, size, level, sightScale, renderSize })
             root.Options.Add(option);
 
         var benchCount = new Option<string?>("--count") { Description = "Lit primitives in the scene (default 2000)", HelpName = "N" };
@@ -48,6 +53,26 @@ public static class StowawayCommand
         sprites.Options.Add(spritesOut);
         sprites.SetAction(_ => 0);
         root.Subcommands.Add(sprites);
+        var validateDir = new Argument<string?>("DIR") { Description = "The content folder (default: the one shipped beside the game)", Arity = ArgumentArity.ZeroOrOne };
+        var validate = new Command("validate", "Checks every content file and every level's reachability; exit 1 when any problem is found");
+        validate.Arguments.Add(validateDir);
+        validate.SetAction(_ => 0);
+        root.Subcommands.Add(validate);
+        var mapLevel = new Option<int>("--level") { Description = "The level to draw (1 to 30)", Required = true, HelpName = "N" };
+        var mapOut = new Option<string>("--out") { Description = "The PNG to write", Required = true, HelpName = "FILE.png" };
+        var map = new Command("map", "Draws a level's plan from above: walls, crew with their cones and rounds, vents, hazards, doors, pick-ups, the start");
+        map.Options.Add(mapLevel);
+        map.Options.Add(mapOut);
+        map.SetAction(_ => 0);
+        root.Subcommands.Add(map);
+        var solveLevel = new Option<int>("--level") { Description = "The level to solve (1 to 30)", Required = true, HelpName = "N" };
+        var solveOut = new Option<string?>("--out") { Description = "Where to write the script (default tests/solutions/level_NN.jsonl)", HelpName = "FILE" };
+        var solveBudget = new Option<string?>("--budget") { Description = "Seconds of search at most (default 120)", HelpName = "SECONDS" };
+        var solvePlan = new Option<string?>("--plan") { Description = "Fly this plan first: steps hN (hunt crewmate N), gX,Z (go to), wS (wait), separated by spaces", HelpName = "STEPS" };
+        var solve = new Command("solve", "Searches for a script that wins a level in the headless game, and writes it");
+        foreach (var option in new Option[] { solveLevel, solveOut, solveBudget, solvePlan }) solve.Options.Add(option);
+        solve.SetAction(_ => 0);
+        root.Subcommands.Add(solve);
         // Playing is the root's own job; the parse result is read below, so the action only marks the root as runnable.
         root.SetAction(_ => 0);
         bench.SetAction(_ => 0);
@@ -75,6 +100,24 @@ public static class StowawayCommand
             int written = Sprites.SpriteFactory.ExportAll(folder);
             Console.WriteLine(written + " sprites written to " + folder);
             return 0;
+        }
+
+        if (parse.CommandResult.Command == validate)
+            return ValidateRunner.Run(parse.GetValue(validateDir));
+
+        if (parse.CommandResult.Command == map)
+        {
+            int n = parse.GetValue(mapLevel);
+            if (n < 1 || n > LevelFileReader.LevelCount) return Fail("--level takes a level from 1 to " + LevelFileReader.LevelCount + ", got " + n);
+            return MapRunner.Run(n - 1, parse.GetValue(mapOut)!);
+        }
+
+        if (parse.CommandResult.Command == solve)
+        {
+            int n = parse.GetValue(solveLevel);
+            if (n < 1 || n > LevelFileReader.LevelCount) return Fail("--level takes a level from 1 to " + LevelFileReader.LevelCount + ", got " + n);
+            if (!TryPositive(parse.GetValue(solveBudget) ?? "120", "--budget", out float budget, out var budgetError)) return Fail(budgetError!);
+            return SolveRunner.Run(n - 1, parse.GetValue(solveOut), budget, parse.GetValue(solvePlan));
         }
 
         float? dt = null;
@@ -125,6 +168,15 @@ public static class StowawayCommand
             render = (renderWidth, renderHeight);
         }
 
+        int? startLevel = null;
+        if (parse.GetValue(level) is int levelNumber)
+        {
+            if (levelNumber < 1 || levelNumber > LevelFileReader.LevelCount) return Fail("--level takes a level from 1 to " + LevelFileReader.LevelCount + ", got " + levelNumber);
+            startLevel = levelNumber - 1;
+        }
+        float sightRangeScale = 1f;
+        if (parse.GetValue(sightScale) is string scaleText && !TryPositive(scaleText, "--sight-scale", out sightRangeScale, out var scaleError, "factor")) return Fail(scaleError!);
+
         var options = new HostOptions
         {
             DataDirectory = parse.GetValue(dataDir),
@@ -136,6 +188,7 @@ public static class StowawayCommand
             QuitAfterFrames = quitFrames,
             EventsPath = parse.GetValue(events),
             Headless = parse.GetValue(headless),
+            Realtime = parse.GetValue(realtime),
             TelemetryUrl = parse.GetValue(telemetry),
             AdsFill = adsFill,
             Verbose = parse.GetValue(verbose),
@@ -145,6 +198,8 @@ public static class StowawayCommand
             Height = height,
             SizeAsked = sizeText != null,
             RenderSize = render,
+            StartLevel = startLevel,
+            SightRangeScale = sightRangeScale,
         };
         if (options.EventsPath != null && OutputPaths.Check("--events", options.EventsPath) is string eventsProblem) return Fail(eventsProblem);
         foreach (var shot in shots)
@@ -187,11 +242,11 @@ public static class StowawayCommand
         return false;
     }
 
-    private static bool TryPositive(string text, string option, out float value, out string? error)
+    private static bool TryPositive(string text, string option, out float value, out string? error, string what = "number of seconds")
     {
         error = null;
         if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && value > 0f && !float.IsInfinity(value)) return true;
-        error = option + " needs a positive number of seconds, got '" + text + "'";
+        error = option + " needs a positive " + what + ", got '" + text + "'";
         return false;
     }
 

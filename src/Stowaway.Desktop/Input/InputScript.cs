@@ -25,6 +25,10 @@ public sealed class InputScript
 
     public IReadOnlyList<ScriptEvent> Events => _events;
 
+    /// <summary>A script made in memory, in time order (same-time events keep their order).</summary>
+    public static InputScript FromEvents(IEnumerable<ScriptEvent> events) =>
+        new(events.Select((e, i) => (e, i)).OrderBy(p => p.e.Time).ThenBy(p => p.i).Select(p => p.e).ToArray());
+
     /// <summary>Reads a script; null with a reason (file and line) when it does not read.</summary>
     public static InputScript? Load(string path, out string? error)
     {

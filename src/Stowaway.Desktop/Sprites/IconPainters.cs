@@ -49,6 +49,7 @@ public static class IconPainters
         ("icon_skin", 64, 64, 0, PaintSkin),
         ("icon_backpack", 64, 64, 0, PaintBackpack),
         ("icon_pet", 64, 64, 0, PaintPet),
+        ("crewmate", 64, 64, 0, PaintCrewmate),
         ("panel", 96, 96, 32, c => c.RoundedRect(0, 0, 1, 1, 0.3f, White)),
         ("button", 96, 96, 32, PaintButton),
         ("circle", 64, 64, 0, c => c.Circle(0.5f, 0.5f, 0.5f, White)),
@@ -229,6 +230,16 @@ public static class IconPainters
         c.RoundedRect(0.38f, 0.24f, 0.46f, 0.24f, 0.12f, new Color(160, 220, 255, 255));
         c.Rect(0.26f, 0.78f, 0.16f, 0.16f, Danger);
         c.Rect(0.58f, 0.78f, 0.16f, 0.16f, Danger);
+    }
+
+    // A crewmate seen from the side, white so the interface can tint it: backpack, body, visor, legs.
+    private static void PaintCrewmate(IconCanvas c)
+    {
+        c.RoundedRect(0.12f, 0.34f, 0.2f, 0.4f, 0.08f, Steel);
+        c.RoundedRect(0.24f, 0.1f, 0.56f, 0.74f, 0.26f, White);
+        c.RoundedRect(0.46f, 0.24f, 0.42f, 0.22f, 0.11f, new Color(110, 200, 250, 255));
+        c.Rect(0.3f, 0.76f, 0.17f, 0.16f, White);
+        c.Rect(0.58f, 0.76f, 0.17f, 0.16f, White);
     }
 
     private static void PaintBackpack(IconCanvas c)

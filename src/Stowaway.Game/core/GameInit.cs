@@ -40,7 +40,10 @@ public sealed class GameInit : Component
         Time.TargetFrameRate = TargetFrameRate;
         Screen.MultiTouchEnabled = false;
         // A development run (the host's verbose switch) keeps the log output on after boot.
-        Log.Enabled = World.Current.Services.Get<LaunchOptions>()?.Verbose == true;
+        var launch = World.Current.Services.Get<LaunchOptions>();
+        Log.Enabled = launch?.Verbose == true;
+        // A run asked to start at a level stores it as the player's level, so "Loading" opens that one.
+        if (launch?.StartLevel is int level) GameDataHandler.Instance.SetLevel(level);
         AudioHandler.LoadSettings();
         VibrateHandler.LoadSettings();
     }

@@ -132,6 +132,20 @@ public sealed class GameDataHandler : PersistentSingleton<GameDataHandler>
         OnLevelChanged?.Invoke();
     }
 
+    /// <summary>Puts the player at level <paramref name="index"/> (0 to 29), written through at once; false, with nothing changed, outside that range.</summary>
+    public bool SetLevel(int index)
+    {
+        if (index < 0 || index >= MAX_LEVEL)
+        {
+            Log.Error("There is no level index " + index);
+            return false;
+        }
+        _currentLevel = index;
+        AntiCheat.SetInt(KEY_LEVEL, _currentLevel);
+        OnLevelChanged?.Invoke();
+        return true;
+    }
+
     /// <summary>Marks this level's chest key as taken for the rest of the run; never stored, so keys come back next run.</summary>
     public void SaveCollectKey() => _collectedKey[_currentLevel] = CollectedKeyMark;
 

@@ -35,6 +35,9 @@ public sealed class HeadlessRunTests
     [InlineData("--frames", "0")]
     [InlineData("--seed", "seven")]
     [InlineData("--telemetry-url", "not a url")]
+    [InlineData("--level", "0")]
+    [InlineData("--level", "31")]
+    [InlineData("--sight-scale", "0")]
     [InlineData("--headless", "--frames", "1", "--frames", "99999999999")]
     [InlineData("--headless", "--frames", "1", "--seed", "12345678901")]
     [InlineData("--headless", "--frames", "1", "--screenshot-at", "NaN=shot.png")]
@@ -51,7 +54,7 @@ public sealed class HeadlessRunTests
         Console.SetError(error);
         try
         {
-            Assert.Equal(2, Commands.StowawayCommand.Run(args));
+            Assert.Equal(2, Desktop.Commands.StowawayCommand.Run(args));
         }
         finally
         {

@@ -41,6 +41,39 @@ public class LevelFileReaderTests
         Assert.Contains(problem, error.Message);
     }
 
+    [Theory]
+    [InlineData("\"crew\": [],")]
+    [InlineData("")]
+    public void A_level_without_a_crewmate_is_refused_at_its_crew(string crew)
+    {
+        var json = $$"""
+            {
+              "floors": [ { "center": [0, 0], "size": [10, 10] } ],
+              {{crew}}
+              "home": { "center": [-136, -6], "size": [12, 10], "playerStart": [-136, -6], "camera": { "position": [0, 3, 0], "rotation": [14, 0, 0] } },
+              "intro": { "initialPlayerPos": [0, -4], "targetPlayerPos": [0, -3], "shipFrom": [-30, 0.5, -23], "shipTo": [30, 0.5, -23] }
+            }
+            """;
+        var error = Assert.Throws<LevelFileException>(() => LevelFileReader.Parse("level_05.json", 5, json));
+        Assert.Equal("crew", error.Path);
+        Assert.Contains("needs at least one crewmate", error.Message);
+    }
+
+    [Fact]
+    public void A_deck_palette_sets_the_colours_it_names_and_keeps_the_ship_grey_for_the_rest()
+    {
+        var json = File.ReadAllText(Path.Combine(LevelsDirectory, "level_00.json"))
+            .Replace("\"fadeDuration\": 1.0,", "\"fadeDuration\": 1.0, \"palette\": { \"floor\": \"#56705F\", \"wallTop\": \"#CDEBD5\" },");
+        var level = LevelFileReader.Parse("level_00.json", 0, json);
+        Assert.Equal(Stowaway.Engine.Mathematics.Color.FromHex("#56705F"), level.Palette.Floor);
+        Assert.Equal(Stowaway.Engine.Mathematics.Color.FromHex("#CDEBD5"), level.Palette.WallTop);
+        Assert.Equal(DeckPalette.Default.Wall, level.Palette.Wall);
+        Assert.Equal(DeckPalette.Default, LevelFileReader.Load(LevelsDirectory, 0).Palette);
+
+        var bad = json.Replace("\"#56705F\"", "\"green\"");
+        Assert.Equal("palette.floor", Assert.Throws<LevelFileException>(() => LevelFileReader.Parse("level_00.json", 0, bad)).Path);
+    }
+
     [Fact]
     public void An_intro_walk_off_the_floor_is_refused()
     {

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Stowaway.Engine;
+using Stowaway.Engine.Hosting;
 using Stowaway.Engine.Mathematics;
 using Stowaway.Engine.Scenes;
 using Stowaway.Game.Builders.Levels;
@@ -49,7 +51,7 @@ public static class CrewBuilder
         var crewmate = obj.GetComponent<Crewmate>()!;
         crewmate.crewType = entry.Type;
         crewmate.visionAngle = entry.Vision.Angle;
-        crewmate.visionRange = entry.Vision.Range;
+        crewmate.visionRange = entry.Vision.Range * SightRangeScale();
         if (crewmate.vision != null) crewmate.vision.precision = entry.Vision.Precision;
         crewmate.patrolCritical = entry.PatrolCritical;
 
@@ -63,6 +65,8 @@ public static class CrewBuilder
         crewmate.petId = entry.PetId ?? 0;
         return crewmate;
     }
+
+    private static float SightRangeScale() => World.Current.Services.Get<LaunchOptions>()?.SightRangeScale ?? 1f;
 
     private static CrewTask Station(Transform group, TaskStation station)
     {

@@ -6,7 +6,7 @@ namespace Stowaway.Game.Builders.Levels;
 /// <summary>
 /// Everything one level file authors. Points on the floor are written [x, z]; the floor is at y 0.
 /// </summary>
-public sealed class LevelDefinition
+public sealed record LevelDefinition
 {
     public required int Index { get; init; }
     public required string File { get; init; }
@@ -17,6 +17,7 @@ public sealed class LevelDefinition
     public IReadOnlyList<WallSegment> Walls { get; init; } = Array.Empty<WallSegment>();
     public IReadOnlyList<Prop> Props { get; init; } = Array.Empty<Prop>();
     public IReadOnlyList<Lamp> Lamps { get; init; } = Array.Empty<Lamp>();
+    public DeckPalette Palette { get; init; } = DeckPalette.Default;
     public CrewLayout Crew { get; init; } = CrewLayout.Empty;
     public IReadOnlyList<VentSpec> Vents { get; init; } = Array.Empty<VentSpec>();
     public IReadOnlyList<DoorSpec> Doors { get; init; } = Array.Empty<DoorSpec>();

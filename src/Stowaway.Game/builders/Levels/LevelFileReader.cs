@@ -46,6 +46,7 @@ public static class LevelFileReader
                 Walls = root.Array("walls").Select(ReadWall).ToList(),
                 Props = root.Array("props").Select(ReadProp).ToList(),
                 Lamps = root.Array("lamps").Select(ReadLamp).ToList(),
+                Palette = ReadPalette(root.OptionalObject("palette")),
                 Crew = CrewFileReader.Read(root),
                 Vents = LevelObjectsReader.ReadVents(root),
                 Doors = LevelObjectsReader.ReadDoors(root),
@@ -98,6 +99,21 @@ public static class LevelFileReader
         string hex = r.String("color", "#FFC870");
         var color = Color.FromHex(hex) ?? throw r.Error("color", $"'{hex}' is not a colour like #FFC870");
         return new Lamp(r.Vec3("position"), color);
+    }
+
+    private static DeckPalette ReadPalette(JsonReader? optional)
+    {
+        var d = DeckPalette.Default;
+        if (optional is not { } r) return d;
+        return new DeckPalette(Colour(r, "floor", d.Floor), Colour(r, "corridor", d.Corridor), Colour(r, "seam", d.Seam),
+            Colour(r, "wall", d.Wall), Colour(r, "wallTop", d.WallTop), Colour(r, "wallBase", d.WallBase));
+    }
+
+    private static Color Colour(JsonReader r, string field, Color fallback)
+    {
+        if (!r.Has(field)) return fallback;
+        string hex = r.String(field);
+        return Color.FromHex(hex) ?? throw r.Error(field, $"'{hex}' is not a colour like #5B6B82");
     }
 
     private static HomeRoom ReadHome(JsonReader r)

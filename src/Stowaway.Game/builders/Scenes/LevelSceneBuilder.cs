@@ -101,8 +101,8 @@ public static class LevelSceneBuilder
     {
         var ship = new SceneObject("Ship Interior").Transform;
         foreach (var floor in level.Floors)
-            FloorBuilder.Build(ship, "Floor " + floor.Name, floor.Center, floor.Size, floor.IsCorridor ? Palette.CorridorTile : Palette.FloorTile);
-        foreach (var wall in level.Walls) WallBuilder.Build(ship, wall.From, wall.To, wall.Thickness, wall.Height);
+            FloorBuilder.Build(ship, "Floor " + floor.Name, floor.Center, floor.Size, floor.IsCorridor ? level.Palette.Corridor : level.Palette.Floor, level.Palette.Seam);
+        foreach (var wall in level.Walls) WallBuilder.Build(ship, wall.From, wall.To, wall.Thickness, wall.Height, level.Palette);
         foreach (var prop in level.Props) PropBuilder.Build(ship, prop);
         foreach (var lamp in level.Lamps) LampBuilder.Build(ship, lamp.Position, lamp.Color);
         HullFillBuilder.Build(ship, new FloorCoverage(level.Floors), LowestWall(level));

@@ -18,7 +18,10 @@ public static class FloorBuilder
     private const float Seam = 0.06f;
     private const float SlabDepth = 0.4f;
 
-    public static SceneObject Build(Transform parent, string name, Vector2 center, Vector2 size, Color tile)
+    public static SceneObject Build(Transform parent, string name, Vector2 center, Vector2 size, Color tile) =>
+        Build(parent, name, center, size, tile, Palette.FloorSeam);
+
+    public static SceneObject Build(Transform parent, string name, Vector2 center, Vector2 size, Color tile, Color seam)
     {
         var floor = new SceneObject(name, parent) { Layer = Layers.Default };
         floor.Transform.LocalPosition = new Vector3(center.X, 0f, center.Y);
@@ -26,7 +29,7 @@ public static class FloorBuilder
         slab.Size = new Vector3(size.X, SlabDepth, size.Y);
         slab.Center = new Vector3(0f, -SlabDepth / 2f, 0f);
 
-        Shapes.Box(floor.Transform, "Bed", Materials.Solid(Palette.FloorSeam), new Vector3(0f, -0.055f, 0f), new Vector3(size.X, 0.1f, size.Y));
+        Shapes.Box(floor.Transform, "Bed", Materials.Solid(seam), new Vector3(0f, -0.055f, 0f), new Vector3(size.X, 0.1f, size.Y));
         Shapes.Add(floor.Transform, "Tiles", TileMesh(size), Materials.Solid(tile), Vector3.Zero, Vector3.One);
         return floor;
     }

@@ -16,6 +16,14 @@ public static class NavigationBaker
 
     public static NavSurface Bake(Transform parent, LevelDefinition level)
     {
+        var surface = new SceneObject("Navigation", parent).AddComponent<NavSurface>();
+        surface.SetGrid(BakeGrid(level));
+        return surface;
+    }
+
+    /// <summary>The level's walkable grid on its own, for tools that read a level without building its scene.</summary>
+    public static NavGrid BakeGrid(LevelDefinition level)
+    {
         var coverage = new FloorCoverage(level.Floors);
         var obstacles = new List<NavObstacle>();
         foreach (var wall in level.Walls)
@@ -26,8 +34,6 @@ public static class NavigationBaker
         foreach (var prop in level.Props) obstacles.Add(NavObstacle.Box(prop.Position, prop.Size / 2f, prop.Yaw));
         foreach (var (center, size) in coverage.Uncovered()) obstacles.Add(NavObstacle.Box(center, size / 2f));
 
-        var surface = new SceneObject("Navigation", parent).AddComponent<NavSurface>();
-        surface.Bake(coverage.Min, coverage.Max, CellSize, obstacles, AgentRadius);
-        return surface;
+        return NavGrid.Bake(coverage.Min, coverage.Max, CellSize, obstacles, AgentRadius);
     }
 }

@@ -3,6 +3,7 @@ using Stowaway.Engine.Mathematics;
 using Stowaway.Engine.Physics;
 using Stowaway.Engine.Scenes;
 using Stowaway.Game.Builders.Art;
+using Stowaway.Game.Builders.Levels;
 using Stowaway.Game.Core;
 
 namespace Stowaway.Game.Builders.Ship;
@@ -16,7 +17,10 @@ public static class WallBuilder
     private const float CapHeight = 0.14f;
     private const float KickHeight = 0.22f;
 
-    public static SceneObject Build(Transform parent, Vector2 from, Vector2 to, float thickness, float height)
+    public static SceneObject Build(Transform parent, Vector2 from, Vector2 to, float thickness, float height) =>
+        Build(parent, from, to, thickness, height, DeckPalette.Default);
+
+    public static SceneObject Build(Transform parent, Vector2 from, Vector2 to, float thickness, float height, DeckPalette palette)
     {
         var along = to - from;
         // The wall runs past both ends by half its thickness, so corners close without a gap.
@@ -30,9 +34,9 @@ public static class WallBuilder
         box.Center = new Vector3(0f, height / 2f, 0f);
 
         float body = height - CapHeight;
-        Shapes.Box(wall.Transform, "Body", Materials.Solid(Palette.Wall), new Vector3(0f, body / 2f, 0f), new Vector3(thickness, body, length));
-        Shapes.Box(wall.Transform, "Kick", Materials.Solid(Palette.WallBase), new Vector3(0f, KickHeight / 2f, 0f), new Vector3(thickness + 0.06f, KickHeight, length - 0.02f));
-        Shapes.Box(wall.Transform, "Cap", Materials.Solid(Palette.WallTop), new Vector3(0f, height - CapHeight / 2f, 0f), new Vector3(thickness + 0.08f, CapHeight, length + 0.04f));
+        Shapes.Box(wall.Transform, "Body", Materials.Solid(palette.Wall), new Vector3(0f, body / 2f, 0f), new Vector3(thickness, body, length));
+        Shapes.Box(wall.Transform, "Kick", Materials.Solid(palette.WallBase), new Vector3(0f, KickHeight / 2f, 0f), new Vector3(thickness + 0.06f, KickHeight, length - 0.02f));
+        Shapes.Box(wall.Transform, "Cap", Materials.Solid(palette.WallTop), new Vector3(0f, height - CapHeight / 2f, 0f), new Vector3(thickness + 0.08f, CapHeight, length + 0.04f));
         return wall;
     }
 
