@@ -143,7 +143,8 @@ public static class PlayRunner
         {
             fonts = new FontSet(ContentCodepoints.Gather());
             return new FrameDrawer(world, platform, fonts, ads, haptics, caption);
-        });
+        })
+        { Unpaced = options.FixedDelta != null && !options.Realtime };
         using var sprites = new SpriteFactory();
         sprites.DefineAll(SpriteLibrary.Current);
         using var audio = new DesktopAudio(world, wantDevice: true, options.Verbose);

@@ -14,6 +14,8 @@ namespace Stowaway.Game.Crew;
 /// A crewmate's eye: the fan drawn on the floor that shows the player where the crewmate looks, cut
 /// short by walls, and the sight test the crewmate asks for the hunter and for bodies. The fan is
 /// laid with the same rays the sight test casts, so it covers exactly the floor the crewmate sees.
+/// The fan is laid again only while the main camera can show it and something that shapes it has
+/// changed since: the crewmate's place or heading, its sight, or a wall or obstacle.
 /// </summary>
 public sealed class CrewMateVisionCone : Component
 {
@@ -29,6 +31,8 @@ public sealed class CrewMateVisionCone : Component
     private const int EdgeSearchSteps = 12;
     // Faces of one box whose normals agree this closely are one flat face.
     private const float SameFaceCosine = 0.9999f;
+    // How far the straight outer edge of an open slice may stray from the arc of the range.
+    private const double ArcSlack = 0.002;
 
     private struct Sight
     {
@@ -53,6 +57,18 @@ public sealed class CrewMateVisionCone : Component
 
     private List<Vector3> vertices = new();
     private float timer;
+    // The refresh interval has passed; the fan is laid at the first frame it is shown and stale.
+    private bool _due;
+    private Action? _layIfShown;
+
+    // What the fan was last laid from.
+    private Vector3 _laidPosition;
+    private Quaternion _laidRotation;
+    private float _laidRange = float.NaN, _laidAngle = float.NaN;
+    private int _laidPrecision = -1;
+    private int _laidObstacles = -1;
+    // How far the laid fan reaches from the crewmate: its open rays end a little past the range.
+    private float _laidReach;
 
     /// <summary>The fan's vertices in the cone's own space, inner and outer vertex of each ray in turn.</summary>
     public IReadOnlyList<Vector3> Vertices => vertices;
@@ -128,12 +144,19 @@ public sealed class CrewMateVisionCone : Component
     /// </summary>
     public void UpdateMainLevel(MeshRenderer? mesh, float range)
     {
+        _laidPosition = Transform.Position;
+        _laidRotation = Transform.Rotation;
+        _laidRange = range;
+        _laidAngle = vision_angle;
+        _laidPrecision = precision;
+        _laidObstacles = EnginePhysics.ChangeStamp(SightMask);
         vertices.Clear();
         FanSteps(out float half, out int slices);
         float step = 2f * half / slices;
         // Unhindered rays reach a little past the range, so the straight edge between two of them
         // still covers the arc the sight test reaches.
         float reach = range / MathF.Cos(0.5f * step * Rotations.Deg2Rad);
+        _laidReach = reach;
         int spare = EdgeRays;
 
         float previousAngle = -half;
@@ -173,6 +196,19 @@ public sealed class CrewMateVisionCone : Component
         fan.RecalculateBounds();
     }
 
+    // The check runs after the main camera has taken its place for the frame, so a fan coming into
+    // view is laid before it is drawn.
+    protected override void OnEnable()
+    {
+        _layIfShown ??= LayIfShown;
+        World.Current.AddHook(FrameStage.AfterLateUpdate, _layIfShown);
+    }
+
+    protected override void OnDisable()
+    {
+        if (_layIfShown != null) World.Current.RemoveHook(FrameStage.AfterLateUpdate, _layIfShown);
+    }
+
     // Runs after every per-frame step, so the cone reads the crewmate's final place for the frame.
     protected override void LateUpdate()
     {
@@ -188,9 +224,28 @@ public sealed class CrewMateVisionCone : Component
         if (timer > refresh_rate)
         {
             timer = 0f;
-            UpdateMainLevel(mesh, vision_range);
+            _due = true;
         }
     }
+
+    private void LayIfShown()
+    {
+        if (!_due || !Shown() || !Stale()) return;
+        _due = false;
+        UpdateMainLevel(mesh, vision_range);
+    }
+
+    private bool Shown()
+    {
+        if (mesh == null || !mesh.IsActiveAndEnabled) return false;
+        var camera = Camera.Main;
+        return camera != null && camera.Frustum.Sees(Transform.Position, MathF.Max(_laidReach, vision_range));
+    }
+
+    private bool Stale() =>
+        Transform.Position != _laidPosition || Transform.Rotation != _laidRotation ||
+        vision_range != _laidRange || vision_angle != _laidAngle || precision != _laidPrecision ||
+        EnginePhysics.ChangeStamp(SightMask) != _laidObstacles;
 
     // Halves the angle between two rays that meet different surfaces until the edge between them is
     // pinned: the last angle that still meets the first surface and the first that meets another.
@@ -244,15 +299,21 @@ public sealed class CrewMateVisionCone : Component
     }
 
     // Half the fan each side of the heading, in slices of about vision_angle / precision degrees
-    // (at least 0.01, and at least two slices).
+    // (at least 0.01, and at least two slices), and narrow enough that the straight edges of open
+    // slices keep to the arc of the range: a coarse precision gets more slices.
     private void FanSteps(out float half, out int slices)
     {
         half = vision_angle * 0.5f;
         float step = vision_angle / Math.Max(1, precision);
+        if (step > half) step = half;
+        if (step > WidestSlice(vision_range)) step = WidestSlice(vision_range);
         if (step < MinStep) step = MinStep;
-        else if (step > half) step = half;
         slices = Math.Max(2, (int)MathF.Ceiling(vision_angle / step - 1e-3f));
     }
+
+    // The slice, in degrees, whose outer vertices at range / cos(slice / 2) stand ArcSlack past the arc.
+    private static float WidestSlice(float range) =>
+        (float)(2.0 * Math.Acos(1.0 / (1.0 + ArcSlack / Math.Max(range, ArcSlack))) * (180.0 / Math.PI));
 
     // The heading is local +Z (90 degrees from +X); positive angles turn toward local -X.
     private static Vector3 LocalDirection(float degrees)

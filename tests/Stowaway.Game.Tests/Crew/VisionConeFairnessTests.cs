@@ -22,6 +22,7 @@ public sealed class VisionConeFairnessTests : CrewLevel
     public void Every_crewmate_of_a_shipped_level_draws_the_region_it_sees(int index)
     {
         var controller = Game.LoadShippedLevel(index);
+        OverheadView.Show();
         int seen = 0;
         foreach (var crewmate in controller.crewmates) seen += AssertFanShowsSight(crewmate);
         Assert.True(seen > 1000, $"the crew sees only {seen} points");
@@ -57,6 +58,7 @@ public sealed class VisionConeFairnessTests : CrewLevel
     [InlineData(4)]
     [InlineData(10)]
     [InlineData(12)]
+    [InlineData(144)]
     public void A_crewmate_in_a_crowded_room_draws_what_it_sees(int seed)
     {
         // Crates, pillars and consoles strewn at random turns round a crewmate with a wide, coarse cone.

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Stowaway.Engine.Audio;
 using Stowaway.Engine.Randomness;
+using Stowaway.Game.Audio;
 using Stowaway.Game.Core;
 using Stowaway.Game.Level;
 using Stowaway.Game.Player;
@@ -27,10 +29,12 @@ public sealed class VentTests
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
 
     [Fact]
-    public void A_take_in_tapped_during_an_attack_is_refused_unreported_and_the_attack_ends_at_full_speed()
+    public void A_take_in_tapped_during_an_attack_is_refused_silent_unreported_and_the_attack_ends_at_full_speed()
     {
         using var scene = new PlayerScene();
         var events = new RecordedEvents();
+        string ventSound = SoundNames.Effect(SFX.Vent_In);
+        scene.Host.World.Audio.Clips.Add(new AudioClip(ventSound, 0.5f));
         var vent = scene.AddVent(VentPosition);
         scene.AddCrewmate(new Vector3(0f, 0f, -2f));
         scene.AddCrewmate(new Vector3(40f, 0f, 0f));
@@ -41,6 +45,7 @@ public sealed class VentTests
         Assert.Equal(PlayerState.Attacking, scene.Player.State);
         Assert.Null(scene.Player.CureentHidingVent);
         Assert.Equal(0, events.Count(GameEventNames.VentIn));
+        Assert.DoesNotContain(scene.Host.World.Audio.OneShots, s => s.Clip.Name == ventSound);
 
         scene.Host.RunSeconds(1f);
         Assert.Equal(PlayerState.Moving, scene.Player.State);
