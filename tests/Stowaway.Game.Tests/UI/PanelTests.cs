@@ -62,8 +62,6 @@ public sealed class PanelTests : IDisposable
     [Fact]
     public void Pause_switches_sound_and_vibration_and_replay_loads_the_level_again_with_time_running()
     {
-        // The switch lives for the process, as on the device; the boot reads it from the (fresh) store, sound on.
-        AudioHandler.LoadSettings();
         var controller = _level.PlayLevel(0);
         var pause = Panel(GameConst.PANEL_PAUSE);
         controller.OpenPausePanel();
