@@ -26,7 +26,7 @@ public static class StowawayCommand
         var realtime = new Option<bool>("--realtime") { Description = "Pace frames to the wall clock (with --fixed-dt: each step waits for its time)" };
         var telemetry = new Option<string?>("--telemetry-url") { Description = "Telemetry server to connect to" };
         var ads = new Option<string?>("--ads") { Description = "Pin the simulated ad network's fill: fill or empty", HelpName = "fill|empty" };
-        var verbose = new Option<bool>("--verbose") { Description = "Keep log output on" };
+        var verbose = new Option<bool>("--verbose") { Description = "Show info lines on the console too (warnings and errors always show; the log file keeps everything)" };
         var testScene = new Option<bool>("--test-scene") { Description = "Open the host's test scene instead of the game" };
         var scene = new Option<string?>("--scene") { Description = "Open this scene of the game instead of its first (e.g. AdsTest, the ad test panel)", HelpName = "NAME" };
         var size = new Option<string?>("--size") { Description = "Window size, WIDTHxHEIGHT, at most the display's (default 540x960)", HelpName = "WxH" };
@@ -157,7 +157,7 @@ public static class StowawayCommand
             if (shot == null) return Fail(error!);
             shots.Add(shot);
         }
-        if (parse.GetValue(telemetry) is string url && !Uri.TryCreate(url, UriKind.Absolute, out _)) return Fail("--telemetry-url needs an absolute URL, got '" + url + "'");
+        if (parse.GetValue(telemetry) is string url && !Game.Telemetry.ServerAddress.TryParse(url, out _)) return Fail("--telemetry-url needs an http(s) address such as " + Game.Data.GameSettings.DefaultTelemetryUrl + ", got '" + url + "'");
         int width = 540, height = 960;
         string? sizeText = parse.GetValue(size);
         if (sizeText != null && !TrySize(sizeText, out width, out height)) return Fail("--size takes WIDTHxHEIGHT, each at least 64, got '" + sizeText + "'");

@@ -35,6 +35,7 @@ public sealed class HeadlessRunTests
     [InlineData("--frames", "0")]
     [InlineData("--seed", "seven")]
     [InlineData("--telemetry-url", "not a url")]
+    [InlineData("--telemetry-url", "ftp://127.0.0.1:12244/publish/")]
     [InlineData("--level", "0")]
     [InlineData("--level", "31")]
     [InlineData("--sight-scale", "0")]

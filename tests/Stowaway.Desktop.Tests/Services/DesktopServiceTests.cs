@@ -25,6 +25,23 @@ public sealed class DesktopServiceTests
         Assert.Equal("m1", received?.MessageId);
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("all en")]
+    [InlineData("../push")]
+    [InlineData("all-\u00e9t\u00e9")]
+    [InlineData(null)]
+    public async Task A_topic_name_the_push_service_would_refuse_is_refused_and_not_stored(string? topic)
+    {
+        topic ??= new string('x', 901);
+        var dir = StowawayProcess.TempDirectory();
+        var push = new LocalPushMessaging(dir);
+        var subscribe = await Assert.ThrowsAsync<PushMessagingException>(() => push.SubscribeAsync(topic));
+        Assert.Equal("InvalidArgument", subscribe.ErrorName);
+        await Assert.ThrowsAsync<PushMessagingException>(() => push.UnsubscribeAsync(topic));
+        Assert.Empty(new LocalPushMessaging(dir).Topics);
+    }
+
     [Fact]
     public async Task A_push_save_that_cannot_be_written_leaves_the_last_good_file()
     {

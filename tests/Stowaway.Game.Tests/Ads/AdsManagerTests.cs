@@ -22,7 +22,6 @@ public sealed class AdsManagerTests : IDisposable
 
     public AdsManagerTests()
     {
-        Log.Enabled = true; // the boot's tests leave it off
         _events = new RecordedEvents();
         _fakes = FakeServices.Install(Host.World.Services);
         _fakes.AdInformation.RewardedText = ServingText;

@@ -3,6 +3,7 @@ using Stowaway.Engine.Scenes;
 using Stowaway.Game.Ads;
 using Stowaway.Game.Builders.Art;
 using Stowaway.Game.Builders.Hud;
+using Stowaway.Game.Data;
 
 namespace Stowaway.Game.Builders.Scenes;
 
@@ -21,7 +22,7 @@ public static class AdsTestSceneBuilder
     {
         ScreenBackdrop.Camera();
         // Opened on its own, the panel brings the ad manager the boot scene would have made.
-        BootSceneBuilder.AddAdsManager();
+        BootSceneBuilder.AddAdsManager(GameSettings.Current);
         var canvas = UiParts.Canvas("Canvas");
         var panel = new SceneObject("Ads Test", canvas.Transform);
         var test = panel.AddComponent<AdsTest>();

@@ -19,7 +19,7 @@ public static class GameScenes
 
     public static void RegisterAll(World world, string contentRoot)
     {
-        world.Scenes.Register(SceneNames.Boot, _ => BootSceneBuilder.Build());
+        world.Scenes.Register(SceneNames.Boot, _ => BootSceneBuilder.Build(contentRoot));
         world.Scenes.Register(SceneNames.Loading, _ => LoadingSceneBuilder.Build());
         world.Scenes.Register(AdsTestSceneBuilder.SceneName, _ => AdsTestSceneBuilder.Build());
         string levels = LevelsDirectory(contentRoot);
@@ -41,7 +41,7 @@ public static class GameScenes
         catch (LevelFileException e)
         {
             Log.Error(e.Message);
-            LevelErrorScene.Build(e.Message);
+            ContentErrorScene.Build(e.Message);
             return;
         }
         LevelSceneBuilder.Build(level);
