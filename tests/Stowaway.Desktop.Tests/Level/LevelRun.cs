@@ -8,7 +8,7 @@ namespace Stowaway.Desktop.Tests.Level;
 
 /// <summary>
 /// One run of the shipped `stowaway` in a later level: the level index is written to a fresh
-/// progress store first, a script from tests/scripts plays it with a fixed seed, and the events come back
+/// progress store first (with any other progress a run needs), a script from tests/scripts plays it with a fixed seed, and the events come back
 /// with their data, and from a run in the window the pictures taken along the way.
 /// </summary>
 public sealed class LevelRun
@@ -23,13 +23,21 @@ public sealed class LevelRun
 
     /// <summary>Plays the level headless for <paramref name="seconds"/>, with any further options of the command.</summary>
     public static LevelRun Play(int levelIndex, string script, double seconds, params string[] options) =>
-        Run(levelIndex, script, false, seconds, Array.Empty<double>(), options);
+        Run(levelIndex, script, false, seconds, Array.Empty<double>(), null, options);
+
+    /// <summary>As <see cref="Play(int, string, double, string[])"/>, with more progress written to the store first (keys, gems).</summary>
+    public static LevelRun Play(int levelIndex, string script, double seconds, Action progress, params string[] options) =>
+        Run(levelIndex, script, false, seconds, Array.Empty<double>(), progress, options);
 
     /// <summary>Plays the level in the window, taking a picture at each of <paramref name="times"/>; the run ends just after the last.</summary>
     public static LevelRun Watch(int levelIndex, string script, params double[] times) =>
-        Run(levelIndex, script, true, times.Max() + 0.2, times, Array.Empty<string>());
+        Run(levelIndex, script, true, times.Max() + 0.2, times, null, Array.Empty<string>());
 
-    private static LevelRun Run(int levelIndex, string script, bool window, double seconds, double[] times, string[] options)
+    /// <summary>As <see cref="Watch(int, string, double[])"/>, with more progress written to the store first (keys, gems).</summary>
+    public static LevelRun Watch(int levelIndex, string script, Action progress, params double[] times) =>
+        Run(levelIndex, script, true, times.Max() + 0.2, times, progress, Array.Empty<string>());
+
+    private static LevelRun Run(int levelIndex, string script, bool window, double seconds, double[] times, Action? progress, string[] options)
     {
         var dir = StowawayProcess.TempDirectory();
         var data = Path.Combine(dir, "data");
@@ -38,6 +46,7 @@ public sealed class LevelRun
         try
         {
             AntiCheat.SetInt(GameDataHandler.KEY_LEVEL, levelIndex);
+            progress?.Invoke();
         }
         finally
         {

@@ -4,7 +4,10 @@ using Stowaway.Game.UI;
 
 namespace Stowaway.Game.Tests.Ads;
 
-/// <summary>The first level's ad offers and its replay, pressed as a player does: each asks for its own kind of ad under its own placement.</summary>
+/// <summary>
+/// The first level's ad offers and its replay, pressed as a player does: each asks for its own kind
+/// of ad under its own placement; and the banner around the accessories screen.
+/// </summary>
 public sealed class AdOfferTests : IDisposable
 {
     private readonly ShippedLevel _level = new();
@@ -15,6 +18,7 @@ public sealed class AdOfferTests : IDisposable
     [Theory]
     [InlineData("watch_ads_at_home", "RewardedVideo", 0)]
     [InlineData("not_enough_panel", "RewardedVideo", 0)]
+    [InlineData("accessories_watch_ads", "RewardedVideo", 0)]
     [InlineData("pause_replay", "Interstitial", 0)]
     // The win has already stored the next level when its screen's offers are pressed.
     [InlineData("watch_ads_x3", "RewardedVideo", 1)]
@@ -33,6 +37,11 @@ public sealed class AdOfferTests : IDisposable
                 InGameUIStack.Instance!.OpenPanel(GameConst.PANEL_NOT_ENOUGH);
                 _level.Host.Step();
                 _level.Tap(InGameUIStack.Instance.FindPanel(GameConst.PANEL_NOT_ENOUGH)!, "Watch Ads");
+                break;
+            case "accessories_watch_ads":
+                _level.Tap(controller.homeUI!, "Accessories");
+                _level.Host.RunFrames(2);
+                _level.Tap(InGameUIStack.Instance!.FindPanel(GameConst.PANEL_ACCESSORIES)!, "Watch Ads");
                 break;
             case "pause_replay":
                 controller.StartGame();
@@ -61,5 +70,18 @@ public sealed class AdOfferTests : IDisposable
         }
         var shown = Assert.Single(_events.Events, e => e.Name == GameEventNames.AdShow).Data!;
         Assert.Equal((type, placement, level), ((string)shown["type"]!, (string)shown["placement"]!, (int)shown["level"]!));
+    }
+
+    [Fact]
+    public void The_accessories_screen_hides_the_banner_and_its_back_control_brings_it_back()
+    {
+        var controller = _level.LoadLevelAt(0);
+        Assert.True(_level.Ads.BannerVisible);
+        _level.Tap(controller.homeUI!, "Accessories");
+        _level.Host.RunFrames(2);
+        Assert.False(_level.Ads.BannerVisible);
+        _level.Tap(InGameUIStack.Instance!.FindPanel(GameConst.PANEL_ACCESSORIES)!, "Back");
+        Assert.True(_level.Ads.BannerVisible);
+        Assert.False(InGameUIStack.Instance.FindPanel(GameConst.PANEL_ACCESSORIES)!.ActiveSelf);
     }
 }

@@ -112,5 +112,14 @@ public sealed class ShippedLevel : IDisposable
         Ads.SimulateRewardedClosed();
     }
 
+    /// <summary>The rewarded video asked for last opens and is closed before its end: nothing is paid.</summary>
+    public void AbandonRewardedVideo()
+    {
+        Assert.True(Ads.RewardedShows > _videosWatched, "no rewarded video was asked for");
+        _videosWatched = Ads.RewardedShows;
+        Ads.SimulateRewardedOpened();
+        Ads.SimulateRewardedClosed();
+    }
+
     public GameDataHandler Data => GameDataHandler.Instance;
 }
