@@ -31,6 +31,7 @@ public static class StowawayCommand
         var ads = new Option<string?>("--ads") { Description = "Pin the simulated ad network's fill: fill or empty", HelpName = "fill|empty" };
         var verbose = new Option<bool>("--verbose") { Description = "Show info lines on the console too (warnings and errors always show; the log file keeps everything)" };
         var testScene = new Option<bool>("--test-scene") { Description = "Open the host's test scene instead of the game" };
+        var scene = new Option<string?>("--scene") { Description = "Open this scene of the game instead of its first (e.g. AdsTest, the ad test panel)", HelpName = "NAME" };
         var size = new Option<string?>("--size") { Description = "Window size, WIDTHxHEIGHT, at most the display's (default 540x960)", HelpName = "WxH" };
         var level = new Option<int?>("--level") { Description = "Start at level N (1 to 30), stored as the player's level", HelpName = "N" };
         // For tests that prove a level needs stealth: every crewmate sees this many times as far.
@@ -39,7 +40,7 @@ public static class StowawayCommand
         var renderSize = new Option<string?>("--render-size") { Description = "Draw the 3D view at WIDTHxHEIGHT", Hidden = true };
 
         var root = new RootCommand("Stowaway: a stealth game on a spaceship. Plays by default.");
-        foreach (var option in new Option[] { dataDir, seed, fixedDt, script, screenshot, seconds, frames, events, headless, frameTimes, realtime, telemetry, ads, verbose, testScene, size, level, sightScale, renderSize })
+        foreach (var option in new Option[] { dataDir, seed, fixedDt, script, screenshot, seconds, frames, events, headless, frameTimes, realtime, telemetry, ads, verbose, testScene, scene, size, level, sightScale, renderSize })
             root.Options.Add(option);
 
         var benchCount = new Option<string?>("--count") { Description = "Lit primitives in the scene (default 2000)", HelpName = "N" };
@@ -195,6 +196,7 @@ public static class StowawayCommand
             AdsFill = adsFill,
             Verbose = parse.GetValue(verbose),
             TestScene = parse.GetValue(testScene),
+            Scene = parse.GetValue(scene),
             Width = width,
             Height = height,
             SizeAsked = sizeText != null,

@@ -20,6 +20,8 @@ public static class GameEventNames
     public const string ChestKey = "chest_key";
     public const string Win = "win";
     public const string Loss = "loss";
+    public const string AdShow = "ad_show";
+    public const string AdClose = "ad_close";
     public const string GemReward = "gem_reward";
     public const string PanelOpen = "panel_open";
     public const string PanelClose = "panel_close";

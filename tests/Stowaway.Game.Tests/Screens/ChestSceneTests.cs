@@ -197,7 +197,9 @@ public sealed class ChestSceneTests : IDisposable
 
         _level.RewardedVideo(true);
         _level.Tap(room.SceneObject, "More Keys");
-        AdsManager.Instance.RewardedVideoClosed(granted: false);
+        var shown = Assert.Single(_events!.Events, e => e.Name == GameEventNames.AdShow).Data!;
+        Assert.Equal(("RewardedVideo", "watch_ads_for_key", 0), ((string)shown["type"]!, (string)shown["placement"]!, (int)shown["level"]!));
+        _level.AbandonRewardedVideo();
         Assert.Equal(0, room.KeyLeft);
         Assert.True(room.goMoreKey!.ActiveSelf);
     }
