@@ -15,10 +15,10 @@ public sealed class BootSceneTests : IDisposable
 {
     private readonly TelemetryGame _game = new();
 
-    // The boot step switches the log off for good; later tests read it.
+    // The boot step hides info lines for good; later tests read them.
     public void Dispose()
     {
-        Log.Enabled = true;
+        Log.InfoShown = true;
         _game.Dispose();
     }
 
@@ -31,7 +31,7 @@ public sealed class BootSceneTests : IDisposable
         string expected = launchUrl is { Length: > 0 } ? launchUrl : GameSettings.Current.TelemetryUrl;
         World.Current.Services.Register(new LaunchOptions(launchUrl, Headless: true, Seed: null, Verbose: false));
         World.Current.Scenes.Register(SceneNames.Loading, _ => new SceneObject("LoadingScreen"));
-        World.Current.Scenes.Register(SceneNames.Boot, _ => BootSceneBuilder.Build());
+        World.Current.Scenes.Register(SceneNames.Boot, _ => BootSceneBuilder.Build(GameScenes.DefaultContentRoot));
         World.Current.Scenes.LoadSceneNow(SceneNames.Boot);
         _game.Host.Step();
 
