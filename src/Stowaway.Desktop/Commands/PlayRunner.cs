@@ -13,6 +13,7 @@ using Stowaway.Engine.Hosting;
 using Stowaway.Engine.Logging;
 using Stowaway.Engine.Platform;
 using Stowaway.Engine.Randomness;
+using Stowaway.Engine.Rendering;
 using Stowaway.Engine.Scenes;
 using Stowaway.Engine.Services;
 using Stowaway.Engine.Storage;
@@ -154,8 +155,9 @@ public static class PlayRunner
             Log.Warning("A headless run without --frames or --seconds runs until the game quits");
         // Clips exist by name for the game even when nothing plays them.
         foreach (var (name, _, samples) in ClipRecipes.All()) world.Audio.Clips.Add(new Engine.Audio.AudioClip(name, samples.Length / (float)Synth.SampleRate));
-        DefineSpriteSizes();
-        Start(world, options);
+        var entry = Entry(options);
+        DefineSpriteSizes(entry);
+        Start(world, options, entry);
         var loop = new HostLoop(world, options, null, script, () => ((HeadlessPlatform)world.Platform).QuitRequested || stop.Requested);
         attach?.Invoke(world, loop);
         return loop.Run();
@@ -174,9 +176,12 @@ public static class PlayRunner
         { Unpaced = options.FixedDelta != null && !options.Realtime };
         using var sprites = new SpriteFactory();
         sprites.DefineAll(SpriteLibrary.Current);
+        var entry = Entry(options);
+        using var portraits = new PortraitPhotographer();
+        if (entry is IPortraitSource source) portraits.DefineAll(source.Portraits(), world, SpriteLibrary.Current);
         using var audio = new DesktopAudio(world, wantDevice: true, options.Verbose);
         world.AddHook(Engine.FrameStage.AfterLateUpdate, audio.Play);
-        Start(world, options);
+        Start(world, options, entry);
         var loop = new HostLoop(world, options, window, script, () => platform.QuitRequested || stop.Requested);
         bool adHolds = false, wasHeld = false;
         loop.BeforeStep += () =>
@@ -198,16 +203,18 @@ public static class PlayRunner
     }
 
     // Headless runs draw nothing, but layout reads sprite sizes.
-    private static void DefineSpriteSizes()
+    private static void DefineSpriteSizes(IGameEntry? entry)
     {
         foreach (var (name, width, height, border, _) in IconPainters.All)
             SpriteLibrary.Current.Define(name, width, height, new System.Numerics.Vector4(border));
+        if (entry is IPortraitSource source) PortraitPhotographer.DefineSizes(source.Portraits(), SpriteLibrary.Current);
     }
 
-    private static void Start(World world, HostOptions options)
+    private static IGameEntry? Entry(HostOptions options) => options.TestScene ? null : GameEntryLocator.Find();
+
+    private static void Start(World world, HostOptions options, IGameEntry? entry)
     {
         TestSceneBuilder.Register(world);
-        var entry = options.TestScene ? null : GameEntryLocator.Find();
         var first = entry?.RegisterScenes(world) ?? TestSceneBuilder.SceneName;
         world.Scenes.LoadScene(first);
     }

@@ -1,6 +1,8 @@
 using System.CommandLine;
 using System.Globalization;
+using Stowaway.Engine.Logging;
 using Stowaway.Game.Builders.Levels;
+using Stowaway.Desktop.Hosting;
 
 namespace Stowaway.Desktop.Commands;
 
@@ -23,6 +25,7 @@ public static class StowawayCommand
         var frames = new Option<string?>("--frames") { Description = "Quit after this many frames", HelpName = "N" };
         var events = new Option<string?>("--events") { Description = "Write one JSON line per game event to FILE", HelpName = "FILE" };
         var headless = new Option<bool>("--headless") { Description = "Run the same loop with no window, drawing or sound" };
+        var frameTimes = new Option<bool>("--frame-times") { Description = "Headless: at the end, print how long each frame took: scene builds, median, 99th percentile, slowest frames" };
         var realtime = new Option<bool>("--realtime") { Description = "Pace frames to the wall clock (with --fixed-dt: each step waits for its time)" };
         var telemetry = new Option<string?>("--telemetry-url") { Description = "Telemetry server to connect to" };
         var ads = new Option<string?>("--ads") { Description = "Pin the simulated ad network's fill: fill or empty", HelpName = "fill|empty" };
@@ -36,7 +39,7 @@ public static class StowawayCommand
         var renderSize = new Option<string?>("--render-size") { Description = "Draw the 3D view at WIDTHxHEIGHT", Hidden = true };
 
         var root = new RootCommand("Stowaway: a stealth game on a spaceship. Plays by default.");
-        foreach (var option in new Option[] { dataDir, seed, fixedDt, script, screenshot, seconds, frames, events, headless, realtime, telemetry, ads, verbose, testScene, size, level, sightScale, renderSize })
+        foreach (var option in new Option[] { dataDir, seed, fixedDt, script, screenshot, seconds, frames, events, headless, frameTimes, realtime, telemetry, ads, verbose, testScene, size, level, sightScale, renderSize })
             root.Options.Add(option);
 
         var benchCount = new Option<string?>("--count") { Description = "Lit primitives in the scene (default 2000)", HelpName = "N" };
@@ -202,11 +205,21 @@ public static class StowawayCommand
         if (options.EventsPath != null && OutputPaths.Check("--events", options.EventsPath) is string eventsProblem) return Fail(eventsProblem);
         foreach (var shot in shots)
             if (OutputPaths.Check("--screenshot-at", shot.Path) is string shotProblem) return Fail(shotProblem);
-        return PlayRunner.Run(options);
+        if (!parse.GetValue(frameTimes)) return PlayRunner.Run(options);
+        if (!options.Headless) return Fail("--frame-times times a --headless run");
+        FrameTimeTrace? trace = null;
+        int code = PlayRunner.Run(options, (world, loop) => trace = FrameTimeTrace.Attach(world, loop, dt ?? HostLoop.HeadlessDelta));
+        trace?.Print(Console.Out);
+        return code;
     }
 
     /// <summary>A warning of the command itself (an output it could not write); the run goes on.</summary>
-    public static void Warn(string message) => Console.Error.WriteLine("stowaway: warning: " + message);
+    public static void Warn(string message)
+    {
+        Console.Error.WriteLine("stowaway: warning: " + message);
+        // The run's log file keeps the host's own warnings beside the game's.
+        Log.Record?.Write(LogLevel.Warning, message);
+    }
 
     private static int Fail(string message)
     {

@@ -23,6 +23,8 @@ public static class GameEventNames
     public const string GemReward = "gem_reward";
     public const string PanelOpen = "panel_open";
     public const string PanelClose = "panel_close";
+    public const string ChestOpen = "chest_open";
+    public const string Equip = "equip";
 
     /// <summary>The host: a scene finished loading.</summary>
     public const string SceneLoaded = "scene_loaded";

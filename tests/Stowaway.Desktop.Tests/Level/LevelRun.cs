@@ -8,7 +8,7 @@ namespace Stowaway.Desktop.Tests.Level;
 
 /// <summary>
 /// One run of the shipped `stowaway` in a later level: the level index is written to a fresh
-/// progress store first, a script from tests/scripts plays it with a fixed seed, and the events come back
+/// progress store first (with any other progress a run needs), a script from tests/scripts plays it with a fixed seed, and the events come back
 /// with their data, and from a run in the window the pictures taken along the way.
 /// </summary>
 public sealed class LevelRun
@@ -22,14 +22,18 @@ public sealed class LevelRun
     public IReadOnlyList<Picture> Pictures { get; init; } = Array.Empty<Picture>();
 
     /// <summary>Plays the level headless for <paramref name="seconds"/>.</summary>
-    public static LevelRun Play(int levelIndex, string script, double seconds) =>
-        Run(levelIndex, script, false, seconds, Array.Empty<double>());
+    public static LevelRun Play(int levelIndex, string script, double seconds, Action? progress = null) =>
+        Run(levelIndex, script, false, seconds, Array.Empty<double>(), progress);
 
     /// <summary>Plays the level in the window, taking a picture at each of <paramref name="times"/>; the run ends just after the last.</summary>
     public static LevelRun Watch(int levelIndex, string script, params double[] times) =>
         Run(levelIndex, script, true, times.Max() + 0.2, times);
 
-    private static LevelRun Run(int levelIndex, string script, bool window, double seconds, double[] times)
+    /// <summary>As <see cref="Watch(int, string, double[])"/>, with more progress written to the store first (keys, gems).</summary>
+    public static LevelRun Watch(int levelIndex, string script, Action progress, params double[] times) =>
+        Run(levelIndex, script, true, times.Max() + 0.2, times, progress);
+
+    private static LevelRun Run(int levelIndex, string script, bool window, double seconds, double[] times, Action? progress = null)
     {
         var dir = StowawayProcess.TempDirectory();
         var data = Path.Combine(dir, "data");
@@ -38,6 +42,7 @@ public sealed class LevelRun
         try
         {
             AntiCheat.SetInt(GameDataHandler.KEY_LEVEL, levelIndex);
+            progress?.Invoke();
         }
         finally
         {

@@ -187,8 +187,8 @@ public sealed class WinSceneTests : IDisposable
         _level.Tap(win, "Continue");
         if (keys == 3)
         {
-            // No chest room is registered in this level yet: the stack finds no such panel and opens nothing.
             Assert.False(win.ActiveSelf);
+            Assert.True(InGameUIStack.Instance!.FindPanel(GameConst.PANEL_CHEST)!.ActiveSelf);
             Assert.Equal(0, _level.Data.ChestKey);
             _level.Host.RunSeconds(1f);
             Assert.Equal(SceneNames.Level(0), _level.ActiveScene);

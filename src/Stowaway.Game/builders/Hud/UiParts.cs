@@ -98,15 +98,14 @@ public static class UiParts
         var caption = Rect(rect.Transform, "Caption", new Vector2(0.5f, 0.5f), new Vector2(iconSpace / 2f, 6f), new Vector2(size.X - 40f - iconSpace, size.Y - 20f));
         var label = Label(caption, text, size.Y * 0.42f, textColor);
         label.RichText = true;
-        var look = rect.SceneObject.AddComponent<DisabledLook>();
-        look.graphics = new Graphic[] { label };
+        Image? image = null;
         if (icon != null)
         {
             var mark = Rect(rect.Transform, "Icon", new Vector2(0f, 0.5f), new Vector2(30f + iconSize / 2f, 6f), new Vector2(iconSize, iconSize));
-            var image = Image(mark, icon, Palette.Text);
+            image = Image(mark, icon, Palette.Text);
             image.RaycastTarget = false;
-            look.graphics = new Graphic[] { label, image };
         }
+        rect.SceneObject.AddComponent<DisabledLook>().graphics = image == null ? new Graphic[] { label } : new Graphic[] { label, image };
         return button;
     }
 

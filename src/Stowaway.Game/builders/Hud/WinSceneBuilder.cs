@@ -149,17 +149,9 @@ public static class WinSceneBuilder
     // One icon per id for each kind, in the screen's order: hat, backpack, skin, pet.
     private static AccessoryList[] IconLists() => new[]
     {
-        IconList("icon_hat", ItemType.Hat),
-        IconList("icon_backpack", ItemType.BackPack),
-        IconList("icon_skin", ItemType.Skin),
-        IconList("icon_pet", ItemType.Pet),
+        AccessoryIcons.List(ItemType.Hat),
+        AccessoryIcons.List(ItemType.BackPack),
+        AccessoryIcons.List(ItemType.Skin),
+        AccessoryIcons.List(ItemType.Pet),
     };
-
-    private static AccessoryList IconList(string sprite, ItemType kind)
-    {
-        var icon = SpriteLibrary.Current.Get(sprite);
-        var list = new AccessoryList { accessory = new Sprite[GameDataHandler.OwnedIdCount(kind)] };
-        Array.Fill(list.accessory, icon);
-        return list;
-    }
 }
