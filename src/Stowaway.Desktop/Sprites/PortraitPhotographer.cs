@@ -23,6 +23,9 @@ public sealed class PortraitPhotographer : IDisposable
     /// <summary>Photographs every portrait; the main world is the current one again afterwards.</summary>
     public void DefineAll(IReadOnlyList<Portrait> portraits, World main, SpriteLibrary library)
     {
+        if (portraits.Count == 0) return;
+        // One drawer for every picture: its shaders are compiled once.
+        using var drawer = new SceneDrawer(main);
         foreach (var portrait in portraits)
         {
             Image image;
@@ -30,7 +33,8 @@ public sealed class PortraitPhotographer : IDisposable
             {
                 var studio = World.Create(new HeadlessPlatform());
                 portrait.Build();
-                image = Shoot(studio, portrait.Size);
+                drawer.Show(studio);
+                image = Shoot(drawer, studio, portrait.Size);
             }
             finally
             {
@@ -55,11 +59,10 @@ public sealed class PortraitPhotographer : IDisposable
         foreach (var portrait in portraits) library.Define(portrait.SpriteName, portrait.Size, portrait.Size);
     }
 
-    private static Image Shoot(World studio, int size)
+    private static Image Shoot(SceneDrawer drawer, World studio, int size)
     {
         int big = size * Oversample;
         var target = Raylib.LoadRenderTexture(big, big);
-        using var drawer = new SceneDrawer(studio);
         var camera = studio.Rendering.MainCamera;
         var overBlack = Draw(drawer, camera, target, new Engine.Mathematics.Color(0f, 0f, 0f));
         var overWhite = Draw(drawer, camera, target, new Engine.Mathematics.Color(1f, 1f, 1f));
@@ -88,18 +91,16 @@ public sealed class PortraitPhotographer : IDisposable
         int width = overBlack.Width, height = overBlack.Height;
         var black = Raylib.LoadImageColors(overBlack);
         var white = Raylib.LoadImageColors(overWhite);
+        // A fresh image of this size holds its pixels as 8-bit RGBA, one after the other.
         var picture = Raylib.GenImageColor(width, height, new Color(0, 0, 0, 0));
-        for (int y = 0; y < height; y++)
+        var pixels = (Color*)picture.Data;
+        for (int i = 0; i < width * height; i++)
         {
-            for (int x = 0; x < width; x++)
-            {
-                var b = black[y * width + x];
-                var w = white[y * width + x];
-                int gap = ((w.R - b.R) + (w.G - b.G) + (w.B - b.B)) / 3;
-                int alpha = Math.Clamp(255 - gap, 0, 255);
-                if (alpha == 0) continue;
-                Raylib.ImageDrawPixel(ref picture, x, y, new Color(Unmix(b.R, alpha), Unmix(b.G, alpha), Unmix(b.B, alpha), (byte)alpha));
-            }
+            var b = black[i];
+            var w = white[i];
+            int gap = ((w.R - b.R) + (w.G - b.G) + (w.B - b.B)) / 3;
+            int alpha = Math.Clamp(255 - gap, 0, 255);
+            if (alpha > 0) pixels[i] = new Color(Unmix(b.R, alpha), Unmix(b.G, alpha), Unmix(b.B, alpha), (byte)alpha);
         }
         Raylib.UnloadImageColors(black);
         Raylib.UnloadImageColors(white);

@@ -25,6 +25,9 @@ public sealed class LastLevelLoopTests
         float continueAt = solution.Events[^1].Time + 6f;
         var script = solution.Events.Concat(new[]
         {
+            // A fresh store has not rated the game, so the rating panel opens over the win screen: back closes it.
+            new ScriptEvent(continueAt - 0.4f, ScriptEventKind.KeyDown, 0f, 0f, Key.Escape),
+            new ScriptEvent(continueAt - 0.3f, ScriptEventKind.KeyUp, 0f, 0f, Key.Escape),
             new ScriptEvent(continueAt, ScriptEventKind.PointerDown, 0f, 0f, Key.None, "Continue"),
             new ScriptEvent(continueAt + 0.1f, ScriptEventKind.PointerUp, 0f, 0f, Key.None, "Continue"),
         }).ToList();

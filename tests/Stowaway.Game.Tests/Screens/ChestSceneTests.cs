@@ -1,3 +1,4 @@
+using Stowaway.Engine.Randomness;
 using Stowaway.Engine.Scenes;
 using Stowaway.Engine.UI;
 using Stowaway.Game.Ads;
@@ -18,6 +19,11 @@ public sealed class ChestSceneTests : IDisposable
     public void Dispose() => _level.Dispose();
 
     private RecordedEvents? _events;
+
+    // Seeds of the game's random draws: with the first the prize comes from the second chest, and
+    // every later one must hold gems; with the second the first eight hold gems, so the ninth must hold it.
+    private const int SeedWithThePrizeEarly = 7;
+    private const int SeedWithThePrizeLast = 4;
 
     /// <summary>Wins level 1 with three keys and continues past the win screen; the room after its first frame.</summary>
     private ChestScene OpenRoom()
@@ -65,9 +71,12 @@ public sealed class ChestSceneTests : IDisposable
                 if (!left.Contains((kind, id))) GameDataHandler.Instance.CollectItem(kind, id);
     }
 
-    [Fact]
-    public void Nine_chests_with_both_key_offers_taken_pay_gems_and_the_best_prize_once_then_continue_goes_on()
+    [Theory]
+    [InlineData(SeedWithThePrizeEarly)]
+    [InlineData(SeedWithThePrizeLast)]
+    public void Nine_chests_with_both_key_offers_taken_pay_gems_and_the_best_prize_once_then_continue_goes_on(int seed)
     {
+        RandomSource.Reseed(seed);
         var room = OpenRoom();
         int gemsBefore = GameDataHandler.Instance.Gem;
         var (kind, id) = room.BestPrize;
@@ -108,6 +117,7 @@ public sealed class ChestSceneTests : IDisposable
         var openings = Openings();
         Assert.Equal(Enumerable.Range(0, 9), openings.Select(o => (int)o["index"]!));
         var prize = Assert.Single(openings, o => (string)o["kind"]! != "gems");
+        Assert.True(seed != SeedWithThePrizeLast || (int)prize["index"]! == 8, "the draws changed: pick a seed that leaves the prize to the ninth chest");
         Assert.Equal(ChestScene.GetItemType(kind).ToString(), prize["kind"]);
         Assert.Equal(id, prize["id"]);
         var gems = openings.Where(o => (string)o["kind"]! == "gems").Select(o => (int)o["gems"]!).ToList();

@@ -45,7 +45,7 @@ public static class BootSceneBuilder
         // The starters survive scene loads, so each sits on its own object rather than the boot step's.
         var telemetry = new SceneObject("Net Starter").AddComponent<NetStarter>();
         // The run's own address (command line or environment) before the one the build's settings name.
-        telemetry.uri = World.Current.Services.Get<LaunchOptions>()?.TelemetryUrl is { Length: > 0 } url ? url : GameSettings.Current.TelemetryUrl;
+        telemetry.uri = World.Current.Services.Get<LaunchOptions>()?.TelemetryUrl is { Length: > 0 } url ? url : settings.TelemetryUrl;
         new SceneObject("Messaging Initializer").AddComponent<MessagingInitializer>();
         ScreenBackdrop.Camera();
     }
