@@ -15,6 +15,8 @@ public sealed class HostOptions
     public int? QuitAfterFrames { get; init; }
     public string? EventsPath { get; init; }
     public bool Headless { get; init; }
+    /// <summary>Frames keep pace with the wall clock, so a fixed-delta run meets servers as a player would.</summary>
+    public bool Realtime { get; init; }
     public string? TelemetryUrl { get; init; }
     /// <summary>Ad availability pinned from the command line; null lets it vary over time.</summary>
     public bool? AdsFill { get; init; }

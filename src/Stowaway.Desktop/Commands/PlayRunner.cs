@@ -24,6 +24,7 @@ namespace Stowaway.Desktop.Commands;
 public static class PlayRunner
 {
     public const string IdentifierSetting = "STOWAWAY_APP_ID";
+    public const string TelemetrySetting = "STOWAWAY_TELEMETRY_URL";
     public const string DefaultIdentifier = "com.stowaway.game";
 
     public static int Run(HostOptions options) => Run(options, null);
@@ -77,7 +78,8 @@ public static class PlayRunner
         world.Services.Register<IPushMessaging>(new LocalPushMessaging(dataDirectory));
         world.Services.Register<IHaptics>(haptics);
         world.Services.Register<IDeviceServices>(new DesktopDeviceServices());
-        world.Services.Register(new LaunchOptions(options.TelemetryUrl, options.Headless, options.Seed, options.Verbose)
+        var telemetryUrl = options.TelemetryUrl ?? (Environment.GetEnvironmentVariable(TelemetrySetting) is { Length: > 0 } url ? url : null);
+        world.Services.Register(new LaunchOptions(telemetryUrl, options.Headless, options.Seed, options.Verbose)
         {
             StartLevel = options.StartLevel,
             SightRangeScale = options.SightRangeScale,
@@ -136,7 +138,8 @@ public static class PlayRunner
         {
             fonts = new FontSet(ContentCodepoints.Gather());
             return new FrameDrawer(world, platform, fonts, ads, haptics, caption);
-        });
+        })
+        { Unpaced = options.FixedDelta != null && !options.Realtime };
         using var sprites = new SpriteFactory();
         sprites.DefineAll(SpriteLibrary.Current);
         using var audio = new DesktopAudio(world, wantDevice: true, options.Verbose);

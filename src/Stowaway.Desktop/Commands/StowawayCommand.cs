@@ -23,6 +23,7 @@ public static class StowawayCommand
         var frames = new Option<string?>("--frames") { Description = "Quit after this many frames", HelpName = "N" };
         var events = new Option<string?>("--events") { Description = "Write one JSON line per game event to FILE", HelpName = "FILE" };
         var headless = new Option<bool>("--headless") { Description = "Run the same loop with no window, drawing or sound" };
+        var realtime = new Option<bool>("--realtime") { Description = "Pace frames to the wall clock (with --fixed-dt: each step waits for its time)" };
         var telemetry = new Option<string?>("--telemetry-url") { Description = "Telemetry server to connect to" };
         var ads = new Option<string?>("--ads") { Description = "Pin the simulated ad network's fill: fill or empty", HelpName = "fill|empty" };
         var verbose = new Option<bool>("--verbose") { Description = "Keep log output on" };
@@ -35,7 +36,7 @@ public static class StowawayCommand
         var renderSize = new Option<string?>("--render-size") { Description = "Draw the 3D view at WIDTHxHEIGHT", Hidden = true };
 
         var root = new RootCommand("Stowaway: a stealth game on a spaceship. Plays by default.");
-        foreach (var option in new Option[] { dataDir, seed, fixedDt, script, screenshot, seconds, frames, events, headless, telemetry, ads, verbose, testScene, size, level, sightScale, renderSize })
+        foreach (var option in new Option[] { dataDir, seed, fixedDt, script, screenshot, seconds, frames, events, headless, realtime, telemetry, ads, verbose, testScene, size, level, sightScale, renderSize })
             root.Options.Add(option);
 
         var benchCount = new Option<string?>("--count") { Description = "Lit primitives in the scene (default 2000)", HelpName = "N" };
@@ -186,6 +187,7 @@ public static class StowawayCommand
             QuitAfterFrames = quitFrames,
             EventsPath = parse.GetValue(events),
             Headless = parse.GetValue(headless),
+            Realtime = parse.GetValue(realtime),
             TelemetryUrl = parse.GetValue(telemetry),
             AdsFill = adsFill,
             Verbose = parse.GetValue(verbose),

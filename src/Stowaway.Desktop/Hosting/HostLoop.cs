@@ -45,6 +45,7 @@ public sealed class HostLoop
         shots.Sort((a, b) => a.Seconds.CompareTo(b.Seconds));
         int nextShot = 0;
         int failures = 0;
+        var wallClock = System.Diagnostics.Stopwatch.StartNew();
         while (true)
         {
             if (_frontend != null && !_frontend.PollEvents()) break;
@@ -76,6 +77,7 @@ public sealed class HostLoop
                 }
             }
 
+            if (_options.Realtime) KeepPace(wallClock);
             if (_quitRequested()) break;
             if (_options.QuitAfterFrames is int frames && Frames >= frames) break;
             if (_options.QuitAfterSeconds is float seconds && Elapsed + 1e-4 >= seconds) break;
@@ -90,5 +92,12 @@ public sealed class HostLoop
         }
         else if (shots.Count > 0) StowawayCommand.Warn("a headless run takes no pictures");
         return failures == 0 ? 0 : 1;
+    }
+
+    // Waits until the wall clock has caught up with the frames run; a slow frame is not made up for by skipping.
+    private void KeepPace(System.Diagnostics.Stopwatch wallClock)
+    {
+        double ahead = Elapsed - wallClock.Elapsed.TotalSeconds;
+        if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
     }
 }

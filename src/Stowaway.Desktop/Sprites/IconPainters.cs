@@ -39,10 +39,17 @@ public static class IconPainters
         ("arrow_down", 64, 64, 0, c => Arrow(c, 0, 1)),
         ("ad_video", 64, 64, 0, PaintAdVideo),
         ("check", 64, 64, 0, PaintCheck),
+        ("sound_on", 64, 64, 0, c => Speaker(c, true)),
+        ("sound_off", 64, 64, 0, c => Speaker(c, false)),
+        ("vibrate_on", 64, 64, 0, c => Phone(c, true)),
+        ("vibrate_off", 64, 64, 0, c => Phone(c, false)),
+        ("mail", 64, 64, 0, PaintMail),
+        ("store", 64, 64, 0, PaintStore),
         ("icon_hat", 64, 64, 0, PaintHat),
         ("icon_skin", 64, 64, 0, PaintSkin),
         ("icon_backpack", 64, 64, 0, PaintBackpack),
         ("icon_pet", 64, 64, 0, PaintPet),
+        ("crewmate", 64, 64, 0, PaintCrewmate),
         ("panel", 96, 96, 32, c => c.RoundedRect(0, 0, 1, 1, 0.3f, White)),
         ("button", 96, 96, 32, PaintButton),
         ("circle", 64, 64, 0, c => c.Circle(0.5f, 0.5f, 0.5f, White)),
@@ -144,10 +151,11 @@ public static class IconPainters
         c.Polygon(White, centre - d * 0.05f + n * 0.16f, centre - d * 0.42f + n * 0.16f, centre - d * 0.42f - n * 0.16f, centre - d * 0.05f - n * 0.16f);
     }
 
+    // A white screen with an orange play mark, readable on the orange and the cyan buttons alike.
     private static void PaintAdVideo(IconCanvas c)
     {
-        c.RoundedRect(0.06f, 0.2f, 0.88f, 0.6f, 0.12f, Accent);
-        c.Polygon(White, V(0.42f, 0.34f), V(0.66f, 0.5f), V(0.42f, 0.66f));
+        c.RoundedRect(0.06f, 0.2f, 0.88f, 0.6f, 0.12f, White);
+        c.Polygon(Accent, V(0.42f, 0.34f), V(0.66f, 0.5f), V(0.42f, 0.66f));
     }
 
     private static void PaintCheck(IconCanvas c)
@@ -155,6 +163,58 @@ public static class IconPainters
         c.Circle(0.5f, 0.5f, 0.48f, new Color(72, 200, 110, 255));
         c.Line(0.28f, 0.52f, 0.44f, 0.68f, 0.12f, White);
         c.Line(0.44f, 0.68f, 0.74f, 0.34f, 0.12f, White);
+    }
+
+    private static void Speaker(IconCanvas c, bool on)
+    {
+        c.Rect(0.12f, 0.38f, 0.18f, 0.24f, White);
+        c.Polygon(White, V(0.28f, 0.38f), V(0.5f, 0.18f), V(0.5f, 0.82f), V(0.28f, 0.62f));
+        if (on)
+        {
+            // Two sound waves, as arcs of thick dots, right of the cone.
+            for (int i = -3; i <= 3; i++)
+            {
+                float a = i * 0.22f;
+                c.Circle(0.5f + MathF.Cos(a) * 0.16f, 0.5f + MathF.Sin(a) * 0.16f, 0.045f, White);
+                c.Circle(0.5f + MathF.Cos(a) * 0.32f, 0.5f + MathF.Sin(a) * 0.32f, 0.045f, White);
+            }
+            return;
+        }
+        c.Line(0.6f, 0.36f, 0.88f, 0.64f, 0.09f, White);
+        c.Line(0.88f, 0.36f, 0.6f, 0.64f, 0.09f, White);
+    }
+
+    private static void Phone(IconCanvas c, bool on)
+    {
+        c.RoundedRect(0.34f, 0.14f, 0.32f, 0.72f, 0.07f, White);
+        c.Rect(0.39f, 0.22f, 0.22f, 0.5f, Ink);
+        if (on)
+        {
+            // Buzz marks on both sides.
+            c.Line(0.2f, 0.34f, 0.26f, 0.42f, 0.06f, White);
+            c.Line(0.26f, 0.42f, 0.2f, 0.5f, 0.06f, White);
+            c.Line(0.2f, 0.5f, 0.26f, 0.58f, 0.06f, White);
+            c.Line(0.8f, 0.34f, 0.74f, 0.42f, 0.06f, White);
+            c.Line(0.74f, 0.42f, 0.8f, 0.5f, 0.06f, White);
+            c.Line(0.8f, 0.5f, 0.74f, 0.58f, 0.06f, White);
+            return;
+        }
+        c.Line(0.16f, 0.16f, 0.84f, 0.84f, 0.09f, White);
+    }
+
+    private static void PaintMail(IconCanvas c)
+    {
+        c.RoundedRect(0.08f, 0.22f, 0.84f, 0.56f, 0.06f, White);
+        c.Line(0.12f, 0.27f, 0.5f, 0.54f, 0.07f, Ink);
+        c.Line(0.88f, 0.27f, 0.5f, 0.54f, 0.07f, Ink);
+    }
+
+    private static void PaintStore(IconCanvas c)
+    {
+        // A shopping bag with a play mark on it.
+        c.Ring(0.5f, 0.3f, 0.14f, 0.07f, White);
+        c.RoundedRect(0.16f, 0.3f, 0.68f, 0.6f, 0.08f, White);
+        c.Polygon(Accent, V(0.42f, 0.46f), V(0.64f, 0.6f), V(0.42f, 0.74f));
     }
 
     private static void PaintHat(IconCanvas c)
@@ -170,6 +230,16 @@ public static class IconPainters
         c.RoundedRect(0.38f, 0.24f, 0.46f, 0.24f, 0.12f, new Color(160, 220, 255, 255));
         c.Rect(0.26f, 0.78f, 0.16f, 0.16f, Danger);
         c.Rect(0.58f, 0.78f, 0.16f, 0.16f, Danger);
+    }
+
+    // A crewmate seen from the side, white so the interface can tint it: backpack, body, visor, legs.
+    private static void PaintCrewmate(IconCanvas c)
+    {
+        c.RoundedRect(0.12f, 0.34f, 0.2f, 0.4f, 0.08f, Steel);
+        c.RoundedRect(0.24f, 0.1f, 0.56f, 0.74f, 0.26f, White);
+        c.RoundedRect(0.46f, 0.24f, 0.42f, 0.22f, 0.11f, new Color(110, 200, 250, 255));
+        c.Rect(0.3f, 0.76f, 0.17f, 0.16f, White);
+        c.Rect(0.58f, 0.76f, 0.17f, 0.16f, White);
     }
 
     private static void PaintBackpack(IconCanvas c)

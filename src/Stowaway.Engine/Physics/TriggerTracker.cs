@@ -7,9 +7,10 @@ namespace Stowaway.Engine.Physics;
 /// <summary>
 /// Keeps the pairs of colliders overlapping a trigger, where one of the two belongs to a body, and
 /// reports enter and exit once each to every component of both objects. A pair ends with an exit
-/// when the shapes part or the pair stops qualifying (no trigger or no body any more). A collider
-/// that is disabled, hidden or destroyed leaves its pairs silently (its object may be gone); if it
-/// comes back still overlapping, enter is reported again.
+/// when the shapes part, the pair stops qualifying (no trigger or no body any more), or one of the
+/// colliders is disabled, hidden or destroyed; that exit reaches the components still shown (a
+/// hidden or destroyed object hears nothing). A collider that comes back still overlapping is
+/// entered again.
 /// </summary>
 internal sealed class TriggerTracker
 {
@@ -25,6 +26,7 @@ internal sealed class TriggerTracker
         public Collider A;
         public Collider B;
         public bool Enter;
+        public bool Withdrawn;
     }
 
     private readonly List<Pair> _pairs = new(64);
@@ -32,6 +34,8 @@ internal sealed class TriggerTracker
     private readonly List<Report> _reports = new(16);
     private readonly List<Collider> _nearby = new(32);
     private int _stamp;
+    // The next report Dispatch sends; reports from here on are still pending.
+    private int _next;
 
     /// <summary>Finds this step's overlaps from each body's colliders and queues the changes.</summary>
     public void Detect(List<Rigidbody> bodies, BroadPhaseGrid grid, int bodyGeneration)
@@ -66,27 +70,50 @@ internal sealed class TriggerTracker
         }
     }
 
-    /// <summary>Calls OnTriggerEnter/OnTriggerExit for the queued changes, skipping colliders switched off meanwhile.</summary>
+    /// <summary>
+    /// Calls OnTriggerEnter/OnTriggerExit for the queued changes, those that handlers cause along the
+    /// way included.
+    /// </summary>
     public void Dispatch()
     {
-        for (int i = 0; i < _reports.Count; i++)
+        for (_next = 0; _next < _reports.Count;)
         {
-            var report = _reports[i];
-            if (report.A._physics == null || report.B._physics == null) continue;
+            var report = _reports[_next++];
+            if (report.Withdrawn) continue;
             Send(report.A.SceneObject, report.B, report.Enter);
             Send(report.B.SceneObject, report.A, report.Enter);
         }
         _reports.Clear();
+        _next = 0;
     }
 
-    /// <summary>Drops every pair of a collider leaving physics, without reports.</summary>
+    /// <summary>
+    /// Ends every pair of a collider leaving physics with an exit, sent at once while reports are
+    /// going out and otherwise with the next step's. A pair whose enter has not gone out yet is
+    /// withdrawn instead, so no listener hears an exit without its enter.
+    /// </summary>
     public void Forget(Collider collider)
     {
         for (int i = _pairs.Count - 1; i >= 0; i--)
         {
             var pair = _pairs[i];
-            if (ReferenceEquals(pair.A, collider) || ReferenceEquals(pair.B, collider)) RemoveAt(i);
+            if (!ReferenceEquals(pair.A, collider) && !ReferenceEquals(pair.B, collider)) continue;
+            if (!WithdrawPendingEnter(pair.A, pair.B)) _reports.Add(new Report { A = pair.A, B = pair.B, Enter = false });
+            RemoveAt(i);
         }
+    }
+
+    private bool WithdrawPendingEnter(Collider a, Collider b)
+    {
+        for (int i = _next; i < _reports.Count; i++)
+        {
+            var report = _reports[i];
+            if (!report.Enter || report.Withdrawn || !ReferenceEquals(report.A, a) || !ReferenceEquals(report.B, b)) continue;
+            report.Withdrawn = true;
+            _reports[i] = report;
+            return true;
+        }
+        return false;
     }
 
     private void Mark(Collider x, Collider y, int stamp)
@@ -125,6 +152,7 @@ internal sealed class TriggerTracker
 
     private static void Send(SceneObject target, Collider other, bool enter)
     {
+        if (!target.ActiveInHierarchy) return;
         var components = target._components;
         for (int i = 0; i < components.Count; i++)
         {

@@ -36,9 +36,9 @@ public static class AudioHandler
         if (!wrapper.Alerting) wrapper.PlayAlertSound();
     }
 
+    // Not guarded by the switch: an alert started before sound went off must still be able to end.
     public static void StopAlertSFX()
     {
-        if (!_sfxAlive) return;
         var wrapper = AudioWrapper.Instance;
         if (wrapper.Alerting) wrapper.StopAlertSound();
     }

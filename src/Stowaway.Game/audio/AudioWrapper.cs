@@ -21,6 +21,7 @@ public sealed class AudioWrapper : PersistentSingleton<AudioWrapper>
     private AudioClip[] _stepClips = Array.Empty<AudioClip>();
     private int _currentStep;
     private bool _alerting;
+    private SceneManager? _scenes;
 
     public bool Alerting => _alerting;
 
@@ -39,6 +40,19 @@ public sealed class AudioWrapper : PersistentSingleton<AudioWrapper>
             source.PlayOnAwake = false;
         }
         if (alertSource == null) alertSource = MakeAlert(library);
+        _scenes = World.Current.Scenes;
+        _scenes.SceneLoaded += StopAlertOnSceneChange;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_scenes != null) _scenes.SceneLoaded -= StopAlertOnSceneChange;
+    }
+
+    // The drone that sounded the alert is gone with its scene, and so is any reason to keep it up.
+    private void StopAlertOnSceneChange(Scene scene)
+    {
+        if (_alerting) StopAlertSound();
     }
 
     /// <summary>Plays the effect once; false when it has no clip.</summary>

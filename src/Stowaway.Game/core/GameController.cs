@@ -108,7 +108,14 @@ public sealed class GameController : HumbleSingleton<GameController>
 
     protected override void Update()
     {
-        if (_crewCount <= 0 || _crewIndex >= _crewCount || _gameEnded) return;
+        if (_gameEnded) return;
+        // A level with no crew at all is won as soon as play begins, or it would never end.
+        if (_crewCount <= 0)
+        {
+            if (_ingame) WinGame();
+            return;
+        }
+        if (_crewIndex >= _crewCount) return;
         if (_aliveCrew <= 0) WinGame();
         if (player == null) return;
 
@@ -179,9 +186,11 @@ public sealed class GameController : HumbleSingleton<GameController>
         for (int i = 0; i < drones.Length; i++) drones[i].StartGame();
     }
 
-    /// <summary>Counts a dead crewmate, keeping the pet it carried for the adoption offer.</summary>
+    /// <summary>Counts a dead crewmate once, keeping the pet it carried for the adoption offer.</summary>
     public void CrewMateKilled(Crewmate crew)
     {
+        // An attacked crewmate a laser catches before it falls is already counted.
+        if (crew == null || !crew.IsAlive) return;
         if (crew.hasPet) _petCaught = crew.petId;
         _aliveCrew--;
         GameEvents.Report(GameEventNames.Kill, new Dictionary<string, object?> { ["crewmate"] = crew.Name });

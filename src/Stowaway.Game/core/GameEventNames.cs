@@ -20,6 +20,9 @@ public static class GameEventNames
     public const string ChestKey = "chest_key";
     public const string Win = "win";
     public const string Loss = "loss";
+    public const string GemReward = "gem_reward";
+    public const string PanelOpen = "panel_open";
+    public const string PanelClose = "panel_close";
 
     /// <summary>The host: a scene finished loading.</summary>
     public const string SceneLoaded = "scene_loaded";

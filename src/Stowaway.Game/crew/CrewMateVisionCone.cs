@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stowaway.Engine;
 using Stowaway.Engine.Mathematics;
+using Stowaway.Engine.Physics;
 using Stowaway.Engine.Rendering;
 using Stowaway.Engine.Scenes;
 using Stowaway.Engine.Timing;
@@ -11,17 +12,34 @@ namespace Stowaway.Game.Crew;
 
 /// <summary>
 /// A crewmate's eye: the fan drawn on the floor that shows the player where the crewmate looks, cut
-/// short by walls, and the sight test the crewmate asks for the hunter and for bodies. The fan and
-/// the test have separate sizes: the crewmate draws the fan a little wider and longer than it sees.
+/// short by walls, and the sight test the crewmate asks for the hunter and for bodies. The fan is
+/// laid with the same rays the sight test casts, so it covers exactly the floor the crewmate sees.
+/// The fan is laid again only while the main camera can show it and something that shapes it has
+/// changed since: the crewmate's place or heading, its sight, or a wall or obstacle.
 /// </summary>
 public sealed class CrewMateVisionCone : Component
 {
     // Sight and the drawn fan stop at walls and obstacles only.
     private const int SightMask = 1 << GameLayers.Obstacle;
     private const float MinStep = 0.01f;
-    // The refreshed fan is laid from 99 degrees, turned 9 degrees toward local -x against the built one.
-    private const float BuiltFanOffset = 90f;
-    private const float RefreshedFanOffset = 99f;
+    private const float FanOffset = 90f;
+    // The fan leaves the crewmate's own body undrawn.
+    private const float InnerRadius = 0.5f;
+    // Spare rays for the edges of walls and corners that fall between two rays: two per edge found.
+    private const int EdgeRays = 32;
+    // Halvings that pin an edge between two rays: a slice of a degree to well under a thousandth.
+    private const int EdgeSearchSteps = 12;
+    // Faces of one box whose normals agree this closely are one flat face.
+    private const float SameFaceCosine = 0.9999f;
+    // How far the straight outer edge of an open slice may stray from the arc of the range.
+    private const double ArcSlack = 0.002;
+
+    private struct Sight
+    {
+        public float Distance;
+        public Collider? Collider;
+        public Vector3 Normal;
+    }
 
     public float xoffset;
     public float zoffset;
@@ -39,40 +57,50 @@ public sealed class CrewMateVisionCone : Component
 
     private List<Vector3> vertices = new();
     private float timer;
+    // The refresh interval has passed; the fan is laid at the first frame it is shown and stale.
+    private bool _due;
+    private Action? _layIfShown;
+
+    // What the fan was last laid from.
+    private Vector3 _laidPosition;
+    private Quaternion _laidRotation;
+    private float _laidRange = float.NaN, _laidAngle = float.NaN;
+    private int _laidPrecision = -1;
+    private int _laidObstacles = -1;
+    // How far the laid fan reaches from the crewmate: its open rays end a little past the range.
+    private float _laidReach;
 
     /// <summary>The fan's vertices in the cone's own space, inner and outer vertex of each ray in turn.</summary>
     public IReadOnlyList<Vector3> Vertices => vertices;
 
-    /// <summary>Builds the fan's vertices, triangles, normals and texture coordinates.</summary>
+    /// <summary>
+    /// Builds the fan: a quad between every two neighbouring rays, from one edge of the cone to the
+    /// other, then lays the rays out.
+    /// </summary>
     public void InitMesh()
     {
-        vertices = new List<Vector3>();
-        var triangles = new List<int>();
-        var normals = new List<Vector3>();
-        var uv = new List<Vector2>();
-        FanSteps(out float half, out float step);
-        int i = 0;
-        // The same float accumulation as the refresh, so both lay the same number of rays.
-        for (float a = -half; a <= half; a += step)
+        FanSteps(out _, out int slices);
+        int rays = slices + 1 + EdgeRays;
+        vertices = new List<Vector3>(rays * 2);
+        var triangles = new List<int>((rays - 1) * 6);
+        var normals = new List<Vector3>(rays * 2);
+        var uv = new List<Vector2>(rays * 2);
+        for (int k = 0; k < rays; k++)
         {
-            var d = RayVector(a + BuiltFanOffset, vision_range);
-            vertices.Add(Vector3.Normalize(d));
+            normals.Add(Vector3.UnitY);
             normals.Add(Vector3.UnitY);
             uv.Add(Vector2.Zero);
-            vertices.Add(d);
-            normals.Add(Vector3.UnitY);
             uv.Add(Vector2.Zero);
-            if (a >= -half + 2f * step)
-            {
-                triangles.Add(i + 1);
-                triangles.Add(i);
-                triangles.Add(i + 2);
-                triangles.Add(i + 1);
-                triangles.Add(i + 2);
-                triangles.Add(i + 3);
-                i += 2;
-            }
+            if (k == rays - 1) continue;
+            int i = 2 * k;
+            triangles.Add(i + 1);
+            triangles.Add(i);
+            triangles.Add(i + 2);
+            triangles.Add(i + 1);
+            triangles.Add(i + 2);
+            triangles.Add(i + 3);
         }
+        UpdateMainLevel(null, vision_range);
         if (mesh == null) return;
         var fan = mesh.OwnMesh;
         fan.Clear();
@@ -85,8 +113,8 @@ public sealed class CrewMateVisionCone : Component
 
     public void InitRange(float range, float angle)
     {
-        vision_angle = angle + 12f;
-        vision_range = range + 0.05f;
+        vision_angle = angle;
+        vision_range = range;
         InitMesh();
     }
 
@@ -108,26 +136,77 @@ public sealed class CrewMateVisionCone : Component
         return hit.SceneObject == obj || hit.Transform.IsChildOf(obj.Transform);
     }
 
-    /// <summary>Recomputes the fan's vertices, each ray cut where it meets a wall.</summary>
+    /// <summary>
+    /// Recomputes the fan's vertices: rays at even steps across the cone, each cut where it meets a
+    /// wall, and a pair of rays on each side of every wall edge or corner between two of them (or in
+    /// front of the surface they both meet, found by a look midway), so the quads follow the walls.
+    /// Spare rays left over fold onto the last edge.
+    /// </summary>
     public void UpdateMainLevel(MeshRenderer? mesh, float range)
     {
+        _laidPosition = Transform.Position;
+        _laidRotation = Transform.Rotation;
+        _laidRange = range;
+        _laidAngle = vision_angle;
+        _laidPrecision = precision;
+        _laidObstacles = EnginePhysics.ChangeStamp(SightMask);
         vertices.Clear();
-        var origin = Transform.Position;
-        FanSteps(out float half, out float step);
-        for (float a = -half; a <= half; a += step)
+        FanSteps(out float half, out int slices);
+        float step = 2f * half / slices;
+        // Unhindered rays reach a little past the range, so the straight edge between two of them
+        // still covers the arc the sight test reaches.
+        float reach = range / MathF.Cos(0.5f * step * Rotations.Deg2Rad);
+        _laidReach = reach;
+        int spare = EdgeRays;
+
+        float previousAngle = -half;
+        var previous = Cast(previousAngle, range);
+        AddRay(previousAngle, previous, reach);
+        for (int k = 1; k <= slices; k++)
         {
-            var d = RayVector(a + RefreshedFanOffset, range);
-            var direction = Vector3.Normalize(d);
-            var outer = EnginePhysics.Raycast(origin, Transform.TransformDirection(direction), out var hit, range, SightMask)
-                ? direction * hit.Distance
-                : d;
-            vertices.Add(direction / 2f);
-            vertices.Add(outer);
+            float angle = k == slices ? half : -half + k * step;
+            var sight = Cast(angle, range);
+            while (spare >= 2)
+            {
+                float edgeAngle = angle;
+                var edgeSight = sight;
+                if (SameSurface(previous, sight))
+                {
+                    // Both rays meet one surface, but an obstacle may stand between them: look midway.
+                    edgeAngle = 0.5f * (previousAngle + angle);
+                    edgeSight = Cast(edgeAngle, range);
+                    if (SameSurface(previous, edgeSight)) break;
+                }
+                FindEdge(previousAngle, previous, edgeAngle, edgeSight, range, out float before, out var beforeSight, out float after, out var afterSight);
+                AddRay(before, beforeSight, reach);
+                AddRay(after, afterSight, reach);
+                spare -= 2;
+                previousAngle = after;
+                previous = afterSight;
+            }
+            AddRay(angle, sight, reach);
+            previousAngle = angle;
+            previous = sight;
         }
+        for (; spare > 0; spare--) AddRay(previousAngle, previous, reach);
+
         if (mesh == null) return;
         var fan = mesh.OwnMesh;
         fan.SetVertices(vertices);
         fan.RecalculateBounds();
+    }
+
+    // The check runs after the main camera has taken its place for the frame, so a fan coming into
+    // view is laid before it is drawn.
+    protected override void OnEnable()
+    {
+        _layIfShown ??= LayIfShown;
+        World.Current.AddHook(FrameStage.AfterLateUpdate, _layIfShown);
+    }
+
+    protected override void OnDisable()
+    {
+        if (_layIfShown != null) World.Current.RemoveHook(FrameStage.AfterLateUpdate, _layIfShown);
     }
 
     // Runs after every per-frame step, so the cone reads the crewmate's final place for the frame.
@@ -145,23 +224,101 @@ public sealed class CrewMateVisionCone : Component
         if (timer > refresh_rate)
         {
             timer = 0f;
-            UpdateMainLevel(mesh, vision_range);
+            _due = true;
         }
     }
 
-    // Half the fan rounded to whole degrees (halves to even), and the step clamped to [0.01, half]
-    // the way the tuning engine clamps: a lower bound above the upper one wins.
-    private void FanSteps(out float half, out float step)
+    private void LayIfShown()
     {
-        half = MathF.Round(vision_angle * 0.5f, MidpointRounding.ToEven);
-        step = vision_angle / precision;
-        if (step < MinStep) step = MinStep;
-        else if (step > half) step = half;
+        if (!_due || !Shown() || !Stale()) return;
+        _due = false;
+        UpdateMainLevel(mesh, vision_range);
     }
 
-    private static Vector3 RayVector(float degrees, float range)
+    private bool Shown()
     {
-        float theta = degrees * Rotations.Deg2Rad;
-        return new Vector3(MathF.Cos(theta) * range, 0f, MathF.Sin(theta) * range);
+        if (mesh == null || !mesh.IsActiveAndEnabled) return false;
+        var camera = Camera.Main;
+        return camera != null && camera.Frustum.Sees(Transform.Position, MathF.Max(_laidReach, vision_range));
+    }
+
+    private bool Stale() =>
+        Transform.Position != _laidPosition || Transform.Rotation != _laidRotation ||
+        vision_range != _laidRange || vision_angle != _laidAngle || precision != _laidPrecision ||
+        EnginePhysics.ChangeStamp(SightMask) != _laidObstacles;
+
+    // Halves the angle between two rays that meet different surfaces until the edge between them is
+    // pinned: the last angle that still meets the first surface and the first that meets another.
+    private void FindEdge(float fromAngle, in Sight from, float toAngle, in Sight to, float range,
+        out float before, out Sight beforeSight, out float after, out Sight afterSight)
+    {
+        before = fromAngle;
+        beforeSight = from;
+        after = toAngle;
+        afterSight = to;
+        for (int i = 0; i < EdgeSearchSteps; i++)
+        {
+            float middle = 0.5f * (before + after);
+            var sight = Cast(middle, range);
+            if (SameSurface(from, sight))
+            {
+                before = middle;
+                beforeSight = sight;
+            }
+            else
+            {
+                after = middle;
+                afterSight = sight;
+            }
+        }
+    }
+
+    private Sight Cast(float angle, float range)
+    {
+        var direction = Transform.TransformDirection(LocalDirection(angle));
+        if (!EnginePhysics.Raycast(Transform.Position, direction, out var hit, range, SightMask)) return new Sight { Distance = float.PositiveInfinity };
+        return new Sight { Distance = hit.Distance, Collider = hit.Collider, Normal = hit.Normal };
+    }
+
+    // Open floor continues open floor, a flat face continues itself and a round collider is one
+    // surface; anything else is an edge the fan must bend at. (An obstacle narrower than half a slice
+    // that lies wholly to one side of a slice's middle goes unnoticed, and the fan is drawn over it.)
+    private static bool SameSurface(in Sight a, in Sight b)
+    {
+        if (!ReferenceEquals(a.Collider, b.Collider)) return false;
+        if (a.Collider is not BoxCollider) return true;
+        return Vector3.Dot(a.Normal, b.Normal) > SameFaceCosine;
+    }
+
+    private void AddRay(float angle, in Sight sight, float reach)
+    {
+        var direction = LocalDirection(angle);
+        float outer = sight.Collider != null ? sight.Distance : reach;
+        vertices.Add(direction * MathF.Min(InnerRadius, outer));
+        vertices.Add(direction * outer);
+    }
+
+    // Half the fan each side of the heading, in slices of about vision_angle / precision degrees
+    // (at least 0.01, and at least two slices), and narrow enough that the straight edges of open
+    // slices keep to the arc of the range: a coarse precision gets more slices.
+    private void FanSteps(out float half, out int slices)
+    {
+        half = vision_angle * 0.5f;
+        float step = vision_angle / Math.Max(1, precision);
+        if (step > half) step = half;
+        if (step > WidestSlice(vision_range)) step = WidestSlice(vision_range);
+        if (step < MinStep) step = MinStep;
+        slices = Math.Max(2, (int)MathF.Ceiling(vision_angle / step - 1e-3f));
+    }
+
+    // The slice, in degrees, whose outer vertices at range / cos(slice / 2) stand ArcSlack past the arc.
+    private static float WidestSlice(float range) =>
+        (float)(2.0 * Math.Acos(1.0 / (1.0 + ArcSlack / Math.Max(range, ArcSlack))) * (180.0 / Math.PI));
+
+    // The heading is local +Z (90 degrees from +X); positive angles turn toward local -X.
+    private static Vector3 LocalDirection(float degrees)
+    {
+        float theta = (degrees + FanOffset) * Rotations.Deg2Rad;
+        return new Vector3(MathF.Cos(theta), 0f, MathF.Sin(theta));
     }
 }

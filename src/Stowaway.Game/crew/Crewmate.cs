@@ -35,9 +35,6 @@ public sealed class Crewmate : Component
     private const float PatrolTurnRate = 3f;
     private const float BloodSinkDelay = 3f;
     private const float BloodSinkDuration = 4f;
-    // The drawn cone is a little wider and longer than the sight test.
-    private const float DrawnAngleMargin = 12f;
-    private const float DrawnRangeMargin = 0.05f;
 
     public CrewType crewType;
     public float visionRange = 3f;
@@ -114,8 +111,9 @@ public sealed class Crewmate : Component
     {
         if (vision != null)
         {
-            vision.vision_angle = visionAngle + DrawnAngleMargin;
-            vision.vision_range = visionRange + DrawnRangeMargin;
+            // The drawn fan is the sight test's own cone, so the player sees exactly where it is seen.
+            vision.vision_angle = visionAngle;
+            vision.vision_range = visionRange;
             vision.InitMesh();
         }
         _controller = GameController.Instance;
@@ -325,7 +323,7 @@ public sealed class Crewmate : Component
         mainAnimator?.SetBool(GameConst.SCARE_ANIMATION_KEY, true);
         Transform.FaceFlat(body.Transform.Position);
         yield return _scareWait;
-        if (!IsAlive) yield break;
+        if (!IsAlive || _controller is { GameEnded: true }) yield break;
         Resume();
         mainAnimator?.SetBool(GameConst.SCARE_ANIMATION_KEY, false);
         SetAlert(true);
@@ -389,6 +387,8 @@ public sealed class Crewmate : Component
     private IEnumerator DeathRoutine()
     {
         yield return new WaitSeconds(DeathDelay);
+        // A laser that caught it meanwhile has already killed it, leaving no body.
+        if (!IsAlive) yield break;
         var controller = GameController.Instance;
         if (_hasKeyCard) controller?.player?.SetHasKeyCard(true);
         controller?.CrewMateKilled(this);
@@ -472,9 +472,11 @@ public sealed class Crewmate : Component
         _stop = true;
     }
 
+    /// <summary>Unfreezes; after the end of the level nothing moves again, so a late fright stays frozen.</summary>
     public void Resume()
     {
         if (!_stop || agent == null || !agent.SceneObject.ActiveInHierarchy) return;
+        if (_controller != null && _controller.GameEnded) return;
         crewmateInfo?.progress?.SetActive(true);
         agent.Enabled = true;
         agent.IsStopped = false;

@@ -29,12 +29,27 @@ public sealed class CrewmateInfo : Component
     private readonly WaitSeconds _moodWait = new(MoodDuration);
     private Action? _hideProgress;
 
-    /// <summary>Draws a name for the label and hides the icons at the end of the level; the task count is not used.</summary>
+    /// <summary>
+    /// Draws a name for the label that no other crewmate of the level wears, and hides the icons at
+    /// the end of the level; the task count is not used.
+    /// </summary>
     public void SetInfo(int taskCount)
     {
-        if (name != null) name.Text = NameGenerator.GetName();
         var controller = GameController.Instance;
+        if (name != null) name.Text = NameGenerator.GetName(NamesInUse(controller));
         if (controller != null) controller.OnEndGame += OnEndGame;
+    }
+
+    private List<string> NamesInUse(GameController? controller)
+    {
+        var names = new List<string>();
+        if (controller == null) return names;
+        foreach (var crewmate in controller.crewmates)
+        {
+            var label = crewmate?.crewmateInfo?.name;
+            if (crewmate?.crewmateInfo != this && label != null && label.Text.Length > 0) names.Add(label.Text);
+        }
+        return names;
     }
 
     /// <summary>The scared icon for a second, then the alert icon; runs on even if the crewmate dies meanwhile.</summary>

@@ -2,7 +2,7 @@ using Stowaway.Game.Core;
 
 namespace Stowaway.Game.Crew;
 
-/// <summary>Gives each crewmate a first name for its overhead label, every name equally likely.</summary>
+/// <summary>Gives each crewmate a first name for its overhead label, every free name equally likely.</summary>
 public static class NameGenerator
 {
     private static readonly string[] Names =
@@ -41,6 +41,31 @@ public static class NameGenerator
     /// <summary>The whole table, in its order.</summary>
     public static IReadOnlyList<string> FirstNames => Names;
 
-    /// <summary>A uniformly drawn name; two crewmates may share one.</summary>
-    public static string GetName() => Names[Helper.RandomIntegerInRange(0, Names.Length, false)];
+    /// <summary>
+    /// A name drawn uniformly from those not in <paramref name="taken"/>, so the crew of a level is
+    /// told apart; with every name taken, any name.
+    /// </summary>
+    public static string GetName(IReadOnlyCollection<string>? taken = null)
+    {
+        taken ??= Array.Empty<string>();
+        int free = 0;
+        foreach (var name in Names)
+            if (!IsTaken(name, taken)) free++;
+        if (free == 0) return Names[Helper.RandomIntegerInRange(0, Names.Length, false)];
+
+        int pick = Helper.RandomIntegerInRange(0, free, false);
+        foreach (var name in Names)
+        {
+            if (IsTaken(name, taken)) continue;
+            if (pick-- == 0) return name;
+        }
+        return Names[^1];
+    }
+
+    private static bool IsTaken(string name, IReadOnlyCollection<string> taken)
+    {
+        foreach (var other in taken)
+            if (other == name) return true;
+        return false;
+    }
 }

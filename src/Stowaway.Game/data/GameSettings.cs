@@ -5,7 +5,8 @@ namespace Stowaway.Game.Data;
 
 /// <summary>
 /// The build's settings file (content/settings.json beside the game). Holds the save salt, which
-/// must never change once a version is released: every stored digest depends on it.
+/// must never change once a version is released: every stored digest depends on it; the address
+/// feedback mails go to; and the identifier the store page link names.
 /// </summary>
 public sealed partial class GameSettings
 {
@@ -13,10 +14,21 @@ public sealed partial class GameSettings
 
     private static GameSettings? _current;
 
-    private GameSettings(string saveSalt) => SaveSalt = saveSalt;
+    private GameSettings(string saveSalt, string feedbackEmail, string storeAppId)
+    {
+        SaveSalt = saveSalt;
+        FeedbackEmail = feedbackEmail;
+        StoreAppId = storeAppId;
+    }
 
     /// <summary>The salt of every save digest: a lowercase word, "_" and 8 lowercase hex digits.</summary>
     public string SaveSalt { get; }
+
+    /// <summary>Where the feedback mail composer addresses its mail: a plain address, nothing a link would read as more.</summary>
+    public string FeedbackEmail { get; }
+
+    /// <summary>The application identifier of the store page ("com.example.game").</summary>
+    public string StoreAppId { get; }
 
     /// <summary>The settings shipped with the build, read once on first use.</summary>
     public static GameSettings Current => _current ??= Load(Path.Combine(ContentDirectory, FileName));
@@ -35,14 +47,28 @@ public sealed partial class GameSettings
         using var document = ContentJson.Parse(json, (where, what) => new DataFileException(file, where, what));
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new DataFileException(file, "", "expected an object at the top");
-        if (!root.TryGetProperty("saveSalt", out var salt) || salt.ValueKind != JsonValueKind.String)
-            throw new DataFileException(file, "saveSalt", "expected a text");
-        string value = salt.GetString()!;
-        if (!SaltShape().IsMatch(value))
-            throw new DataFileException(file, "saveSalt", "expected 17 characters: a lowercase word, \"_\" and 8 lowercase hex digits");
-        return new GameSettings(value);
+        string salt = Text(file, root, "saveSalt", SaltShape(), "expected 17 characters: a lowercase word, \"_\" and 8 lowercase hex digits");
+        // Both go into links as they are, so their shapes leave no room for "?", "&", "#" or spaces.
+        string email = Text(file, root, "feedbackEmail", EmailShape(), "expected a mail address such as name@example.com");
+        string appId = Text(file, root, "storeAppId", AppIdShape(), "expected an application identifier such as com.example.game");
+        return new GameSettings(salt, email, appId);
+    }
+
+    private static string Text(string file, JsonElement root, string name, Regex shape, string expected)
+    {
+        if (!root.TryGetProperty(name, out var element) || element.ValueKind != JsonValueKind.String)
+            throw new DataFileException(file, name, "expected a text");
+        string value = element.GetString()!;
+        if (!shape.IsMatch(value)) throw new DataFileException(file, name, expected);
+        return value;
     }
 
     [GeneratedRegex("^(?=.{17}$)[a-z]+_[0-9a-f]{8}$")]
     private static partial Regex SaltShape();
+
+    [GeneratedRegex("^[A-Za-z0-9._%-]+@[A-Za-z0-9-]+(\\.[A-Za-z0-9-]+)+$")]
+    private static partial Regex EmailShape();
+
+    [GeneratedRegex("^[A-Za-z][A-Za-z0-9_]*(\\.[A-Za-z][A-Za-z0-9_]*)+$")]
+    private static partial Regex AppIdShape();
 }

@@ -27,7 +27,12 @@ public sealed class DroneTrigger : Component
     /// <summary>Whether the drone shows its alert look.</summary>
     public bool IsAlerted => _alerted;
 
-    protected override void Start() => SetAlert(false);
+    protected override void Start()
+    {
+        SetAlert(false);
+        var controller = GameController.Instance;
+        if (controller != null) controller.OnEndGame += StopAlarm;
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -48,11 +53,18 @@ public sealed class DroneTrigger : Component
         return alerted;
     }
 
+    // Also heard when the hunter dives into a vent inside the light: a hidden collider leaves with an exit.
     protected override void OnTriggerExit(Collider other)
     {
         if (!other.CompareTag(GameTags.Player)) return;
         SetAlert(false);
         AudioHandler.StopAlertSFX();
+    }
+
+    // A level won or lost with the hunter still in the light ends the alarm with it; the look stays.
+    private void StopAlarm()
+    {
+        if (_alerted) AudioHandler.StopAlertSFX();
     }
 
     /// <summary>Swaps the drone's look between alert and idle.</summary>

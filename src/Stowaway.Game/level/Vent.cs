@@ -40,13 +40,17 @@ public sealed class Vent : Component
     public Transform? goCover;
 
     private float _coverY;
+    // Top, bottom, right, left: where each arrow rests, taken before its first bounce.
+    private readonly Vector3[] _arrowRest = new Vector3[4];
+    private readonly bool[] _arrowRestKnown = new bool[4];
 
     public void ShowTakeIn(bool active) => goTakeIn?.SetActive(active);
 
-    /// <summary>The take-in button: the player character dives into this vent.</summary>
+    /// <summary>The take-in button: the player character dives into this vent, unless it refuses.</summary>
     public void TakeIn()
     {
-        PlayerCharacter.Instance?.JumpToVent(this);
+        var player = PlayerCharacter.Instance;
+        if (player == null || !player.JumpToVent(this)) return;
         Open();
         goTakeIn?.SetActive(false);
         GameEvents.Report(GameEventNames.VentIn, new Dictionary<string, object?> { ["vent"] = SceneObject.Name });
@@ -78,10 +82,10 @@ public sealed class Vent : Component
         SetClickable(goBottomNavi, bottomVent);
         SetClickable(goRightNavi, rightVent);
         SetClickable(goLeftNavi, leftVent);
-        Bounce(goTopNavi, topVent);
-        Bounce(goBottomNavi, bottomVent);
-        Bounce(goRightNavi, rightVent);
-        Bounce(goLeftNavi, leftVent);
+        Bounce(0, goTopNavi, topVent);
+        Bounce(1, goBottomNavi, bottomVent);
+        Bounce(2, goRightNavi, rightVent);
+        Bounce(3, goLeftNavi, leftVent);
     }
 
     /// <summary>Slides the cover open for about a second, starting again from wherever it stands.</summary>
@@ -125,11 +129,19 @@ public sealed class Vent : Component
         if (arrow != null) arrow.Interactable = neighbour != null;
     }
 
-    // A running bounce is left alone, so showing the arrows again stacks another one on top.
-    private static void Bounce(Button? arrow, Vent? neighbour)
+    // Each bounce starts again from the arrow's rest pose; one left running would start the next
+    // from mid-swing, and the arrow would creep upward visit after visit.
+    private void Bounce(int slot, Button? arrow, Vent? neighbour)
     {
         if (arrow == null) return;
-        if (neighbour != null) arrow.Transform.PunchPosition(BouncePunch, BounceDuration, 10, 0f).SetLoops(-1);
-        else Tweens.Kill(arrow.Transform);
+        var transform = arrow.Transform;
+        if (!_arrowRestKnown[slot])
+        {
+            _arrowRest[slot] = transform.LocalPosition;
+            _arrowRestKnown[slot] = true;
+        }
+        Tweens.Kill(transform);
+        transform.LocalPosition = _arrowRest[slot];
+        if (neighbour != null) transform.PunchPosition(BouncePunch, BounceDuration, 10, 0f).SetLoops(-1);
     }
 }

@@ -17,8 +17,11 @@ public sealed class EquipManager : PersistentSingleton<EquipManager>
     public PartPrefabs? backpackPrefabs;
     public PartPrefabs? petPrefabs;
 
-    /// <summary>A copy of template id of the kind under parent (pets: unparented at the origin); null when there is none.</summary>
-    public Transform? Equip(ItemType type, int id, Transform? parent)
+    /// <summary>
+    /// A copy of template id of the kind under parent (pets: unparented at the origin); null when there
+    /// is none. With <paramref name="record"/> the choice goes to the progress store as the player's.
+    /// </summary>
+    public Transform? Equip(ItemType type, int id, Transform? parent, bool record = true)
     {
         var prefabs = PrefabsOf(type);
         if (prefabs == null) return null;
@@ -26,7 +29,7 @@ public sealed class EquipManager : PersistentSingleton<EquipManager>
         var template = prefabs.prefabTrans[id];
         if (template == null) return null;
 
-        GameDataHandler.Instance.Equip(type, id);
+        if (record) GameDataHandler.Instance.Equip(type, id);
         SceneObject copy;
         if (parent != null)
         {
@@ -43,8 +46,8 @@ public sealed class EquipManager : PersistentSingleton<EquipManager>
     }
 
     /// <summary>Skins and backpacks fall back to template 0; hats and pets have no default part.</summary>
-    public Transform? EquipDefault(ItemType type, Transform? parent) =>
-        type == ItemType.Skin || type == ItemType.BackPack ? Equip(type, 0, parent) : null;
+    public Transform? EquipDefault(ItemType type, Transform? parent, bool record = true) =>
+        type == ItemType.Skin || type == ItemType.BackPack ? Equip(type, 0, parent, record) : null;
 
     public void UnEquip(ItemType type, SceneObject? part)
     {

@@ -37,7 +37,14 @@ public sealed class OnAttackBehavior : StateMachineBehaviour
 
     public override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo)
     {
-        Player.Instance?.ShowAttack(false);
+        var player = Player.Instance;
+        player?.ShowAttack(false);
+        // Cut short by another animation: the hunter gets its speed back all the same.
+        if (!triggered && player != null && GameController.Instance is not { GameEnded: true })
+        {
+            player.SlowDown(false);
+            if (player.State == PlayerState.Attacking) player.SetState(PlayerState.Moving);
+        }
         triggered = false;
         _timing = 0f;
     }

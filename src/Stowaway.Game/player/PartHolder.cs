@@ -7,6 +7,8 @@ namespace Stowaway.Game.Player;
 public sealed class PartHolder : Component
 {
     public ItemType type;
+    /// <summary>Set on the player's own slots only: what they wear is the player's stored outfit.</summary>
+    public bool recordsEquips;
 
     private Transform? _part = null;
 
@@ -15,13 +17,13 @@ public sealed class PartHolder : Component
     public void Equip(int id, Transform? holderTrans)
     {
         RemovePart();
-        _part = EquipManager.Instance.Equip(type, id, holderTrans);
+        _part = EquipManager.Instance.Equip(type, id, holderTrans, recordsEquips);
     }
 
     public void EquipDefault(Transform? holderTrans)
     {
         RemovePart();
-        _part = EquipManager.Instance.EquipDefault(type, holderTrans);
+        _part = EquipManager.Instance.EquipDefault(type, holderTrans, recordsEquips);
     }
 
     public void UnEquip(Transform? holderTrans)

@@ -64,6 +64,7 @@ public sealed class Player : HumbleSingleton<Player>, IAnimationEventReceiver
     private Vent? cureentHidingVent;
     private bool _hasKeyCard;
     private Action? _backToMoving;
+    private bool _idleStarted;
 
     public PlayerState State => _state;
 
@@ -84,6 +85,13 @@ public sealed class Player : HumbleSingleton<Player>, IAnimationEventReceiver
         winEmoji?.SetActive(false);
         loseEmoji?.SetActive(false);
         StartRoutine(IdleBlend.Run(mainAnimator, minInterval, maxInterval));
+        _idleStarted = true;
+    }
+
+    // Hiding in a vent ends the idle routine with the rest of the object's routines; showing again restarts it.
+    protected override void OnEnable()
+    {
+        if (_idleStarted) StartRoutine(IdleBlend.Run(mainAnimator, minInterval, maxInterval));
     }
 
     // ----- sight tests -----
@@ -157,10 +165,16 @@ public sealed class Player : HumbleSingleton<Player>, IAnimationEventReceiver
 
     // ----- vents -----
 
-    public void JumpToVent(Vent vent)
+    /// <summary>
+    /// Dives into the vent; false when refused. Unless the hunter is free to move it is refused without
+    /// a sound (a dive during an attack would leave it slowed for good); after the end of the level the
+    /// sound still answers the tap.
+    /// </summary>
+    public bool JumpToVent(Vent vent)
     {
+        if (vent == null || _state != PlayerState.Moving) return false;
         AudioHandler.PlaySFX(SFX.Vent_In);
-        if (LevelEnded() || vent == null) return;
+        if (LevelEnded()) return false;
         cureentHidingVent = vent;
         _state = PlayerState.OnJumping;
         ActivePhysic(false);
@@ -174,6 +188,7 @@ public sealed class Player : HumbleSingleton<Player>, IAnimationEventReceiver
 
         var above = new Vector3(ventPosition.X, Transform.Position.Y, ventPosition.Z);
         Transform.Move(above, VentApproachDuration).OnComplete(() => Dive(ventPosition, diveDelay));
+        return true;
     }
 
     private void Dive(Vector3 ventPosition, float delay)

@@ -77,7 +77,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void Disabled_or_hidden_colliders_report_nothing_and_switching_one_off_inside_forgets_the_pair()
+    public void Disabled_colliders_report_nothing_and_switching_one_off_inside_ends_the_pair_with_an_exit()
     {
         var host = new HeadlessHost();
         var (zone, walker, body) = ZoneAndWalker(host);
@@ -92,25 +92,62 @@ public class TriggerTests
         host.RunFrames(3);
         Assert.Equal(new[] { "enter walker" }, zone.Heard);
 
-        // Switched off while overlapping: no exit; switched on again still inside: a fresh enter.
+        // Switched off while overlapping: an exit to both; switched on again still inside: a fresh enter.
         zoneCollider.Enabled = false;
         host.RunFrames(3);
+        Assert.Equal(new[] { "enter walker", "exit walker" }, zone.Heard);
+        Assert.Equal(new[] { "enter zone", "exit zone" }, walker.Heard);
         zoneCollider.Enabled = true;
         host.RunFrames(3);
-        Assert.Equal(new[] { "enter walker", "enter walker" }, zone.Heard);
+        Assert.Equal(new[] { "enter walker", "exit walker", "enter walker" }, zone.Heard);
+    }
 
-        walker.SceneObject.SetActive(false);
-        host.RunFrames(3);
-        body.Position = new Vector3(0, 0, -5);
-        walker.SceneObject.SetActive(true);
-        host.RunFrames(3);
-        Assert.Equal(new[] { "enter walker", "enter walker" }, zone.Heard);
-
-        SceneObject.Destroy(zone.SceneObject);
-        host.Step();
+    [Theory]
+    [InlineData("hide walker")]
+    [InlineData("destroy walker")]
+    [InlineData("hide zone")]
+    [InlineData("destroy zone")]
+    public void An_object_hidden_or_destroyed_inside_a_trigger_ends_the_pair_with_an_exit_to_the_other(string change)
+    {
+        var host = new HeadlessHost();
+        var (zone, walker, body) = ZoneAndWalker(host);
         body.Position = new Vector3(0, 0, 5);
         host.RunFrames(3);
-        Assert.Equal(new[] { "enter zone", "enter zone" }, walker.Heard);
+        var (gone, stays) = change.EndsWith("walker") ? (walker, zone) : (zone, walker);
+        string goneName = gone.SceneObject.Name;
+
+        if (change.StartsWith("hide")) gone.SceneObject.SetActive(false);
+        else SceneObject.Destroy(gone.SceneObject);
+        host.RunFrames(3);
+
+        Assert.Equal(new[] { "enter " + goneName, "exit " + goneName }, stays.Heard);
+        Assert.Equal(new[] { "enter " + stays.SceneObject.Name }, gone.Heard);
+    }
+
+    [Fact]
+    public void A_collider_hidden_by_an_enter_handler_before_its_own_enter_went_out_is_never_entered_or_exited()
+    {
+        var host = new HeadlessHost();
+        var (zone, walker, body) = ZoneAndWalker(host);
+        // A second zone over the first, whose enter hides the walker before the first zone hears its own.
+        var cover = Box("cover", new Vector3(0, 0, 5), new Vector3(2, 2, 2));
+        cover.IsTrigger = true;
+        cover.SceneObject.AddComponent<HideOnEnter>().Target = walker.SceneObject;
+        host.Step();
+
+        body.Position = new Vector3(0, 0, 5);
+        host.RunFrames(3);
+
+        // Whichever zone hears first, the other hears a whole pair or nothing.
+        Assert.Contains(string.Join(", ", zone.Heard), new[] { "", "enter walker, exit walker" });
+        Assert.False(walker.SceneObject.ActiveSelf);
+    }
+
+    /// <summary>Hides its target on its first enter.</summary>
+    private sealed class HideOnEnter : Component
+    {
+        public SceneObject? Target;
+        protected override void OnTriggerEnter(Collider other) => Target?.SetActive(false);
     }
 
     [Fact]

@@ -80,7 +80,7 @@ public sealed class SoundAndVibrationTests : IDisposable
     }
 
     [Fact]
-    public void Sound_off_cuts_effects_but_leaves_a_sounding_alert_until_sound_returns()
+    public void Sound_off_cuts_effects_and_leaves_a_sounding_alert_until_it_is_stopped()
     {
         AddAllEffectClips();
         AddClips(SoundNames.ALERT);
@@ -92,18 +92,18 @@ public sealed class SoundAndVibrationTests : IDisposable
 
         AudioHandler.StopSFX();
         Assert.False(wrapper.source.IsPlayingOneShot);
-        AudioHandler.StopAlertSFX();
-        Assert.True(wrapper.Alerting);
-        Assert.True(wrapper.alertSource.ActiveSelf);
         AudioHandler.PlaySFX(SFX.Gem);
+        AudioHandler.PlayAlertSFX();
         _game.Host.Step();
         Assert.Empty(World.Current.Audio.OneShots);
         Assert.Contains(World.Current.Audio.Sources, s => s.Clip?.Name == SoundNames.ALERT && s.IsPlaying);
 
-        AudioHandler.EnableSound();
+        // The alert started before sound went off still ends when its drone lets go.
         AudioHandler.StopAlertSFX();
         Assert.False(wrapper.Alerting);
         Assert.False(wrapper.alertSource.ActiveSelf);
+        AudioHandler.PlayAlertSFX();
+        Assert.False(wrapper.Alerting);
     }
 
     [Fact]

@@ -41,6 +41,24 @@ public class LevelFileReaderTests
         Assert.Contains(problem, error.Message);
     }
 
+    [Theory]
+    [InlineData("\"crew\": [],")]
+    [InlineData("")]
+    public void A_level_without_a_crewmate_is_refused_at_its_crew(string crew)
+    {
+        var json = $$"""
+            {
+              "floors": [ { "center": [0, 0], "size": [10, 10] } ],
+              {{crew}}
+              "home": { "center": [-136, -6], "size": [12, 10], "playerStart": [-136, -6], "camera": { "position": [0, 3, 0], "rotation": [14, 0, 0] } },
+              "intro": { "initialPlayerPos": [0, -4], "targetPlayerPos": [0, -3], "shipFrom": [-30, 0.5, -23], "shipTo": [30, 0.5, -23] }
+            }
+            """;
+        var error = Assert.Throws<LevelFileException>(() => LevelFileReader.Parse("level_05.json", 5, json));
+        Assert.Equal("crew", error.Path);
+        Assert.Contains("needs at least one crewmate", error.Message);
+    }
+
     [Fact]
     public void A_deck_palette_sets_the_colours_it_names_and_keeps_the_ship_grey_for_the_rest()
     {

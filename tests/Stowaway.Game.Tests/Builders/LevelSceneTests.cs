@@ -29,6 +29,9 @@ public sealed class LevelSceneTests : IDisposable
     public void A_level_scene_holds_the_session_wired_to_its_parts(int index)
     {
         var level = LevelFileReader.Load(GameScenes.LevelsDirectory(ContentRoot), index);
+        // The stored level is the one the game loads.
+        var data = _game.StartHandler();
+        while (data.CurrentLevel != index) data.IncreaseLevel();
         var controller = _game.LoadShippedLevel(index);
 
         Assert.False(controller.fadeImage!.Enabled);

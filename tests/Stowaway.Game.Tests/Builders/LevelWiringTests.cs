@@ -36,8 +36,9 @@ public sealed class LevelWiringTests : IDisposable
         ["CrewmateSkin.mainBody"] = "the colour is the template's",
         ["CrewmateSkin.backpack"] = "the colour is the template's",
         ["CrewmateSkin.pack"] = "the backpack is part of the template",
-        // Not built into the levels yet: tapping a body opens the panel stack's "CleanUp" slot with nothing in it.
-        ["GameController.cleanupPopup"] = "missing: remove when the level's panels include the clean-up popup",
+        ["FlyToMeter.meterIcon"] = "the flying-gem manager sets each icon's target as it flies",
+        ["ResourceFlyingManager.spawnPosition"] = "the spawn point of a test control the levels do not carry",
+        ["SafeAreaVerticle.Panel"] = "its own rectangle, taken when it wakes",
     };
 
     public static TheoryData<int> ShippedLevels()

@@ -173,12 +173,20 @@ public sealed class LevelSessionTests : HazardLevel
     }
 
     [Fact]
-    public void A_level_without_crew_serves_no_vents()
+    public void A_level_without_crew_serves_no_vents_and_is_won_once_play_begins()
     {
-        Load("\"crew\": [], \"vents\": [ { \"id\": \"a\", \"position\": [1, 0] } ]");
+        LoadWithoutCrew("\"vents\": [ { \"id\": \"a\", \"position\": [1, 0] } ]");
+        int level = Data.CurrentLevel;
         PlaceHunter(0f, 0f);
         Host.RunFrames(3);
         Assert.False(Assert.Single(Controller.vents!).goTakeIn!.ActiveSelf);
+        Assert.False(Controller.GameEnded);
+
+        Controller.StartGame();
+        Host.RunFrames(2);
+        Assert.True(Controller.GameEnded);
+        Assert.Equal(level + 1, Data.CurrentLevel);
+        Assert.Equal(1, Events.Count(GameEventNames.Win));
     }
 
     // The controller serves one crewmate, one switch and one vent per frame, in level-file order. On the

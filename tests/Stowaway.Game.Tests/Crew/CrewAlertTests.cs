@@ -34,6 +34,27 @@ public sealed class CrewAlertTests : CrewLevel
     }
 
     [Fact]
+    public void A_crewmate_scared_by_a_body_when_the_level_ends_stays_frozen()
+    {
+        Load("""
+            "stations": [ { "id": "a", "position": [0, 0] }, { "id": "b", "position": [0, 10] } ],
+            "crew": [ { "type": "task", "position": [0, 0], "tasks": ["b", "a"] }, { "type": "task", "position": [0.2, -2] } ]
+            """);
+        var observer = Crew[0];
+        LaserKill(Crew[1]);
+        Seconds(0.5f);
+        Assert.True(observer.Stopped);
+        observer.StartGame();
+
+        Controller.LoseGame(false);
+        var frozenAt = observer.Transform.Position;
+        Seconds(3f);
+
+        Assert.True(observer.Stopped);
+        Assert.Equal(frozenAt, observer.Transform.Position);
+    }
+
+    [Fact]
     public void A_wall_between_hides_the_body()
     {
         Load(ObserverAndVictim, WallAcross(-1f, -3f, 3f));

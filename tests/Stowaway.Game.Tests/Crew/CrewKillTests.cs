@@ -1,6 +1,8 @@
+using Stowaway.Game.Core;
 using Stowaway.Game.Crew;
 using Stowaway.Game.Data;
 using Stowaway.Game.Player;
+using Stowaway.Game.Tests.Fixtures;
 
 namespace Stowaway.Game.Tests.Crew;
 
@@ -59,6 +61,76 @@ public sealed class CrewKillTests : CrewLevel
     }
 
     [Fact]
+    public void A_crewmate_attacked_and_then_caught_by_a_laser_before_it_falls_is_counted_once()
+    {
+        Load(TwoApart);
+        var events = new RecordedEvents();
+        int gems = GameDataHandler.Instance.Gem;
+        PlaceHunter(-8f, -2f);
+        Assert.True(Host.RunUntil(() => Player.State == PlayerState.Attacking, 3));
+        Seconds(0.1f);
+        Assert.True(Crew[0].IsAlive);
+
+        LaserKill(Crew[0]);
+        Seconds(1f);
+
+        Assert.Equal(1, Controller.AliveCrew);
+        Assert.False(Controller.GameEnded);
+        Assert.Equal(1, events.Count(GameEventNames.Kill));
+        // The laser took it first: no body and no gems.
+        Assert.False(Crew[0].deathModel!.ActiveSelf);
+        Assert.Equal(gems, GameDataHandler.Instance.Gem);
+    }
+
+    [Fact]
+    public void An_attack_cut_short_by_another_animation_gives_the_hunter_its_speed_back()
+    {
+        Load(TwoApart);
+        var movement = Player.controller!;
+        PlaceHunter(-8f, -2f);
+        Assert.True(Host.RunUntil(() => Player.State == PlayerState.Attacking, 3));
+        Host.Step();
+        Assert.True(movement.Slowed);
+
+        Player.mainAnimator!.SetTrigger(GameConst.VENT_UP_ANIMATION_KEY);
+        Seconds(1f);
+        Assert.False(movement.Slowed);
+        Assert.Equal(3f * movement.slowSpeed, movement.Speed, 4);
+        Assert.Equal(PlayerState.Moving, Player.State);
+    }
+
+    [Fact]
+    public void A_crewmates_pet_leaves_the_players_stored_outfit_alone()
+    {
+        var data = Game.StartHandler();
+        data.CollectItem(ItemType.Pet, 0);
+        data.CollectItem(ItemType.Pet, 1);
+        data.Equip(ItemType.Pet, 0);
+
+        Load("""
+            "crew": [ { "type": "task", "position": [8, 0], "pet": 1 } ]
+            """);
+
+        Assert.NotNull(Crew[0].petHolder!.Part);
+        Assert.Equal(0, GameDataHandler.Instance.GetEquipped(ItemType.Pet));
+    }
+
+    [Fact]
+    public void Every_crewmate_of_a_level_wears_a_name_of_its_own()
+    {
+        // Forty crewmates: drawn independently from 285 names, two would share one 19 times in 20.
+        Stowaway.Engine.Randomness.RandomSource.Reseed(11);
+        var crew = Enumerable.Range(0, 40).Select(i => $$"""{ "type": "task", "position": [{{i % 10 * 2.5f - 12}}, {{i / 10 * 2.5f - 6}}] }""");
+        Load($$"""
+            "crew": [ {{string.Join(", ", crew)}} ]
+            """);
+        var names = Crew.Select(c => c.crewmateInfo!.name!.Text).ToList();
+        Assert.Equal(40, names.Count);
+        Assert.All(names, n => Assert.NotEmpty(n));
+        Assert.Equal(names.Count, names.Distinct().Count());
+    }
+
+    [Fact]
     public void A_key_card_passes_to_the_hunter()
     {
         Load(TwoApart);
@@ -72,13 +144,16 @@ public sealed class CrewKillTests : CrewLevel
     }
 
     [Fact]
-    public void The_crew_counter_shows_the_living_after_each_kill()
+    public void The_hud_counts_the_living_crew_down_to_none()
     {
         Load(TwoApart);
-        var counter = new Stowaway.Engine.Scenes.SceneObject("Counter").AddComponent<CrewMateUpdate>();
-        counter.quantity = counter.SceneObject.AddComponent<Stowaway.Engine.UI.Label>();
-        Host.Step();
-        Assert.Equal("2", counter.quantity.Text);
+        var counter = Assert.Single(Stowaway.Engine.Scenes.SceneObject.FindObjectsOfType<CrewMateUpdate>(includeInactive: true));
+        Assert.True(counter.Transform.IsChildOf(Controller.gameUI!.Transform));
+
+        Controller.StartGame();
+        Seconds(2.5f);
+        Assert.True(counter.SceneObject.ActiveInHierarchy);
+        Assert.Equal("2", counter.quantity!.Text);
         LaserKill(Crew[0]);
         Assert.Equal("1", counter.quantity.Text);
         LaserKill(Crew[1]);

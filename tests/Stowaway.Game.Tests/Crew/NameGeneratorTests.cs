@@ -25,4 +25,13 @@ public sealed class NameGeneratorTests
         for (int i = 0; i < 20000; i++) drawn.Add(NameGenerator.GetName());
         Assert.Equal(285, drawn.Count);
     }
+
+    [Fact]
+    public void A_taken_name_is_never_drawn_and_the_last_free_one_always_is()
+    {
+        var taken = NameGenerator.FirstNames.Where(n => n != "Hector").ToList();
+        for (int i = 0; i < 20; i++) Assert.Equal("Hector", NameGenerator.GetName(taken));
+        taken = new List<string> { "Noah", "Johnathan" };
+        for (int i = 0; i < 5000; i++) Assert.DoesNotContain(NameGenerator.GetName(taken), taken);
+    }
 }

@@ -1,3 +1,4 @@
+using Stowaway.Game.Tests.Fixtures;
 using System.Numerics;
 using Stowaway.Engine.Hosting;
 using Stowaway.Engine.Mathematics;
@@ -11,8 +12,10 @@ namespace Stowaway.Game.Tests.Crew;
 
 public sealed class VisionConeTests
 {
-    // Every test runs in a world of its own.
+    // Every test runs in a world of its own, under a camera that shows every fan.
     private readonly HeadlessHost _host = new();
+
+    public VisionConeTests() => OverheadView.Show();
 
     // A cone at the origin facing +Z, following a pivot turned a quarter back so it faces the pivot's parent heading.
     private static CrewMateVisionCone Cone(float angle, int precision, float range = 5f)
@@ -41,31 +44,40 @@ public sealed class VisionConeTests
 
     private static float Degrees(Vector3 v) => MathF.Atan2(v.Z, v.X) * Rotations.Rad2Deg;
 
+    // Spare rays the fan keeps for wall edges; unused, they fold onto its last ray.
+    private const int EdgeRays = 32;
+
     [Theory]
-    // The crewmate's default 60 degrees drawn 12 wider: 1.2-degree steps summed in floats stop just short of +36.
+    // 1.2-degree slices from -36 to +36 exactly.
     [InlineData(72f, 60, 60)]
-    // A step wider than half the fan is cut to half: -5, 0 and +5.
-    [InlineData(10f, 1, 3)]
-    public void TheFanHasItsRaysAndLeavesTheLastSliceOpen(float angle, int precision, int rays)
+    // A step wider than half the fan is cut to half: -3, 0 and +3.
+    [InlineData(6f, 1, 2)]
+    // 15-degree slices would stray 4 hundredths past the arc of range 5: 47 slices of 3.19 degrees instead.
+    [InlineData(150f, 10, 47)]
+    // Half of 73 is 36.5, not rounded: the fan reaches just as far as the sight test.
+    [InlineData(73f, 60, 60)]
+    public void The_fan_spans_the_cone_edge_to_edge_with_every_slice_filled(float angle, int precision, int slices)
     {
         var cone = Cone(angle, precision);
         var mesh = cone.mesh!.Mesh!;
+        int rays = slices + 1 + EdgeRays;
         Assert.Equal(rays * 2, cone.Vertices.Count);
         Assert.Equal(rays * 2, mesh.VertexCount);
-        Assert.Equal((rays - 2) * 6, mesh.IndexCount);
+        Assert.Equal((rays - 1) * 6, mesh.IndexCount);
         Assert.Equal(new[] { 1, 0, 2, 1, 2, 3 }, mesh.Triangles[..6].ToArray());
         Assert.Equal(rays * 2, mesh.Normals.Length);
+        Assert.Equal(90f - angle / 2f, Degrees(cone.Vertices[1]), 3);
+        Assert.Equal(90f + angle / 2f, Degrees(cone.Vertices[2 * slices + 1]), 3);
+        Assert.Equal(cone.Vertices[2 * slices + 1], cone.Vertices[^1]);
     }
 
     [Fact]
-    public void The_built_fan_starts_at_minus_half_rounded_to_even_with_unit_inner_edge()
+    public void Open_rays_reach_just_past_the_range_so_each_slice_covers_the_arc_and_start_half_a_unit_out()
     {
-        // 73 / 2 = 36.5 rounds to 36; 75 / 2 = 37.5 rounds to 38.
-        Assert.Equal(90f - 36f, Degrees(Cone(73f, 60).Vertices[1]), 3);
-        Assert.Equal(90f - 38f, Degrees(Cone(75f, 60).Vertices[1]), 3);
         var cone = Cone(72f, 60, range: 4f);
-        Assert.Equal(1f, cone.Vertices[0].Length(), 4);
-        Assert.Equal(4f, cone.Vertices[1].Length(), 4);
+        Assert.Equal(0.5f, cone.Vertices[0].Length(), 4);
+        // The straight edge of a 1.2-degree slice touches the arc of radius 4 at its middle.
+        Assert.Equal(4f / MathF.Cos(0.6f * Rotations.Deg2Rad), cone.Vertices[1].Length(), 4);
     }
 
     [Fact]
@@ -74,23 +86,68 @@ public sealed class VisionConeTests
         var cone = Cone(10f, 100000);
         float step = Degrees(cone.Vertices[3]) - Degrees(cone.Vertices[1]);
         Assert.Equal(0.01f, step, 3);
-        Assert.InRange(cone.Vertices.Count / 2, 1000, 1002);
+        Assert.InRange(cone.Vertices.Count / 2 - EdgeRays, 1000, 1002);
     }
 
     [Fact]
-    public void The_refresh_turns_the_fan_nine_degrees_and_cuts_rays_at_walls()
+    public void Rays_stop_on_a_wall_and_a_wall_end_inside_the_fan_gets_a_ray_on_each_side()
     {
         var cone = Cone(72f, 60);
-        Box(new Vector3(0f, 0f, 2.25f), new Vector3(20f, 2f, 0.5f), GameLayers.Obstacle);
+        var wall = Box(new Vector3(0f, 0f, 2.25f), new Vector3(20f, 2f, 0.5f), GameLayers.Obstacle);
         _host.Step();
 
         var vertices = cone.Vertices;
-        Assert.Equal(120, vertices.Count);
-        // Ray 30 lies at about 0 degrees of the fan: drawn at 99, its inner end half a unit out, its outer end on the wall 2 ahead.
-        Assert.Equal(99f, Degrees(vertices[61]), 2);
+        Assert.Equal(2 * (61 + EdgeRays), vertices.Count);
+        // Ray 30 lies straight ahead: its inner end half a unit out, its outer end on the wall 2 ahead.
+        Assert.Equal(90f, Degrees(vertices[61]), 2);
         Assert.Equal(0.5f, vertices[60].Length(), 4);
-        Assert.Equal(2f / MathF.Sin(99f * Rotations.Deg2Rad), vertices[61].Length(), 2);
+        Assert.Equal(2f, vertices[61].Length(), 3);
         Assert.Equal(vertices.Count, cone.mesh!.Mesh!.VertexCount);
+
+        // Cut short so it ends 1 to the right of straight ahead: two rays pin its end, one past it, one on it.
+        wall.Transform.Position = new Vector3(-9f, 0f, 2.25f);
+        _host.Step();
+        float end = MathF.Atan2(2f, 1f) * Rotations.Rad2Deg;
+        int pinned = -1;
+        for (int k = 0; k + 1 < vertices.Count / 2; k++)
+            if (MathF.Abs(Degrees(vertices[2 * k + 1]) - end) < 0.01f && MathF.Abs(Degrees(vertices[2 * k + 3]) - end) < 0.01f) pinned = k;
+        Assert.True(pinned >= 0, "no pair of rays at the wall's end");
+        Assert.True(vertices[2 * pinned + 1].Length() > 4.9f);
+        Assert.Equal(MathF.Sqrt(5f), vertices[2 * pinned + 3].Length(), 2);
+    }
+
+    [Fact]
+    public void A_fan_is_laid_again_only_when_it_is_in_view_and_something_that_shapes_it_changed()
+    {
+        var cone = Cone(72f, 60);
+        var wall = Box(new Vector3(0f, 0f, 2.25f), new Vector3(20f, 2f, 0.5f), GameLayers.Obstacle);
+        _host.Step();
+        var mesh = cone.mesh!.Mesh!;
+        Assert.Equal(2f, cone.Vertices[61].Length(), 3);
+
+        // Nothing moved: the fan stays as laid.
+        int laid = mesh.Version;
+        _host.RunFrames(10);
+        Assert.Equal(laid, mesh.Version);
+
+        // Out of view, a wall moving away changes nothing drawn.
+        var camera = Camera.Main!;
+        camera.Transform.Position = new Vector3(1000f, 200f, 0f);
+        wall.Transform.Position = new Vector3(0f, 0f, 4.25f);
+        _host.RunFrames(3);
+        Assert.Equal(laid, mesh.Version);
+
+        // Back in view, it is laid before the frame is drawn.
+        camera.Transform.Position = new Vector3(0f, 200f, 0f);
+        _host.Step();
+        Assert.NotEqual(laid, mesh.Version);
+        Assert.Equal(4f, cone.Vertices[61].Length(), 3);
+
+        // A crate on a layer sight ignores is no reason to lay it again.
+        laid = mesh.Version;
+        Box(new Vector3(0f, 0f, 1f), new Vector3(0.5f, 0.5f, 0.5f), Layers.Default);
+        _host.RunFrames(3);
+        Assert.Equal(laid, mesh.Version);
     }
 
     [Theory]

@@ -25,9 +25,17 @@ public abstract class OneRoomLevel : IDisposable
 
     protected OneRoomLevel() => Stowaway.Engine.Logging.Log.Enabled = true;
 
-    /// <summary>Builds and loads the level under <paramref name="sceneName"/> and runs its first frame.</summary>
-    protected void LoadRoom(string sceneName, string file, string sections)
+    /// <summary>
+    /// Builds and loads the level under <paramref name="sceneName"/> and runs its first frame;
+    /// <paramref name="change"/> alters the read level first, for levels no file may hold.
+    /// </summary>
+    protected void LoadRoom(string sceneName, string file, string sections, Func<LevelDefinition, LevelDefinition>? change = null)
     {
+        // A level needs a crew; one without its own gets a lone worker facing into the far corner.
+        if (!sections.Contains("\"crew\"")) sections += """
+            ,
+              "crew": [ { "type": "task", "position": [14, 14], "yaw": 45 } ]
+            """;
         string json = $$"""
         {
           "floors": [ { "name": "Room", "center": [0, 0], "size": [30, 30] } ],
@@ -36,7 +44,8 @@ public abstract class OneRoomLevel : IDisposable
           "intro": { "initialPlayerPos": [0, -12], "targetPlayerPos": [0, -10], "shipFrom": [-30, 0.5, -23], "shipTo": [30, 0.5, -23] }
         }
         """;
-        Controller = Game.LoadLevel(sceneName, LevelFileReader.Parse(file, 0, json));
+        var level = LevelFileReader.Parse(file, 0, json);
+        Controller = Game.LoadLevel(sceneName, change?.Invoke(level) ?? level);
         Player = Controller.player!;
     }
 

@@ -1,6 +1,7 @@
 using Stowaway.Engine.Hosting;
 using Stowaway.Engine.Logging;
 using Stowaway.Engine.Storage;
+using Stowaway.Game.Audio;
 using Stowaway.Game.Builders.Levels;
 using Stowaway.Game.Builders.Scenes;
 using Stowaway.Game.Core;
@@ -22,6 +23,9 @@ public sealed class TestGame : IDisposable
         Stores.Open(Directory);
         Host = NewHost(fixedDelta);
         Deserializer.Deserialize(DataSetLoader.Load(DataSetLoader.DefaultPath));
+        // The sound and vibration switches are kept for the whole process: a new game reads them from its new store.
+        AudioHandler.LoadSettings();
+        VibrateHandler.LoadSettings();
     }
 
     public string Directory { get; }

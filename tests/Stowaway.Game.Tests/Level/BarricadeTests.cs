@@ -11,13 +11,12 @@ public sealed class BarricadeTests : OneRoomLevel
     private static readonly Vector3 AtTheDoor = new(0f, 0f, 2f);
     private static readonly Vector3 AwayFromIt = new(0f, 0f, -3f);
 
-    /// <summary>The level with one door, and its key holder far off in a corner, facing away.</summary>
+    /// <summary>The level with one door and a crewmate far off in a corner, facing away: the door's key holder or not.</summary>
     private (Barricade Door, Crewmate? Holder) Load(bool keyRequired, bool withHolder, string state = "closed")
     {
-        string crew = withHolder ? """{ "type": "task", "position": [12, 12] }""" : "";
         string holder = withHolder ? """, "keyHolder": 0""" : "";
         LoadRoom("Level_door", "level_door.json", $$"""
-            "crew": [ {{crew}} ],
+            "crew": [ { "type": "task", "position": [12, 12] } ],
             "doors": [ { "position": [0, 4], "width": 3, "state": "{{state}}", "keyRequired": {{(keyRequired ? "true" : "false")}}{{holder}} } ]
             """);
         PlaceHunter(0f, -3f);

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Stowaway.Game.Audio;
 using Stowaway.Game.Level;
+using Stowaway.Game.Player;
 
 namespace Stowaway.Game.Tests.Level;
 
@@ -109,6 +111,56 @@ public sealed class DroneTests : HazardLevel
         Assert.Equal(drone.point[1].Position - apex, mesh.Vertices[2]);
         Assert.True(mesh.Vertices[0].Y < -2f);
         Assert.True(mesh.Bounds.Size.X > 2.9f);
+    }
+
+    [Theory]
+    [InlineData("the hunter dives into a vent")]
+    [InlineData("the level is won")]
+    [InlineData("the level is lost")]
+    [InlineData("the scene changes")]
+    [InlineData("sound is switched off and the hunter leaves")]
+    public void The_alarm_of_a_hunter_standing_in_the_light_stops_when(string change)
+    {
+        Load("""
+            "drones": [ { "position": [0, 5], "lightRadius": 1.5 } ],
+            "vents": [ { "id": "under", "position": [0, 5] } ],
+            "crew": [ { "type": "task", "position": [12, 12] } ]
+            """);
+        AudioHandler.EnableSound();
+        var sensor = Sensor(Controller.drones[0]);
+        var alarm = AudioWrapper.Instance;
+        PlaceHunter(0f, 5f);
+        Seconds(0.1f);
+        Assert.True(alarm.Alerting);
+
+        switch (change)
+        {
+            case "the hunter dives into a vent":
+                Controller.vents![0].TakeIn();
+                Seconds(1.6f);
+                Assert.Equal(PlayerState.HideInVent, Player.State);
+                Assert.False(sensor.IsAlerted);
+                break;
+            case "the level is won":
+                Controller.CrewMateKilled(Crew[0]);
+                Seconds(0.1f);
+                Assert.True(Controller.GameEnded);
+                break;
+            case "the level is lost":
+                Controller.LoseGame(false);
+                break;
+            case "the scene changes":
+                Host.World.Scenes.LoadSceneNow("Level_hazards");
+                Host.Step();
+                break;
+            default:
+                AudioHandler.StopSFX();
+                PlaceHunter(6f, 5f);
+                Seconds(0.1f);
+                break;
+        }
+        Assert.False(alarm.Alerting);
+        Assert.False(alarm.alertSource!.ActiveSelf);
     }
 
     [Fact]

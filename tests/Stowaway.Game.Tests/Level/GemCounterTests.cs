@@ -48,19 +48,24 @@ public sealed class GemCounterTests : HazardLevel
     {
         LoadHud();
         int start = Data.Gem;
-        // The first icon lands 1.2 s after a payment: the 1 s a screen asked for and the icons' own 0.2 s.
-        ResourceFlyingManager.Instance.SetExtendDelayTime(1f);
+        // The first icon lands after the 1 s a screen asked for, the icons' burst and flight and 0.2 s more.
+        var flying = ResourceFlyingManager.Instance;
+        flying.SetExtendDelayTime(1f);
+        var first = flying.flyToMeters[0];
+        float delay = flying.GetDelayInitial();
+        Assert.Equal(1f + first.burstDuration + first.flyDuration + 0.2f, delay, 4);
         Data.AddGem(50);
-        Seconds(1.1f);
+        Seconds(delay - 0.1f);
         Assert.Equal(start, Shown);
+        // One icon for 50 gems: the count is over when it lands.
         Seconds(0.2f);
         Assert.Equal(start + 50, Shown);
 
         Data.AddGem(30);
         Seconds(0.5f);
         Data.AddGem(20);
-        // The first of the two would have counted at 1.2 s; the second waits its own 1.2 s from its start.
-        Seconds(0.9f);
+        // The first of the two would have counted by now; the second waits its own delay from its start.
+        Seconds(delay - 0.3f);
         Assert.Equal(start + 50, Shown);
         Seconds(0.4f);
         Assert.Equal(start + 100, Shown);
@@ -72,11 +77,11 @@ public sealed class GemCounterTests : HazardLevel
     {
         LoadHud();
         int start = Data.Gem;
-        Controller.gameUI!.SetActive(false);
+        _counter.SceneObject.SetActive(false);
         Data.AddGem(25);
-        Seconds(2f);
+        Seconds(3f);
         Assert.Equal(start, _counter.CountedGems);
-        Controller.gameUI.SetActive(true);
+        _counter.SceneObject.SetActive(true);
         Assert.Equal(start + 25, Shown);
     }
 }

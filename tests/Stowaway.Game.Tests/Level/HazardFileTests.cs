@@ -9,6 +9,7 @@ public sealed class HazardFileTests
         {
           "floors": [ { "name": "Room", "center": [0, 0], "size": [10, 10] } ],
           {{objects}},
+          "crew": [ { "type": "task", "position": [4, 4] } ],
           "home": { "center": [-136, -6], "size": [12, 10], "playerStart": [-136, -6], "camera": { "position": [0, 3, 0], "rotation": [14, 0, 0] } },
           "intro": { "initialPlayerPos": [0, -4], "targetPlayerPos": [0, -3], "shipFrom": [-30, 0.5, -23], "shipTo": [30, 0.5, -23] }
         }

@@ -1,4 +1,5 @@
 using Stowaway.Engine.Scenes;
+using Stowaway.Game.Builders.Levels;
 using Stowaway.Game.Data;
 using Stowaway.Game.Tests.Core;
 using Stowaway.Game.Tests.Fixtures;
@@ -16,6 +17,10 @@ public abstract class HazardLevel : OneRoomLevel
 
     /// <summary>Builds and loads the level from these level-file sections and runs its first frame.</summary>
     protected void Load(string objects) => LoadRoom("Level_hazards", "level_hazards.json", objects);
+
+    /// <summary>As <see cref="Load"/>, with the crew taken out of the read level: no level file may lack one.</summary>
+    protected void LoadWithoutCrew(string objects) =>
+        LoadRoom("Level_hazards", "level_hazards.json", objects, level => level with { Crew = level.Crew with { Crewmates = Array.Empty<CrewmateSpec>() } });
 
     protected static T[] All<T>() where T : class => SceneObject.FindObjectsOfType<T>();
 }

@@ -101,7 +101,8 @@ public sealed class SabotageSwitchTests : OneRoomLevel
     public void A_switch_wired_to_a_door_not_in_the_level_stops_the_load_where_it_is_named(string switches, string path, string problem)
     {
         string json = """{ "floors": [ { "name": "Room", "center": [0, 0], "size": [30, 30] } ], "doors": [ { "position": [0, 10] } ], "switches": """ + switches + """
-            , "home": { "center": [-136, -6], "size": [12, 10], "playerStart": [-136, -6], "camera": { "position": [-136, 3.5, -13.5], "rotation": [14, 0, 0] } },
+            , "crew": [ { "type": "task", "position": [12, 12] } ],
+            "home": { "center": [-136, -6], "size": [12, 10], "playerStart": [-136, -6], "camera": { "position": [-136, 3.5, -13.5], "rotation": [14, 0, 0] } },
             "intro": { "initialPlayerPos": [0, -12], "targetPlayerPos": [0, -10], "shipFrom": [-30, 0.5, -23], "shipTo": [30, 0.5, -23] } }
             """;
         var error = Assert.Throws<LevelFileException>(() => LevelFileReader.Parse("level_07.json", 7, json));

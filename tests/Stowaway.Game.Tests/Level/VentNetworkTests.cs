@@ -12,10 +12,10 @@ public sealed class VentNetworkTests : OneRoomLevel
 {
     private const float DiveSeconds = 1.6f;
 
-    /// <summary>Builds the level with these vents and no crew, the hunter at the origin; the vents in file order.</summary>
+    /// <summary>Builds the level with these vents and a lone crewmate far off, the hunter at the origin; the vents in file order.</summary>
     private Vent[] Load(string vents)
     {
-        LoadRoom("Level_vents", "level_vents.json", "\"crew\": [], \"vents\": [ " + vents + " ]");
+        LoadRoom("Level_vents", "level_vents.json", "\"vents\": [ " + vents + " ]");
         PlaceHunter(0f, 0f);
         return Controller.vents!;
     }
@@ -113,26 +113,35 @@ public sealed class VentNetworkTests : OneRoomLevel
     }
 
     [Fact]
-    public void Showing_the_arrows_again_stacks_a_bounce_on_each_live_arrow_only()
+    public void Every_return_to_a_vent_restarts_each_live_arrows_bounce_from_its_rest_pose()
     {
         var hub = Load("""
             { "id": "hub", "position": [2, 0], "top": "north", "left": "west" }, { "id": "north", "position": [2, 8] },
             { "id": "west", "position": [-6, 0] }
             """)[0];
+        var top = hub.goTopNavi!.Transform;
+        var rest = top.LocalPosition;
 
+        // Twenty visits, each left in the middle of a bounce.
+        for (int visit = 0; visit < 20; visit++)
+        {
+            hub.ShowNavigation(true);
+            Host.RunFrames(3 + visit % 5);
+            hub.ShowNavigation(false);
+        }
         hub.ShowNavigation(true);
-        float highest = 0f;
-        for (int frame = 0; frame < 10; frame++)
+
+        float lowest = float.MaxValue, highest = float.MinValue;
+        for (int frame = 0; frame < 30; frame++)
         {
             Host.Step();
-            highest = MathF.Max(highest, hub.goTopNavi!.Transform.LocalPosition.Y);
+            lowest = MathF.Min(lowest, top.LocalPosition.Y - rest.Y);
+            highest = MathF.Max(highest, top.LocalPosition.Y - rest.Y);
         }
-        Assert.True(highest > 0.5f, $"the arrow rose only {highest}");
-        hub.ShowNavigation(false);
-        hub.ShowNavigation(true);
-
-        Assert.Equal(2, Tweens.Kill(hub.goTopNavi!.Transform));
-        Assert.Equal(2, Tweens.Kill(hub.goLeftNavi!.Transform));
+        Assert.InRange(lowest, -0.05f, 0.05f);
+        Assert.InRange(highest, 0.5f, 2.01f);
+        Assert.Equal(1, Tweens.Kill(top));
+        Assert.Equal(1, Tweens.Kill(hub.goLeftNavi!.Transform));
         Assert.Equal(0, Tweens.Kill(hub.goRightNavi!.Transform));
         Assert.Equal(0, Tweens.Kill(hub.goBottomNavi!.Transform));
     }

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Stowaway.Engine.Audio;
 using Stowaway.Engine.Randomness;
+using Stowaway.Game.Audio;
 using Stowaway.Game.Core;
 using Stowaway.Game.Level;
 using Stowaway.Game.Player;
@@ -25,6 +27,31 @@ public sealed class VentTests
 
     private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void A_take_in_tapped_during_an_attack_is_refused_silent_unreported_and_the_attack_ends_at_full_speed()
+    {
+        using var scene = new PlayerScene();
+        var events = new RecordedEvents();
+        string ventSound = SoundNames.Effect(SFX.Vent_In);
+        scene.Host.World.Audio.Clips.Add(new AudioClip(ventSound, 0.5f));
+        var vent = scene.AddVent(VentPosition);
+        scene.AddCrewmate(new Vector3(0f, 0f, -2f));
+        scene.AddCrewmate(new Vector3(40f, 0f, 0f));
+        scene.Open();
+        Assert.Equal(PlayerState.Attacking, scene.Player.State);
+
+        vent.TakeIn();
+        Assert.Equal(PlayerState.Attacking, scene.Player.State);
+        Assert.Null(scene.Player.CureentHidingVent);
+        Assert.Equal(0, events.Count(GameEventNames.VentIn));
+        Assert.DoesNotContain(scene.Host.World.Audio.OneShots, s => s.Clip.Name == ventSound);
+
+        scene.Host.RunSeconds(1f);
+        Assert.Equal(PlayerState.Moving, scene.Player.State);
+        Assert.False(scene.Movement.Slowed);
+        Assert.True(scene.Player.SceneObject.ActiveSelf);
+    }
 
     [Theory]
     [InlineData(1)]
@@ -95,6 +122,23 @@ public sealed class VentTests
 
         scene.Host.RunSeconds(0.5f);
         Assert.Equal(PlayerState.Moving, scene.Player.State);
+    }
+
+    [Fact]
+    public void The_idle_variation_goes_on_after_a_trip_through_a_vent()
+    {
+        var (scene, vent, _) = Level();
+        using var _ = scene;
+        scene.Player.JumpToVent(vent);
+        scene.Host.RunSeconds(2f);
+        scene.Session.TakeOut();
+        scene.Host.RunSeconds(1.2f);
+        Assert.Equal(PlayerState.Moving, scene.Player.State);
+
+        // Marked with a value the variation never sets; within the longest pause it is set again.
+        scene.Animator.SetInteger(GameConst.IDLE_BLEND_ANIMATION_KEY, 7);
+        scene.Host.RunSeconds(scene.Player.maxInterval + 0.1f);
+        Assert.InRange(scene.Animator.GetInteger(GameConst.IDLE_BLEND_ANIMATION_KEY), 0, 1);
     }
 
     [Fact]

@@ -84,7 +84,23 @@ public static class CrewmateTemplate
         crewmate.fearEffect = parts.Fear;
         crewmate.petTransform = petPoint.Transform;
         crewmate.petHolder = petHolder;
+        BodyTapArea(root.Transform, crewmate);
         return root;
+    }
+
+    // The spot a body lies on, tappable on the world-button layer once the crewmate is dead.
+    private static void BodyTapArea(Transform root, Crewmate crewmate)
+    {
+        var obj = new SceneObject("Body Tap", root) { Layer = GameLayers.WorldButton };
+        var area = obj.AddComponent<BoxCollider>();
+        area.Size = new Vector3(1.8f, 0.8f, 1.8f);
+        area.Center = new Vector3(0f, 0.4f, 0f);
+        area.IsTrigger = true;
+        area.Enabled = false;
+        obj.AddComponent<Button>();
+        var tap = obj.AddComponent<BodyTap>();
+        tap.crewmate = crewmate;
+        tap.tapArea = area;
     }
 
     // The cone faces the crewmate's heading: it takes its heading from a pivot turned a quarter back,

@@ -3,6 +3,7 @@ using Stowaway.Engine.Mathematics;
 using Stowaway.Engine.Scenes;
 using Stowaway.Engine.UI;
 using Stowaway.Game.Builders.Art;
+using Stowaway.Game.UI;
 
 namespace Stowaway.Game.Builders.Hud;
 
@@ -68,18 +69,82 @@ public static class UiParts
         return label;
     }
 
-    /// <summary>A pressable image: the button's picture, its caption and the call made when it is tapped.</summary>
-    public static Button Button(RectTransform rect, string sprite, Color color, Action onClick)
+    /// <summary>
+    /// A pressable image: the button's picture, its colour and the call made when it is tapped. A press
+    /// darkens it and shrinks it with a click; a beckoning button squashes now and then instead.
+    /// </summary>
+    public static Button Button(RectTransform rect, string sprite, Color color, Action onClick, bool beckon = false)
     {
         var image = Image(rect, sprite, color, sprite == "button" || sprite == "panel" ? ImageType.Sliced : ImageType.Simple);
         var button = rect.SceneObject.AddComponent<Button>();
         button.TargetGraphic = image;
+        button.PressedColor = PressedTint;
+        button.DisabledColor = DisabledTint;
         button.OnClick.AddListener(onClick);
+        if (beckon) rect.SceneObject.AddComponent<TweenButton>();
+        else rect.SceneObject.AddComponent<ButtonPress>();
         return button;
+    }
+
+    /// <summary>A rounded button with a bold caption across it; an icon, when named, sits left of the caption.</summary>
+    public static Button CaptionedButton(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string text,
+        Color color, Color textColor, Action onClick, string? icon = null, bool beckon = false)
+    {
+        var rect = Rect(parent, name, anchor, position, size);
+        var button = Button(rect, "button", color, onClick, beckon);
+        float iconSize = size.Y * 0.6f;
+        // With an icon, the icon takes the left end and the caption centres in what is left.
+        float iconSpace = icon == null ? 0f : iconSize + 30f;
+        var caption = Rect(rect.Transform, "Caption", new Vector2(0.5f, 0.5f), new Vector2(iconSpace / 2f, 6f), new Vector2(size.X - 40f - iconSpace, size.Y - 20f));
+        Label(caption, text, size.Y * 0.42f, textColor).RichText = true;
+        if (icon != null)
+        {
+            var mark = Rect(rect.Transform, "Icon", new Vector2(0f, 0.5f), new Vector2(30f + iconSize / 2f, 6f), new Vector2(iconSize, iconSize));
+            Image(mark, icon, Palette.Text).RaycastTarget = false;
+        }
+        return button;
+    }
+
+    /// <summary>Lets the label show the gem wherever its text says " &lt;sprite=0&gt;".</summary>
+    public static Label WithGemSprite(Label label)
+    {
+        label.RichText = true;
+        label.InlineSprites = new[] { SpriteLibrary.Current.Get("gem") };
+        return label;
+    }
+
+    /// <summary>A round icon button (close, pause, settings).</summary>
+    public static Button IconButton(Transform parent, string name, Vector2 anchor, Vector2 position, float size, string icon, Action onClick)
+    {
+        var rect = Rect(parent, name, anchor, position, new Vector2(size, size));
+        return Button(rect, icon, Palette.Text, onClick);
+    }
+
+    /// <summary>The dim over everything behind a panel; it also keeps taps off what lies behind.</summary>
+    public static Image Backdrop(Transform parent) => Image(Fill(parent, "Backdrop"), "white", Palette.Ink.WithAlpha(0.72f), ImageType.Sliced);
+
+    /// <summary>A rounded box of the panel colour holding a panel's content.</summary>
+    public static RectTransform Box(Transform parent, string name, Vector2 position, Vector2 size)
+    {
+        var box = Rect(parent, name, new Vector2(0.5f, 0.5f), position, size);
+        var image = Image(box, "panel", Palette.PanelBack.WithAlpha(0.97f), ImageType.Sliced);
+        // The box takes the taps that land on it, so a backdrop behind it only hears taps outside.
+        image.RaycastTarget = true;
+        return box;
+    }
+
+    /// <summary>A label placed by anchor and position, in one call.</summary>
+    public static Label Text(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string text, float fontSize, Color color)
+    {
+        var rect = Rect(parent, name, anchor, position, size);
+        return Label(rect, text, fontSize, color);
     }
 
     /// <summary>The text of a level's number as the game shows it: index 0 is "LEVEL 1".</summary>
     public static string LevelText(int levelIndex) => "LEVEL " + (levelIndex + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public static Color Clear => Palette.Text.WithAlpha(0f);
+
+    private static readonly Color PressedTint = new(0.66f, 0.66f, 0.7f);
+    private static readonly Color DisabledTint = new(0.5f, 0.5f, 0.55f, 0.6f);
 }

@@ -32,10 +32,14 @@ internal static class CrewFileReader
         return new CrewLayout(stations, points, critical, crew);
     }
 
-    /// <summary>Every station, patrol point and crewmate must stand on a floor area, or nobody could walk there.</summary>
+    /// <summary>
+    /// A level needs a crew, since it is won when none is left; every station, patrol point and
+    /// crewmate must stand on a floor area, or nobody could walk there.
+    /// </summary>
     public static void Validate(JsonReader root, LevelDefinition level)
     {
         var crew = level.Crew;
+        if (crew.Crewmates.Count == 0) throw root.Error("crew", "needs at least one crewmate");
         for (int i = 0; i < crew.Stations.Count; i++) root.RequireOnFloor(level, $"stations[{i}].position", crew.Stations[i].Position);
         for (int i = 0; i < crew.PatrolPoints.Count; i++) root.RequireOnFloor(level, $"patrolPoints[{i}].position", crew.PatrolPoints[i].Position);
         for (int i = 0; i < crew.Crewmates.Count; i++) root.RequireOnFloor(level, $"crew[{i}].position", crew.Crewmates[i].Position);

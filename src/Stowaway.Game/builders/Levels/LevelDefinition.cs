@@ -5,8 +5,9 @@ namespace Stowaway.Game.Builders.Levels;
 
 /// <summary>
 /// Everything one level file authors. Points on the floor are written [x, z]; the floor is at y 0.
+/// A record, so a tool can take a level as read and change one part of it.
 /// </summary>
-public sealed class LevelDefinition
+public sealed record LevelDefinition
 {
     public required int Index { get; init; }
     public required string File { get; init; }

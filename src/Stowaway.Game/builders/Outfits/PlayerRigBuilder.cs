@@ -37,6 +37,7 @@ public static class PlayerRigBuilder
     {
         var holder = Shapes.Empty(slots.Transform, type + " Slot").AddComponent<PartHolder>();
         holder.type = type;
+        holder.recordsEquips = true;
         return holder;
     }
 }

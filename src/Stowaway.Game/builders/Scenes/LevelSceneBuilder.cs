@@ -9,6 +9,7 @@ using Stowaway.Game.Builders.Hazards;
 using Stowaway.Game.Builders.Hud;
 using Stowaway.Game.Builders.Levels;
 using Stowaway.Game.Builders.Outfits;
+using Stowaway.Game.Builders.Panels;
 using Stowaway.Game.Builders.Objects;
 using Stowaway.Game.Builders.Ship;
 using Stowaway.Game.Core;
@@ -52,11 +53,12 @@ public static class LevelSceneBuilder
         var joystick = JoystickBuilder.Build(canvas.Transform);
         var hud = HudBuilder.Build(canvas.Transform, level.Index);
         var home = HomeOverlayBuilder.Build(canvas.Transform, level.Index, controller);
-        controller.winScene = EndViewsBuilder.BuildWin(canvas.Transform);
-        controller.ejectScene = EndViewsBuilder.BuildEject(canvas.Transform);
+        controller.winScene = WinSceneBuilder.Build(canvas.Transform, level.Index).SceneObject;
+        controller.ejectScene = EjectViewBuilder.Build(canvas.Transform, level.Index);
+        PanelStackBuilder.Build(canvas.Transform, controller);
+        GemCounterBuilder.Build(canvas.Transform);
         var fade = FadeBuilder.Build(canvas.Transform);
         UiParts.Fill(canvas.Transform, "Raycast Blocker").SceneObject.AddComponent<RaycastBlocker>();
-        new SceneObject("Panels").AddComponent<InGameUIStack>();
         movement.joystick = joystick;
 
         var intro = ShipIntroBuilder.Build(level.Intro, joystick, movement);
@@ -67,7 +69,7 @@ public static class LevelSceneBuilder
         controller.fadeDuration = level.FadeDuration;
         controller.startCameraOffset = cameraStart;
         controller.spaceship = intro;
-        controller.homeUI = home;
+        controller.homeUI = home.SceneObject;
         controller.gameUI = hud;
         controller.player = player;
         controller.vents = Array.Empty<Vent>();

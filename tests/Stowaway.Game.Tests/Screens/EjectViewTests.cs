@@ -1,0 +1,35 @@
+using Stowaway.Engine.UI;
+using Stowaway.Game.Core;
+using Stowaway.Game.Tests.Fixtures;
+
+namespace Stowaway.Game.Tests.Screens;
+
+/// <summary>The first level's eject view as the level builder makes it, met after a loss.</summary>
+public sealed class EjectViewTests : IDisposable
+{
+    private readonly ShippedLevel _level = new();
+
+    public void Dispose() => _level.Dispose();
+
+    [Fact]
+    public void A_loss_shows_the_eject_view_after_its_delay_and_retry_loads_the_same_level_again()
+    {
+        var controller = _level.PlayLevel(0);
+        var eject = controller.ejectScene!;
+
+        controller.LoseGame(false);
+        _level.Host.RunSeconds(1.9f);
+        Assert.False(eject.ActiveSelf);
+        _level.Host.RunSeconds(0.15f);
+        Assert.True(eject.ActiveInHierarchy);
+        Assert.False(controller.winScene!.ActiveSelf);
+        Assert.Equal(new[] { "EJECTED", "关卡1", "RETRY" }, eject.GetComponentsInChildren<Label>().Select(l => l.Text));
+        Assert.Equal(0, _level.Data.CurrentLevel);
+
+        _level.Host.RunSeconds(0.5f);
+        Assert.Equal(SceneNames.Level(0), _level.ActiveScene);
+        _level.Tap(eject, "Retry");
+        Assert.Equal(new[] { SceneNames.Loading, SceneNames.Level(0) }, _level.ScenesUntil(SceneNames.Level(0)));
+        Assert.NotSame(controller, GameController.Instance);
+    }
+}
