@@ -8,6 +8,7 @@ using Stowaway.Engine.Rendering;
 using Stowaway.Engine.Routines;
 using Stowaway.Engine.Scenes;
 using Stowaway.Engine.Services;
+using Stowaway.Engine.Storage;
 using Stowaway.Engine.Timing;
 using Stowaway.Engine.Tweens;
 using Stowaway.Engine.Hosting;
@@ -107,6 +108,8 @@ public sealed class World
         Animation.Advance(Clock.FrameDeltaTime);
         Lifecycle.RunLateUpdate();
         RunHooks(_afterLateHooks);
+        // Changes the save file could not take (busy, full) get another short try now and then.
+        Stores.RetryKeptWrites();
 
         Lifecycle.ProcessDestroys();
         Scenes.ProcessLoads();

@@ -15,6 +15,7 @@ using Stowaway.Engine.Platform;
 using Stowaway.Engine.Randomness;
 using Stowaway.Engine.Scenes;
 using Stowaway.Engine.Services;
+using Stowaway.Engine.Storage;
 using Stowaway.Engine.UI;
 using Stowaway.Game.Core;
 
@@ -52,7 +53,38 @@ public static class PlayRunner
         }
         if (!options.Headless && StowawayCommand.NoWindow(options.SizeAsked ? (options.Width, options.Height) : null) is string noWindow)
             return StowawayCommand.FailOnly(noWindow);
-        Log.Enabled = true;
+        if (!DataDirectoryLock.TryAcquire(dataDirectory, out var dataLock))
+            return StowawayCommand.FailOnly("another copy of the game is using the data directory '" + dataDirectory +
+                                            "'; close it first, or give this one its own --data-dir");
+        using (dataLock)
+        using (var logFile = OpenLogFile(dataDirectory, options.Verbose))
+        using (var stop = new StopSignals())
+        {
+            try
+            {
+                return Run(options, dataDirectory, script, stop, attach);
+            }
+            finally
+            {
+                // Closing folds the journal into the database file, so the file alone holds the progress.
+                Stores.Close();
+                Log.Record = null;
+            }
+        }
+    }
+
+    /// <summary>Every log line of the run goes to the bounded log file in the data directory; info lines reach the console only with --verbose.</summary>
+    private static RotatingFileLogSink? OpenLogFile(string dataDirectory, bool verbose)
+    {
+        Log.InfoShown = verbose;
+        var file = RotatingFileLogSink.TryOpen(dataDirectory, out var problem);
+        Log.Record = file;
+        if (file == null) Log.Warning($"No log file can be written in \"{dataDirectory}\" ({problem}); this run logs to the console only");
+        return file;
+    }
+
+    private static int Run(HostOptions options, string dataDirectory, InputScript? script, StopSignals stop, Action<World, HostLoop>? attach)
+    {
         if (options.Seed is int seed) RandomSource.Reseed(seed);
 
         var identifier = Environment.GetEnvironmentVariable(IdentifierSetting) is { Length: > 0 } id ? id : DefaultIdentifier;
@@ -103,7 +135,7 @@ public static class PlayRunner
 
         try
         {
-            int code = options.Headless ? RunHeadless(world, options, script, attach) : RunWindowed(world, desktop!, ads, haptics, options, script);
+            int code = options.Headless ? RunHeadless(world, options, script, stop, attach) : RunWindowed(world, desktop!, ads, haptics, options, script, stop);
             return code == 0 && sink is { Failed: true } ? 1 : code;
         }
         finally
@@ -116,7 +148,7 @@ public static class PlayRunner
         }
     }
 
-    private static int RunHeadless(World world, HostOptions options, InputScript? script, Action<World, HostLoop>? attach)
+    private static int RunHeadless(World world, HostOptions options, InputScript? script, StopSignals stop, Action<World, HostLoop>? attach)
     {
         if (options.QuitAfterFrames == null && options.QuitAfterSeconds == null)
             Log.Warning("A headless run without --frames or --seconds runs until the game quits");
@@ -124,12 +156,12 @@ public static class PlayRunner
         foreach (var (name, _, samples) in ClipRecipes.All()) world.Audio.Clips.Add(new Engine.Audio.AudioClip(name, samples.Length / (float)Synth.SampleRate));
         DefineSpriteSizes();
         Start(world, options);
-        var loop = new HostLoop(world, options, null, script, () => ((HeadlessPlatform)world.Platform).QuitRequested);
+        var loop = new HostLoop(world, options, null, script, () => ((HeadlessPlatform)world.Platform).QuitRequested || stop.Requested);
         attach?.Invoke(world, loop);
         return loop.Run();
     }
 
-    private static int RunWindowed(World world, DesktopPlatform platform, SimulatedAdNetwork ads, CameraNudgeHaptics haptics, HostOptions options, InputScript? script)
+    private static int RunWindowed(World world, DesktopPlatform platform, SimulatedAdNetwork ads, CameraNudgeHaptics haptics, HostOptions options, InputScript? script, StopSignals stop)
     {
         if (!options.Verbose) Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         var caption = SceneObject.CreateTemplate("Ad Caption").AddComponent<Label>();
@@ -145,7 +177,7 @@ public static class PlayRunner
         using var audio = new DesktopAudio(world, wantDevice: true, options.Verbose);
         world.AddHook(Engine.FrameStage.AfterLateUpdate, audio.Play);
         Start(world, options);
-        var loop = new HostLoop(world, options, window, script, () => platform.QuitRequested);
+        var loop = new HostLoop(world, options, window, script, () => platform.QuitRequested || stop.Requested);
         bool adHolds = false, wasHeld = false;
         loop.BeforeStep += () =>
         {

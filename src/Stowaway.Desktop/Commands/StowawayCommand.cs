@@ -26,7 +26,7 @@ public static class StowawayCommand
         var realtime = new Option<bool>("--realtime") { Description = "Pace frames to the wall clock (with --fixed-dt: each step waits for its time)" };
         var telemetry = new Option<string?>("--telemetry-url") { Description = "Telemetry server to connect to" };
         var ads = new Option<string?>("--ads") { Description = "Pin the simulated ad network's fill: fill or empty", HelpName = "fill|empty" };
-        var verbose = new Option<bool>("--verbose") { Description = "Keep log output on" };
+        var verbose = new Option<bool>("--verbose") { Description = "Show info lines on the console too (warnings and errors always show; the log file keeps everything)" };
         var testScene = new Option<bool>("--test-scene") { Description = "Open the host's test scene instead of the game" };
         var size = new Option<string?>("--size") { Description = "Window size, WIDTHxHEIGHT, at most the display's (default 540x960)", HelpName = "WxH" };
         var level = new Option<int?>("--level") { Description = "Start at level N (1 to 30), stored as the player's level", HelpName = "N" };

@@ -30,8 +30,12 @@ public sealed partial class GameSettings
     /// <summary>The application identifier of the store page ("com.example.game").</summary>
     public string StoreAppId { get; }
 
-    /// <summary>The settings shipped with the build, read once on first use.</summary>
-    public static GameSettings Current => _current ??= Load(Path.Combine(ContentDirectory, FileName));
+    /// <summary>The settings the boot step installed, else those shipped with the build, read on first use.</summary>
+    public static GameSettings Current
+    {
+        get => _current ??= Load(Path.Combine(ContentDirectory, FileName));
+        internal set => _current = value;
+    }
 
     /// <summary>The content folder that travels beside the game's assemblies.</summary>
     public static string ContentDirectory => Path.Combine(AppContext.BaseDirectory, "content");
@@ -39,7 +43,7 @@ public sealed partial class GameSettings
     public static GameSettings Load(string path)
     {
         if (!File.Exists(path)) throw new DataFileException(FileName, "", "the settings file is missing");
-        return Parse(FileName, File.ReadAllText(path));
+        return Parse(FileName, DataFileException.ReadText(FileName, path));
     }
 
     public static GameSettings Parse(string file, string json)

@@ -13,7 +13,7 @@ public sealed class UrlOpenerTests : IDisposable
     public UrlOpenerTests()
     {
         Log.Sink = _logged;
-        Log.Enabled = true;
+        Log.InfoShown = true;
     }
 
     public void Dispose() => Log.Sink = _previous;

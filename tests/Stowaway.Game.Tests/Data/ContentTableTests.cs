@@ -28,8 +28,8 @@ public sealed class ContentTableTests
     public void An_id_missing_from_its_table_is_logged_and_reads_as_no_row()
     {
         using var logged = CapturingLogSink.Install();
-        bool wasEnabled = Log.Enabled;
-        Log.Enabled = true;
+        bool wasShown = Log.InfoShown;
+        Log.InfoShown = true;
         try
         {
             // A data set that failed to load at boot leaves the tables empty; the game still asks them.
@@ -42,7 +42,7 @@ public sealed class ContentTableTests
         }
         finally
         {
-            Log.Enabled = wasEnabled;
+            Log.InfoShown = wasShown;
         }
     }
 
@@ -80,9 +80,7 @@ public sealed class ContentTableTests
     public void Duplicate_id_stops_the_load_naming_its_row()
     {
         string hats = string.Join(",", Enumerable.Range(0, 15).Select(i => $$"""{"id": {{i}}, "price": 1, "requiredLevel": 1}""")) + """, {"id": 4, "price": 1, "requiredLevel": 1}""";
-        var set = DataSetLoader.Parse("dataset.json", DataSet(hats: hats));
-
-        var error = Assert.Throws<DataFileException>(() => Deserializer.Deserialize(set));
+        var error = Assert.Throws<DataFileException>(() => DataSetLoader.Parse("dataset.json", DataSet(hats: hats)));
         Assert.Equal("dataset.json: ShopHat[15]: id 4 is already used by row ShopHat[4]", error.Message);
     }
 

@@ -1,23 +1,44 @@
 using Stowaway.Engine;
 using Stowaway.Engine.Hosting;
+using Stowaway.Engine.Logging;
 using Stowaway.Engine.Scenes;
+using Stowaway.Game.Builders.Hud;
 using Stowaway.Game.Core;
+using Stowaway.Game.Data;
 using Stowaway.Game.Telemetry;
 using Stowaway.Game.Telemetry.PSDK;
 
 namespace Stowaway.Game.Builders.Scenes;
 
 /// <summary>
-/// The first scene: the boot step, the telemetry starter and the push service's starter, then on
-/// to the loading scene on its first frame.
+/// The first scene: the boot step with the settings and data set read from the content folder, the
+/// telemetry starter and the push service's starter, then on to the loading scene on its first frame.
+/// Content that cannot be used stops the game here, on an error screen, before anything is read from
+/// or written to the player's progress.
 /// </summary>
 public static class BootSceneBuilder
 {
-    public static void Build()
+    public static void Build(string contentRoot)
     {
+        GameSettings settings;
+        SerializableSet set;
+        try
+        {
+            settings = GameSettings.Load(Path.Combine(contentRoot, GameSettings.FileName));
+            set = DataSetLoader.Load(Path.Combine(contentRoot, DataSetLoader.FileName));
+        }
+        catch (DataFileException e)
+        {
+            Log.Error("The game cannot start: " + e.Message);
+            ContentErrorScene.Build("The game cannot start.\n" + e.Message + "\n\nReinstalling the game restores its files.");
+            return;
+        }
         var boot = new SceneObject("Game Init");
-        boot.AddComponent<GameInit>();
+        var init = boot.AddComponent<GameInit>();
+        init.SetSettings(settings);
+        init.SetDataSet(set);
         boot.AddComponent<OpenSceneOnStart>().sceneName = SceneNames.Loading;
+        SaveProblemNoticeBuilder.Build();
         // The starters survive scene loads, so each sits on its own object rather than the boot step's.
         var telemetry = new SceneObject("Net Starter").AddComponent<NetStarter>();
         if (World.Current.Services.Get<LaunchOptions>()?.TelemetryUrl is { Length: > 0 } url) telemetry.uri = url;

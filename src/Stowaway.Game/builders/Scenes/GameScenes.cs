@@ -18,7 +18,7 @@ public static class GameScenes
 
     public static void RegisterAll(World world, string contentRoot)
     {
-        world.Scenes.Register(SceneNames.Boot, _ => BootSceneBuilder.Build());
+        world.Scenes.Register(SceneNames.Boot, _ => BootSceneBuilder.Build(contentRoot));
         world.Scenes.Register(SceneNames.Loading, _ => LoadingSceneBuilder.Build());
         string levels = LevelsDirectory(contentRoot);
         for (int index = 0; index < LevelFileReader.LevelCount; index++)
@@ -39,7 +39,7 @@ public static class GameScenes
         catch (LevelFileException e)
         {
             Log.Error(e.Message);
-            LevelErrorScene.Build(e.Message);
+            ContentErrorScene.Build(e.Message);
             return;
         }
         LevelSceneBuilder.Build(level);
