@@ -13,7 +13,7 @@ using Stowaway.Game.Data;
 
 namespace Stowaway.Desktop.Tests.Level;
 
-/// <summary>The last level won leads on to the first: its solution, then the win screen's continue, from a fresh store at level 30.</summary>
+/// <summary>The last level won pays its reward and leads on to the first: its solution, then the win screen's continue, from a fresh store at level 30.</summary>
 public sealed class LastLevelLoopTests
 {
     private const int Last = LevelFileReader.LevelCount - 1;
@@ -22,12 +22,14 @@ public sealed class LastLevelLoopTests
     public void Winning_the_last_level_and_continuing_lands_on_the_first_level_at_the_home_screen()
     {
         var solution = InputScript.Load(Solution(Last), out var error) ?? throw new InvalidOperationException(error);
+        // The win screen shows its reward, then asks for a rating over itself: the first press on
+        // the continue control lands on that panel's backdrop and closes it, the second continues.
         float continueAt = solution.Events[^1].Time + 6f;
-        var script = solution.Events.Concat(new[]
+        var script = solution.Events.Concat(new[] { continueAt, continueAt + 1.5f }.SelectMany(t => new[]
         {
-            new ScriptEvent(continueAt, ScriptEventKind.PointerDown, 0f, 0f, Key.None, "Continue"),
-            new ScriptEvent(continueAt + 0.1f, ScriptEventKind.PointerUp, 0f, 0f, Key.None, "Continue"),
-        }).ToList();
+            new ScriptEvent(t, ScriptEventKind.PointerDown, 0f, 0f, Key.None, "Continue"),
+            new ScriptEvent(t + 0.1f, ScriptEventKind.PointerUp, 0f, 0f, Key.None, "Continue"),
+        })).ToList();
         var events = new Recorder();
         string[]? shownLevels = null;
         int storedLevel = -1;
@@ -48,6 +50,8 @@ public sealed class LastLevelLoopTests
         });
 
         Assert.Equal(Last, Assert.Single(events.Wins));
+        // The win screen reads the level table at the stored index, which the win has already moved on to 0.
+        Assert.Equal(LevelSheet.Get(0)!.gemReward, Assert.Single(events.Rewards));
         Assert.NotNull(shownLevels);
         Assert.Equal(new[] { "关卡1" }, shownLevels);
         Assert.Equal(0, storedLevel);
@@ -57,9 +61,12 @@ public sealed class LastLevelLoopTests
     {
         public List<int> Wins { get; } = new();
 
+        public List<int> Rewards { get; } = new();
+
         public void Report(string name, IReadOnlyDictionary<string, object?>? data)
         {
             if (name == GameEventNames.Win && data?["level"] is int level) Wins.Add(level);
+            if (name == GameEventNames.GemReward && data?["amount"] is int amount) Rewards.Add(amount);
         }
     }
 
