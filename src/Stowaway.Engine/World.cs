@@ -49,6 +49,9 @@ public sealed class World
 
     public static bool HasCurrent => _current != null;
 
+    /// <summary>Makes this world the current one again, after a host built something in another.</summary>
+    public void MakeCurrent() => _current = this;
+
     /// <summary>Creates a world and makes it the current one.</summary>
     public static World Create(IPlatform? platform = null)
     {

@@ -13,6 +13,7 @@ using Stowaway.Engine.Hosting;
 using Stowaway.Engine.Logging;
 using Stowaway.Engine.Platform;
 using Stowaway.Engine.Randomness;
+using Stowaway.Engine.Rendering;
 using Stowaway.Engine.Scenes;
 using Stowaway.Engine.Services;
 using Stowaway.Engine.Storage;
@@ -103,9 +104,11 @@ public static class PlayRunner
         var world = World.Create(platform);
         world.Clock.TargetFrameRate = 60;
 
-        var ads = new SimulatedAdNetwork(options.AdsFill);
+        // Scripted and headless runs have no one to close an ad: it closes itself when its countdown ends.
+        var ads = new SimulatedAdNetwork(options.AdsFill) { ClosesItself = options.Headless || script != null };
         var haptics = new CameraNudgeHaptics();
         world.Services.Register<IAdMediation>(ads);
+        world.Services.Register<IAdNetworkInformation>(ads);
         world.Services.Register<IAttribution>(new JsonLinesAttribution(dataDirectory));
         world.Services.Register<IPushMessaging>(new LocalPushMessaging(dataDirectory));
         world.Services.Register<IHaptics>(haptics);
@@ -135,7 +138,7 @@ public static class PlayRunner
 
         try
         {
-            int code = options.Headless ? RunHeadless(world, options, script, stop, attach) : RunWindowed(world, desktop!, ads, haptics, options, script, stop);
+            int code = options.Headless ? RunHeadless(world, ads, options, script, stop, attach) : RunWindowed(world, desktop!, ads, haptics, options, script, stop);
             return code == 0 && sink is { Failed: true } ? 1 : code;
         }
         finally
@@ -148,15 +151,19 @@ public static class PlayRunner
         }
     }
 
-    private static int RunHeadless(World world, HostOptions options, InputScript? script, StopSignals stop, Action<World, HostLoop>? attach)
+    private static int RunHeadless(World world, SimulatedAdNetwork ads, HostOptions options, InputScript? script, StopSignals stop, Action<World, HostLoop>? attach)
     {
         if (options.QuitAfterFrames == null && options.QuitAfterSeconds == null)
             Log.Warning("A headless run without --frames or --seconds runs until the game quits");
         // Clips exist by name for the game even when nothing plays them.
         foreach (var (name, _, samples) in ClipRecipes.All()) world.Audio.Clips.Add(new Engine.Audio.AudioClip(name, samples.Length / (float)Synth.SampleRate));
-        DefineSpriteSizes();
-        Start(world, options);
-        var loop = new HostLoop(world, options, null, script, () => ((HeadlessPlatform)world.Platform).QuitRequested || stop.Requested);
+        var entry = Entry(options);
+        DefineSpriteSizes(entry);
+        if (!Start(world, options, entry)) return StowawayCommand.BadArguments;
+        var platform = (HeadlessPlatform)world.Platform;
+        var loop = new HostLoop(world, options, null, script, () => platform.QuitRequested || stop.Requested);
+        var gate = new AdPressGate(ads);
+        loop.BeforeStep += () => gate.Apply(world.Input, platform.ScreenWidth, platform.ScreenHeight);
         attach?.Invoke(world, loop);
         return loop.Run();
     }
@@ -174,42 +181,45 @@ public static class PlayRunner
         { Unpaced = options.FixedDelta != null && !options.Realtime };
         using var sprites = new SpriteFactory();
         sprites.DefineAll(SpriteLibrary.Current);
+        var entry = Entry(options);
+        using var portraits = new PortraitPhotographer();
+        if (entry is IPortraitSource source) portraits.DefineAll(source.Portraits(), world, SpriteLibrary.Current);
         using var audio = new DesktopAudio(world, wantDevice: true, options.Verbose);
         world.AddHook(Engine.FrameStage.AfterLateUpdate, audio.Play);
-        Start(world, options);
+        if (!Start(world, options, entry)) return StowawayCommand.BadArguments;
         var loop = new HostLoop(world, options, window, script, () => platform.QuitRequested || stop.Requested);
-        bool adHolds = false, wasHeld = false;
-        loop.BeforeStep += () =>
-        {
-            // The pointer as the device or script set it this frame, before an ad hides it from the game.
-            var input = world.Input;
-            bool held = input.PointerHeld;
-            var at = input.PointerPosition;
-            if (held && !wasHeld)
-                adHolds = ads.HandlePress(new System.Numerics.Vector2(at.X, window.WindowHeight - at.Y), Raylib_cs.Raylib.GetScreenWidth(), window.WindowHeight);
-            wasHeld = held;
-            // A full-window ad or the banner covers the game: a touch it takes goes nowhere else until it lifts.
-            if (adHolds || ads.Showing != AdKind.None) input.SetPointer(new System.Numerics.Vector2(-1f, -1f), false);
-            if (!held) adHolds = false;
-        };
+        var gate = new AdPressGate(ads);
+        loop.BeforeStep += () => gate.Apply(world.Input, Raylib_cs.Raylib.GetScreenWidth(), window.WindowHeight);
         int code = loop.Run();
         fonts?.Dispose();
         return code;
     }
 
     // Headless runs draw nothing, but layout reads sprite sizes.
-    private static void DefineSpriteSizes()
+    private static void DefineSpriteSizes(IGameEntry? entry)
     {
         foreach (var (name, width, height, border, _) in IconPainters.All)
             SpriteLibrary.Current.Define(name, width, height, new System.Numerics.Vector4(border));
+        if (entry is IPortraitSource source) PortraitPhotographer.DefineSizes(source.Portraits(), SpriteLibrary.Current);
     }
 
-    private static void Start(World world, HostOptions options)
+    private static IGameEntry? Entry(HostOptions options) => options.TestScene ? null : GameEntryLocator.Find();
+
+    private static bool Start(World world, HostOptions options, IGameEntry? entry)
     {
         TestSceneBuilder.Register(world);
-        var entry = options.TestScene ? null : GameEntryLocator.Find();
         var first = entry?.RegisterScenes(world) ?? TestSceneBuilder.SceneName;
+        if (options.Scene != null && entry != null)
+        {
+            if (!world.Scenes.IsRegistered(options.Scene))
+            {
+                Console.Error.WriteLine("stowaway: the game has no scene '" + options.Scene + "'");
+                return false;
+            }
+            first = options.Scene;
+        }
         world.Scenes.LoadScene(first);
+        return true;
     }
 
     public static string DataDirectory(string? configured)

@@ -50,6 +50,15 @@ public sealed class PhysicsWorld
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = Layers.AllMask) =>
         Raycast(ray.Origin, ray.Direction, out hit, maxDistance, layerMask);
 
+    /// <summary>Replaces the contents of <paramref name="results"/> with the colliders on the mask whose bounds meet <paramref name="area"/>.</summary>
+    internal void Gather(in Bounds area, int layerMask, List<Collider> results)
+    {
+        Sync();
+        _grid.Query(area, results);
+        for (int i = results.Count - 1; i >= 0; i--)
+            if (!Layers.InMask(results[i].SceneObject.Layer, layerMask)) results.RemoveAt(i);
+    }
+
     /// <summary>
     /// A count that moves on whenever a collider on the mask joins, leaves, moves or changes shape:
     /// what was worked out from those colliders still holds while it stays the same.

@@ -57,6 +57,8 @@ public sealed class CrewMateVisionCone : Component
 
     private List<Vector3> vertices = new();
     private float timer;
+    // The walls and obstacles within the fan's reach, gathered once for all of its rays.
+    private readonly NearbyColliders _obstacles = new();
     // The refresh interval has passed; the fan is laid at the first frame it is shown and stale.
     private bool _due;
     private Action? _layIfShown;
@@ -67,6 +69,7 @@ public sealed class CrewMateVisionCone : Component
     private float _laidRange = float.NaN, _laidAngle = float.NaN;
     private int _laidPrecision = -1;
     private int _laidObstacles = -1;
+    private bool _laidOpen;
     // How far the laid fan reaches from the crewmate: its open rays end a little past the range.
     private float _laidReach;
 
@@ -144,12 +147,19 @@ public sealed class CrewMateVisionCone : Component
     /// </summary>
     public void UpdateMainLevel(MeshRenderer? mesh, float range)
     {
+        bool sameSight = range == _laidRange && vision_angle == _laidAngle && precision == _laidPrecision;
         _laidPosition = Transform.Position;
         _laidRotation = Transform.Rotation;
         _laidRange = range;
         _laidAngle = vision_angle;
         _laidPrecision = precision;
         _laidObstacles = EnginePhysics.ChangeStamp(SightMask);
+        _obstacles.Gather(Transform.Position, range, SightMask);
+        // With nothing in reach the fan is the open fan, the same wherever the crewmate stands or looks.
+        bool open = _obstacles.Count == 0;
+        if (open && _laidOpen && sameSight && vertices.Count > 0) return;
+        _laidOpen = open;
+
         vertices.Clear();
         FanSteps(out float half, out int slices);
         float step = 2f * half / slices;
@@ -276,7 +286,7 @@ public sealed class CrewMateVisionCone : Component
     private Sight Cast(float angle, float range)
     {
         var direction = Transform.TransformDirection(LocalDirection(angle));
-        if (!EnginePhysics.Raycast(Transform.Position, direction, out var hit, range, SightMask)) return new Sight { Distance = float.PositiveInfinity };
+        if (!_obstacles.Raycast(Transform.Position, direction, range, out var hit)) return new Sight { Distance = float.PositiveInfinity };
         return new Sight { Distance = hit.Distance, Collider = hit.Collider, Normal = hit.Normal };
     }
 

@@ -22,14 +22,15 @@ public sealed class LastLevelLoopTests
     public void Winning_the_last_level_and_continuing_lands_on_the_first_level_at_the_home_screen()
     {
         var solution = InputScript.Load(Solution(Last), out var error) ?? throw new InvalidOperationException(error);
-        // The win screen shows its reward, then asks for a rating over itself: the first press on
-        // the continue control lands on that panel's backdrop and closes it, the second continues.
         float continueAt = solution.Events[^1].Time + 6f;
-        var script = solution.Events.Concat(new[] { continueAt, continueAt + 1.5f }.SelectMany(t => new[]
+        var script = solution.Events.Concat(new[]
         {
-            new ScriptEvent(t, ScriptEventKind.PointerDown, 0f, 0f, Key.None, "Continue"),
-            new ScriptEvent(t + 0.1f, ScriptEventKind.PointerUp, 0f, 0f, Key.None, "Continue"),
-        })).ToList();
+            // A fresh store has not rated the game, so the rating panel opens over the win screen: back closes it.
+            new ScriptEvent(continueAt - 0.4f, ScriptEventKind.KeyDown, 0f, 0f, Key.Escape),
+            new ScriptEvent(continueAt - 0.3f, ScriptEventKind.KeyUp, 0f, 0f, Key.Escape),
+            new ScriptEvent(continueAt, ScriptEventKind.PointerDown, 0f, 0f, Key.None, "Continue"),
+            new ScriptEvent(continueAt + 0.1f, ScriptEventKind.PointerUp, 0f, 0f, Key.None, "Continue"),
+        }).ToList();
         var events = new Recorder();
         string[]? shownLevels = null;
         int storedLevel = -1;
