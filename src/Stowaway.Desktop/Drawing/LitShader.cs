@@ -57,8 +57,26 @@ uniform vec3 ambientColor;
 uniform vec3 viewPosition;
 uniform vec3 emission;
 uniform float unlit;
+// Circles on screen (x, y, radius in pixels, camera distance) around characters that walls must not hide.
+uniform vec4 cuts[8];
+uniform int cutCount;
 out vec4 finalColor;
+const float bayer[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
 void main() {
+    // Above the floor and nearer the camera than a marked character, inside its circle, surfaces thin
+    // to a screen-door pattern that fades out toward the rim: no sorting, no blending, no extra pass.
+    if (fragPosition.y > 0.2 && cutCount > 0) {
+        float nearest = length(viewPosition - fragPosition);
+        float thin = 0.0;
+        for (int i = 0; i < cutCount; i++) {
+            vec4 c = cuts[i];
+            if (nearest >= c.w) continue;
+            float d = length(gl_FragCoord.xy - c.xy);
+            thin = max(thin, 1.0 - smoothstep(c.z * 0.6, c.z, d));
+        }
+        ivec2 cell = ivec2(mod(gl_FragCoord.xy, 4.0));
+        if (thin * 0.85 * 16.0 > bayer[cell.x + cell.y * 4] + 0.5) discard;
+    }
     vec4 base = colDiffuse * fragColor;
     if (unlit > 0.5) { finalColor = vec4(base.rgb + emission, base.a); return; }
     vec3 n = normalize(fragNormal);
@@ -74,7 +92,10 @@ void main() {
     finalColor = vec4(lit, base.a);
 }";
 
-    private readonly int _lightDirection, _lightColor, _ambientColor, _viewPosition, _emission, _unlit;
+    /// <summary>How many see-through circles one frame can carry.</summary>
+    public const int MaxCuts = 8;
+
+    private readonly int _lightDirection, _lightColor, _ambientColor, _viewPosition, _emission, _unlit, _cuts, _cutCount;
 
     public LitShader(bool instanced)
     {
@@ -89,6 +110,8 @@ void main() {
         _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
         _emission = Raylib.GetShaderLocation(Shader, "emission");
         _unlit = Raylib.GetShaderLocation(Shader, "unlit");
+        _cuts = Raylib.GetShaderLocation(Shader, "cuts");
+        _cutCount = Raylib.GetShaderLocation(Shader, "cutCount");
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
     }
@@ -107,6 +130,13 @@ void main() {
         Raylib.SetShaderValue(Shader, _lightColor, lightColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _ambientColor, ambient, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _viewPosition, viewPosition, ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>The frame's see-through circles: <paramref name="count"/> entries of (x, y, radius, distance), x and y in GL window pixels.</summary>
+    public void SetCuts(Vector4[] cuts, int count)
+    {
+        if (count > 0) Raylib.SetShaderValueV(Shader, _cuts, cuts, ShaderUniformDataType.Vec4, count);
+        Raylib.SetShaderValue(Shader, _cutCount, count, ShaderUniformDataType.Int);
     }
 
     public void SetSurface(Color color, Vector3 emission, bool unlit)

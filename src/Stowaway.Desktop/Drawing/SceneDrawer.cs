@@ -20,6 +20,7 @@ public sealed class SceneDrawer : IDisposable
     private readonly LitShader _shader = new(instanced: false);
     private readonly LitShader _instancedShader = new(instanced: true);
     private readonly OpaqueBatcher _opaque = new();
+    private readonly WallCutaway _cutaway = new();
     private TransparentDraw[] _transparent = new TransparentDraw[64];
     private int _transparentCount;
     private Vector3 _viewPosition;
@@ -71,6 +72,9 @@ public sealed class SceneDrawer : IDisposable
             ? ViewFrustum.Orthographic(eye, camera.Transform.Rotation, camera.OrthographicSize, aspect, camera.NearClip, camera.FarClip)
             : ViewFrustum.Perspective(eye, camera.Transform.Rotation, camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
         SetLighting(rendering, rl.Position);
+        _cutaway.Gather(rendering.SeeThrough, _frustum, rl, eye, viewWidth, viewHeight, _pixelsPerUnitAtOne, camera.Orthographic);
+        _shader.SetCuts(_cutaway.Cuts, _cutaway.Count);
+        _instancedShader.SetCuts(_cutaway.Cuts, _cutaway.Count);
 
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(rl);

@@ -41,6 +41,7 @@ public static class CrewmateTemplate
         root.Tag = GameTags.Crewmate;
         root.Layer = GameLayers.Crewmate;
         var parts = CrewmateModel.Build(root.Transform, body);
+        root.AddComponent<SeeThroughWalls>().Radius = 1.1f;
 
         var agent = root.AddComponent<NavAgent>();
         agent.Speed = Speed;
