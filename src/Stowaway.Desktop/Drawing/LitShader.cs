@@ -78,7 +78,8 @@ void main() {
         if (thin * 0.85 * 16.0 > bayer[cell.x + cell.y * 4] + 0.5) discard;
     }
     vec4 base = colDiffuse * fragColor;
-    if (unlit > 0.5) { finalColor = vec4(base.rgb + emission, base.a); return; }
+    // Unlit surfaces show exactly their colour; emission is a lit surface's own glow.
+    if (unlit > 0.5) { finalColor = base; return; }
     vec3 n = normalize(fragNormal);
     // The direction arrives normalised, and the rim's cube is two multiplies where pow is a log and an exp per pixel.
     vec3 toLight = -lightDirection;

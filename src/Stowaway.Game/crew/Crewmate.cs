@@ -7,6 +7,7 @@ using Stowaway.Engine.Mathematics;
 using Stowaway.Engine.Navigation;
 using Stowaway.Engine.Physics;
 using Stowaway.Engine.Randomness;
+using Stowaway.Engine.Rendering;
 using Stowaway.Engine.Routines;
 using Stowaway.Engine.Scenes;
 using Stowaway.Engine.Timing;
@@ -46,6 +47,8 @@ public sealed class Crewmate : Component
     public CrewmateInfo? crewmateInfo;
     public Collider? mainCollider;
     public CrewMateVisionCone? vision;
+    /// <summary>The cone's look once alerted: red, so the player sees the danger change.</summary>
+    public Material? alertedConeMaterial;
     public CrewmateSkin? skin;
     public SceneObject? keyCardModel;
     public SceneObject? bloodEffect;
@@ -329,6 +332,13 @@ public sealed class Crewmate : Component
         SetAlert(true);
     }
 
+    private void ShowConeAlerted()
+    {
+        if (alertedConeMaterial == null || vision == null) return;
+        var renderer = vision.GetComponent<MeshRenderer>();
+        if (renderer != null) renderer.SharedMaterial = alertedConeMaterial;
+    }
+
     /// <summary>One-way alert: faster walking, turning and work; a critical patroller adds the level's critical points.</summary>
     public void SetAlert(bool bodyDiscovered)
     {
@@ -336,6 +346,7 @@ public sealed class Crewmate : Component
         taskSpeedMult = AlertTaskSpeedMult;
         _alerted = true;
         if (!bodyDiscovered) crewmateInfo?.ShowAngry();
+        ShowConeAlerted();
         if (patrolCritical && crewType == CrewType.Patrol) _controller?.OnCrewMateAlert(this);
         if (agent != null)
         {

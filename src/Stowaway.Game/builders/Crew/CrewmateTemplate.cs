@@ -74,6 +74,7 @@ public static class CrewmateTemplate
         crewmate.crewmateInfo = Label(root.Transform);
         crewmate.mainCollider = capsule;
         crewmate.vision = Cone(root.Transform);
+        crewmate.alertedConeMaterial = Materials.Effect(CrewColors.ConeAlerted);
         crewmate.skin = skin;
         crewmate.keyCardModel = parts.KeyCard;
         crewmate.bloodEffect = parts.BloodEffect;
