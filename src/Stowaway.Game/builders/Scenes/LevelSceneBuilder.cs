@@ -36,7 +36,7 @@ public static class LevelSceneBuilder
         HomeRoomBuilder.Build(level.Home);
         var (playerStart, cameraStart) = HomePoints(level.Home);
 
-        var camera = CameraRig(cameraStart);
+        var camera = CameraRig(cameraStart, level.Floors);
         // The rig dresses the hunter on its first frame from the templates the manager holds.
         OutfitCatalog.StockEquipManager();
         var hunter = SceneObject.Instantiate(HunterTemplate.Create(), playerStart.Position, playerStart.Rotation);
@@ -126,7 +126,7 @@ public static class LevelSceneBuilder
         return (player.Transform, camera.Transform);
     }
 
-    private static SceneObject CameraRig(Transform start)
+    private static SceneObject CameraRig(Transform start, IReadOnlyList<FloorArea> floors)
     {
         var obj = new SceneObject("Main Camera") { Tag = Tags.MainCamera };
         obj.Transform.SetPositionAndRotation(start.Position, start.Rotation);
@@ -139,6 +139,7 @@ public static class LevelSceneBuilder
         var rig = obj.AddComponent<VirtualCamera>();
         rig.Body.FollowOffset = LevelCameraPose.Position;
         rig.Body.Damping = new Vector3(0.12f, 0.12f, 0.12f);
+        CameraFraming.Apply(rig.Body, floors);
         obj.AddComponent<CameraFollow>().virtualCam = rig;
         obj.AddComponent<DynamicResolution>();
         return obj;
