@@ -135,11 +135,15 @@ public static class CrewmateTemplate
         obj.Transform.LocalScale = new Vector3(LabelScale, LabelScale, LabelScale);
         var canvas = obj.AddComponent<Canvas>();
         canvas.RenderMode = RenderMode.WorldSpace;
-        canvas.RectTransform.SizeDelta = new Vector2(260f, 150f);
+        canvas.RectTransform.SizeDelta = new Vector2(400f, 150f);
 
         var info = obj.AddComponent<CrewmateInfo>();
-        var name = Rect(obj.Transform, "Name", new Vector2(0f, 20f), new Vector2(260f, 50f));
-        info.name = Text(name, "", 34f, CrewColors.LabelText);
+        // About 14 px tall in the portrait view, with a dark rim so it reads on white wall tops.
+        var name = Rect(obj.Transform, "Name", new Vector2(0f, 24f), new Vector2(400f, 64f));
+        info.name = Text(name, "", 52f, CrewColors.LabelText);
+        info.name.Bold = true;
+        info.name.WordWrap = false;
+        info.name.OutlineWidth = 4f;
 
         info.scared = Icon(obj.Transform, "Scared", CrewColors.Scared, "?");
         info.angry = Icon(obj.Transform, "Angry", CrewColors.Angry, "!");
