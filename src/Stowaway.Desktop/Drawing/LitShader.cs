@@ -60,12 +60,13 @@ uniform float unlit;
 // Circles on screen (x, y, radius in pixels, camera distance) around characters that walls must not hide.
 uniform vec4 cuts[8];
 uniform int cutCount;
+uniform float thinned;
 out vec4 finalColor;
 const float bayer[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
 void main() {
     // Above the floor and nearer the camera than a marked character, inside its circle, surfaces thin
     // to a screen-door pattern that fades out toward the rim: no sorting, no blending, no extra pass.
-    if (fragPosition.y > 0.2 && cutCount > 0) {
+    if (thinned > 0.5 && fragPosition.y > 0.2 && cutCount > 0) {
         float nearest = length(viewPosition - fragPosition);
         float thin = 0.0;
         for (int i = 0; i < cutCount; i++) {
@@ -96,7 +97,7 @@ void main() {
     /// <summary>How many see-through circles one frame can carry.</summary>
     public const int MaxCuts = 8;
 
-    private readonly int _lightDirection, _lightColor, _ambientColor, _viewPosition, _emission, _unlit, _cuts, _cutCount;
+    private readonly int _lightDirection, _lightColor, _ambientColor, _viewPosition, _emission, _unlit, _cuts, _cutCount, _thinned;
 
     public LitShader(bool instanced)
     {
@@ -113,6 +114,7 @@ void main() {
         _unlit = Raylib.GetShaderLocation(Shader, "unlit");
         _cuts = Raylib.GetShaderLocation(Shader, "cuts");
         _cutCount = Raylib.GetShaderLocation(Shader, "cutCount");
+        _thinned = Raylib.GetShaderLocation(Shader, "thinned");
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
     }
@@ -140,8 +142,10 @@ void main() {
         Raylib.SetShaderValue(Shader, _cutCount, count, ShaderUniformDataType.Int);
     }
 
-    public void SetSurface(Color color, Vector3 emission, bool unlit)
+    /// <summary>The next draws' surface; <paramref name="thinned"/> lets the see-through circles thin it.</summary>
+    public void SetSurface(Color color, Vector3 emission, bool unlit, bool thinned = false)
     {
+        Raylib.SetShaderValue(Shader, _thinned, thinned ? 1f : 0f, ShaderUniformDataType.Float);
         Material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
         Raylib.SetShaderValue(Shader, _emission, emission, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);

@@ -157,7 +157,7 @@ public sealed class SceneDrawer : IDisposable
             mesh = Detail(mesh, model, scale);
             if (!_meshes.TryGet(mesh, out var gpu)) return;
             SurfaceOf(renderer, material, out var color, out var emission, out bool unlit);
-            _opaque.Add(gpu, color, emission, unlit, EngineToRaylib.Model(model));
+            _opaque.Add(gpu, color, emission, unlit, EngineToRaylib.Model(model), Thinned(renderer));
             return;
         }
         if (_transparentCount == _transparent.Length) Array.Resize(ref _transparent, _transparent.Length * 2);
@@ -214,9 +214,11 @@ public sealed class SceneDrawer : IDisposable
     {
         if (!_meshes.TryGet(mesh, out var gpu)) return;
         SurfaceOf(renderer, material, out var color, out var emission, out bool unlit);
-        _shader.SetSurface(color, emission, unlit);
+        _shader.SetSurface(color, emission, unlit, Thinned(renderer));
         Raylib.DrawMesh(gpu, _shader.Material, EngineToRaylib.Model(model));
     }
+
+    private bool Thinned(Renderer renderer) => (_world.Rendering.SeeThroughLayers & (1 << renderer.SceneObject.Layer)) != 0;
 
     // A part with its own material keeps its colour; otherwise the renderer's overrides apply.
     private static void SurfaceOf(Renderer renderer, EngineMaterial? material, out Raylib_cs.Color color, out Vector3 emission, out bool unlit)

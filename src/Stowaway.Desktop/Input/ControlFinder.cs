@@ -31,7 +31,7 @@ public static class ControlFinder
     {
         var camera = Camera.Main;
         var box = control.SceneObject.GetComponent<Collider>();
-        if (camera == null || box == null || !control.SceneObject.ActiveInHierarchy) return null;
+        if (camera == null || box == null || !box.Enabled || !control.SceneObject.ActiveInHierarchy) return null;
         var screen = camera.WorldToScreenPoint(box.Bounds.Center);
         return screen.Z > 0f ? new Vector2(screen.X, screen.Y) : null;
     }

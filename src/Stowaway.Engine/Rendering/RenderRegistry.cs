@@ -36,6 +36,9 @@ public sealed class RenderRegistry
     /// <summary>Light that reaches every surface, whatever the lamps.</summary>
     public Color AmbientColor { get; set; } = new(0.45f, 0.5f, 0.6f);
 
+    /// <summary>Layers whose surfaces thin out in front of a see-through character; every layer unless a scene narrows it.</summary>
+    public int SeeThroughLayers { get; set; } = ~0;
+
     /// <summary>The first enabled camera tagged "MainCamera", or null.</summary>
     public Camera? MainCamera
     {

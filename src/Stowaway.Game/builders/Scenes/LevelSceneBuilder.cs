@@ -87,6 +87,8 @@ public static class LevelSceneBuilder
     private static void Lighting()
     {
         RenderSettings.AmbientColor = Palette.Ambient;
+        // Walls and props thin around the characters; the pod, pick-ups and the crew themselves never do.
+        RenderSettings.SeeThroughLayers = 1 << GameLayers.Obstacle;
         var sun = new SceneObject("Directional Light");
         // From above, behind and to the left of the camera, so walls show a lit top and a shaded face.
         sun.Transform.Rotation = Rotations.Euler(58f, 25f, 0f);
