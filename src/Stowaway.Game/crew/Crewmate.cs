@@ -93,6 +93,9 @@ public sealed class Crewmate : Component
     public CrewState State => _state;
     // The crew's life state, not the engine's destroyed mark.
     public bool IsAlive => _state == CrewState.Alive;
+
+    /// <summary>The name the player reads over the crewmate's head (its object's name until one is drawn).</summary>
+    public string ShownName => crewmateInfo?.name?.Text is { Length: > 0 } shown ? shown : Name;
     public bool HasKeyCard => _hasKeyCard;
     public bool SeenDead
     {
@@ -151,7 +154,7 @@ public sealed class Crewmate : Component
         {
             if (controller.GameEnded) return;
             var player = controller.player;
-            if (player != null && CanSeePlayer(player)) controller.LoseGame(false);
+            if (player != null && CanSeePlayer(player)) Spot(controller, player);
             CheckCrewMateDeath(controller.crewmates);
         }
         if (_stop) return;
@@ -330,6 +333,16 @@ public sealed class Crewmate : Component
         Resume();
         mainAnimator?.SetBool(GameConst.SCARE_ANIMATION_KEY, false);
         SetAlert(true);
+    }
+
+    // Caught: turn to the hunter with the cone gone red along the line of sight, then end the level.
+    private void Spot(GameController controller, PlayerCharacter player)
+    {
+        var toHunter = player.Transform.Position - Transform.Position;
+        toHunter.Y = 0f;
+        if (toHunter.LengthSquared() > 1e-6f) Transform.Rotation = Rotations.LookRotation(toHunter);
+        ShowConeAlerted();
+        controller.LoseGame(false, this);
     }
 
     private void ShowConeAlerted()
