@@ -8,6 +8,7 @@ using Stowaway.Engine.Rendering;
 using Stowaway.Engine.Routines;
 using Stowaway.Engine.Scenes;
 using Stowaway.Engine.Services;
+using Stowaway.Engine.Storage;
 using Stowaway.Engine.Timing;
 using Stowaway.Engine.Tweens;
 using Stowaway.Engine.Hosting;
@@ -47,6 +48,9 @@ public sealed class World
     public static World Current => _current ?? throw new InvalidOperationException("No world is running: create one with World.Create");
 
     public static bool HasCurrent => _current != null;
+
+    /// <summary>Makes this world the current one again, after a host built something in another.</summary>
+    public void MakeCurrent() => _current = this;
 
     /// <summary>Creates a world and makes it the current one.</summary>
     public static World Create(IPlatform? platform = null)
@@ -107,6 +111,8 @@ public sealed class World
         Animation.Advance(Clock.FrameDeltaTime);
         Lifecycle.RunLateUpdate();
         RunHooks(_afterLateHooks);
+        // Changes the save file could not take (busy, full) get another short try now and then.
+        Stores.RetryKeptWrites();
 
         Lifecycle.ProcessDestroys();
         Scenes.ProcessLoads();

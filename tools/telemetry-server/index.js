@@ -3,6 +3,7 @@
 // received event written as one JSON line, and server commands sent on request.
 'use strict';
 
+const crypto = require('crypto');
 const fs = require('fs');
 const http = require('http');
 const readline = require('readline');
@@ -115,6 +116,21 @@ function sendToRunningServer(options) {
   request.end(body);
 }
 
+// A push token is a secret of the device: the records carry a fingerprint that tells tokens apart
+// and lets a test check the one it sent, never the token itself.
+function fingerprint(token) {
+  return 'sha256:' + crypto.createHash('sha256').update(token, 'utf8').digest('hex').slice(0, 16);
+}
+
+function redacted(event, args) {
+  if (event !== 'cs_init_session' || !args[0] || typeof args[0] !== 'object' || typeof args[0].fcmToken !== 'string') return args;
+  return [{ ...args[0], fcmToken: fingerprint(args[0].fcmToken) }, ...args.slice(1)];
+}
+
+function isLoopback(address) {
+  return address === '127.0.0.1' || address === '::1' || address === '::ffff:127.0.0.1';
+}
+
 class DeviceCodes {
   constructor(file) {
     this.file = file;
@@ -144,6 +160,12 @@ function serve(options) {
   const codes = new DeviceCodes(options.codes);
 
   const httpServer = http.createServer((request, response) => {
+    // Commands reach every connected game: only this machine may give them, whatever --host serves.
+    if (!isLoopback(request.socket.remoteAddress)) {
+      response.writeHead(403, { 'content-type': 'application/json' });
+      response.end(JSON.stringify({ error: 'commands are taken from this machine only' }));
+      return;
+    }
     if (request.method !== 'POST' || request.url !== CONTROL_PATH) {
       response.writeHead(404, { 'content-type': 'application/json' });
       response.end(JSON.stringify({ error: 'not found' }));
@@ -182,7 +204,7 @@ function serve(options) {
   io.on('connection', socket => {
     write({ type: 'connect', socket: socket.id, query: socket.handshake.query });
     socket.onAny((event, ...args) => {
-      write({ type: 'event', socket: socket.id, event, args });
+      write({ type: 'event', socket: socket.id, event, args: redacted(event, args) });
       if (event === 'cs_init_session') {
         const hello = args[0] && typeof args[0] === 'object' ? args[0] : {};
         const now = new Date();

@@ -7,7 +7,10 @@ using Stowaway.Game.Core;
 
 namespace Stowaway.Benchmarks.Engine;
 
-/// <summary>Raycasts and physics steps in a level-sized scene: 300 colliders over 60 x 60 units, 20 walking bodies.</summary>
+/// <summary>
+/// Raycasts and physics steps in a level-sized scene: 300 colliders over 60 x 60 units, 20 walking
+/// bodies, and optionally 800 small crates on a layer the sight rays ignore, which should cost them nothing.
+/// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
 public class PhysicsBenchmarks
@@ -37,6 +40,9 @@ public class PhysicsBenchmarks
     private readonly Vector3[] _directions = new Vector3[RayCount];
     private int _next;
 
+    [Params(0, 800)]
+    public int IgnoredCrates { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
@@ -65,6 +71,12 @@ public class PhysicsBenchmarks
             if (colliders % 5 == 0) obj.AddComponent<SphereCollider>();
             else obj.AddComponent<BoxCollider>().Size = new Vector3(0.5f + random.NextSingle() * 1.5f, 1, 0.5f + random.NextSingle() * 1.5f);
             colliders++;
+        }
+        for (int i = 0; i < IgnoredCrates; i++)
+        {
+            var crate = new SceneObject("crate") { Layer = Layers.Default };
+            crate.Transform.Position = new Vector3(random.NextSingle() * 56 - 28, 0.25f, random.NextSingle() * 56 - 28);
+            crate.AddComponent<BoxCollider>().Size = new Vector3(0.4f, 0.5f, 0.4f);
         }
         for (int i = 0; i < 20; i++)
         {

@@ -31,7 +31,7 @@ public class OutfitBenchmarks
     {
         Directory.CreateDirectory(_dataDirectory);
         Stores.Open(_dataDirectory);
-        Log.Enabled = false;
+        Log.InfoShown = false;
         _emptyHost = new HeadlessHost { FixedDelta = Step };
         _host = new HeadlessHost { FixedDelta = Step };
         _ = GameDataHandler.Instance;

@@ -23,6 +23,8 @@ public sealed class HostOptions
     public bool Verbose { get; init; }
     /// <summary>Open the host's own test scene instead of the game.</summary>
     public bool TestScene { get; init; }
+    /// <summary>A scene of the game to open instead of its first; null opens the first.</summary>
+    public string? Scene { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     /// <summary>The size came from the command line, so it must fit the display; the default is left to the window manager.</summary>

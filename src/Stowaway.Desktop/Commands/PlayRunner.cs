@@ -13,8 +13,10 @@ using Stowaway.Engine.Hosting;
 using Stowaway.Engine.Logging;
 using Stowaway.Engine.Platform;
 using Stowaway.Engine.Randomness;
+using Stowaway.Engine.Rendering;
 using Stowaway.Engine.Scenes;
 using Stowaway.Engine.Services;
+using Stowaway.Engine.Storage;
 using Stowaway.Engine.UI;
 using Stowaway.Game.Core;
 
@@ -52,7 +54,38 @@ public static class PlayRunner
         }
         if (!options.Headless && StowawayCommand.NoWindow(options.SizeAsked ? (options.Width, options.Height) : null) is string noWindow)
             return StowawayCommand.FailOnly(noWindow);
-        Log.Enabled = true;
+        if (!DataDirectoryLock.TryAcquire(dataDirectory, out var dataLock))
+            return StowawayCommand.FailOnly("another copy of the game is using the data directory '" + dataDirectory +
+                                            "'; close it first, or give this one its own --data-dir");
+        using (dataLock)
+        using (var logFile = OpenLogFile(dataDirectory, options.Verbose))
+        using (var stop = new StopSignals())
+        {
+            try
+            {
+                return Run(options, dataDirectory, script, stop, attach);
+            }
+            finally
+            {
+                // Closing folds the journal into the database file, so the file alone holds the progress.
+                Stores.Close();
+                Log.Record = null;
+            }
+        }
+    }
+
+    /// <summary>Every log line of the run goes to the bounded log file in the data directory; info lines reach the console only with --verbose.</summary>
+    private static RotatingFileLogSink? OpenLogFile(string dataDirectory, bool verbose)
+    {
+        Log.InfoShown = verbose;
+        var file = RotatingFileLogSink.TryOpen(dataDirectory, out var problem);
+        Log.Record = file;
+        if (file == null) Log.Warning($"No log file can be written in \"{dataDirectory}\" ({problem}); this run logs to the console only");
+        return file;
+    }
+
+    private static int Run(HostOptions options, string dataDirectory, InputScript? script, StopSignals stop, Action<World, HostLoop>? attach)
+    {
         if (options.Seed is int seed) RandomSource.Reseed(seed);
 
         var identifier = Environment.GetEnvironmentVariable(IdentifierSetting) is { Length: > 0 } id ? id : DefaultIdentifier;
@@ -71,9 +104,11 @@ public static class PlayRunner
         var world = World.Create(platform);
         world.Clock.TargetFrameRate = 60;
 
-        var ads = new SimulatedAdNetwork(options.AdsFill);
+        // Scripted and headless runs have no one to close an ad: it closes itself when its countdown ends.
+        var ads = new SimulatedAdNetwork(options.AdsFill) { ClosesItself = options.Headless || script != null };
         var haptics = new CameraNudgeHaptics();
         world.Services.Register<IAdMediation>(ads);
+        world.Services.Register<IAdNetworkInformation>(ads);
         world.Services.Register<IAttribution>(new JsonLinesAttribution(dataDirectory));
         world.Services.Register<IPushMessaging>(new LocalPushMessaging(dataDirectory));
         world.Services.Register<IHaptics>(haptics);
@@ -103,7 +138,7 @@ public static class PlayRunner
 
         try
         {
-            int code = options.Headless ? RunHeadless(world, options, script, attach) : RunWindowed(world, desktop!, ads, haptics, options, script);
+            int code = options.Headless ? RunHeadless(world, ads, options, script, stop, attach) : RunWindowed(world, desktop!, ads, haptics, options, script, stop);
             return code == 0 && sink is { Failed: true } ? 1 : code;
         }
         finally
@@ -116,20 +151,24 @@ public static class PlayRunner
         }
     }
 
-    private static int RunHeadless(World world, HostOptions options, InputScript? script, Action<World, HostLoop>? attach)
+    private static int RunHeadless(World world, SimulatedAdNetwork ads, HostOptions options, InputScript? script, StopSignals stop, Action<World, HostLoop>? attach)
     {
         if (options.QuitAfterFrames == null && options.QuitAfterSeconds == null)
             Log.Warning("A headless run without --frames or --seconds runs until the game quits");
         // Clips exist by name for the game even when nothing plays them.
         foreach (var (name, _, samples) in ClipRecipes.All()) world.Audio.Clips.Add(new Engine.Audio.AudioClip(name, samples.Length / (float)Synth.SampleRate));
-        DefineSpriteSizes();
-        Start(world, options);
-        var loop = new HostLoop(world, options, null, script, () => ((HeadlessPlatform)world.Platform).QuitRequested);
+        var entry = Entry(options);
+        DefineSpriteSizes(entry);
+        if (!Start(world, options, entry)) return StowawayCommand.BadArguments;
+        var platform = (HeadlessPlatform)world.Platform;
+        var loop = new HostLoop(world, options, null, script, () => platform.QuitRequested || stop.Requested);
+        var gate = new AdPressGate(ads);
+        loop.BeforeStep += () => gate.Apply(world.Input, platform.ScreenWidth, platform.ScreenHeight);
         attach?.Invoke(world, loop);
         return loop.Run();
     }
 
-    private static int RunWindowed(World world, DesktopPlatform platform, SimulatedAdNetwork ads, CameraNudgeHaptics haptics, HostOptions options, InputScript? script)
+    private static int RunWindowed(World world, DesktopPlatform platform, SimulatedAdNetwork ads, CameraNudgeHaptics haptics, HostOptions options, InputScript? script, StopSignals stop)
     {
         if (!options.Verbose) Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         var caption = SceneObject.CreateTemplate("Ad Caption").AddComponent<Label>();
@@ -138,45 +177,49 @@ public static class PlayRunner
         {
             fonts = new FontSet(ContentCodepoints.Gather());
             return new FrameDrawer(world, platform, fonts, ads, haptics, caption);
-        });
+        })
+        { Unpaced = options.FixedDelta != null && !options.Realtime };
         using var sprites = new SpriteFactory();
         sprites.DefineAll(SpriteLibrary.Current);
+        var entry = Entry(options);
+        using var portraits = new PortraitPhotographer();
+        if (entry is IPortraitSource source) portraits.DefineAll(source.Portraits(), world, SpriteLibrary.Current);
         using var audio = new DesktopAudio(world, wantDevice: true, options.Verbose);
         world.AddHook(Engine.FrameStage.AfterLateUpdate, audio.Play);
-        Start(world, options);
-        var loop = new HostLoop(world, options, window, script, () => platform.QuitRequested);
-        bool adHolds = false, wasHeld = false;
-        loop.BeforeStep += () =>
-        {
-            // The pointer as the device or script set it this frame, before an ad hides it from the game.
-            var input = world.Input;
-            bool held = input.PointerHeld;
-            var at = input.PointerPosition;
-            if (held && !wasHeld)
-                adHolds = ads.HandlePress(new System.Numerics.Vector2(at.X, window.WindowHeight - at.Y), Raylib_cs.Raylib.GetScreenWidth(), window.WindowHeight);
-            wasHeld = held;
-            // A full-window ad or the banner covers the game: a touch it takes goes nowhere else until it lifts.
-            if (adHolds || ads.Showing != AdKind.None) input.SetPointer(new System.Numerics.Vector2(-1f, -1f), false);
-            if (!held) adHolds = false;
-        };
+        if (!Start(world, options, entry)) return StowawayCommand.BadArguments;
+        var loop = new HostLoop(world, options, window, script, () => platform.QuitRequested || stop.Requested);
+        var gate = new AdPressGate(ads);
+        loop.BeforeStep += () => gate.Apply(world.Input, Raylib_cs.Raylib.GetScreenWidth(), window.WindowHeight);
         int code = loop.Run();
         fonts?.Dispose();
         return code;
     }
 
     // Headless runs draw nothing, but layout reads sprite sizes.
-    private static void DefineSpriteSizes()
+    private static void DefineSpriteSizes(IGameEntry? entry)
     {
         foreach (var (name, width, height, border, _) in IconPainters.All)
             SpriteLibrary.Current.Define(name, width, height, new System.Numerics.Vector4(border));
+        if (entry is IPortraitSource source) PortraitPhotographer.DefineSizes(source.Portraits(), SpriteLibrary.Current);
     }
 
-    private static void Start(World world, HostOptions options)
+    private static IGameEntry? Entry(HostOptions options) => options.TestScene ? null : GameEntryLocator.Find();
+
+    private static bool Start(World world, HostOptions options, IGameEntry? entry)
     {
         TestSceneBuilder.Register(world);
-        var entry = options.TestScene ? null : GameEntryLocator.Find();
         var first = entry?.RegisterScenes(world) ?? TestSceneBuilder.SceneName;
+        if (options.Scene != null && entry != null)
+        {
+            if (!world.Scenes.IsRegistered(options.Scene))
+            {
+                Console.Error.WriteLine("stowaway: the game has no scene '" + options.Scene + "'");
+                return false;
+            }
+            first = options.Scene;
+        }
         world.Scenes.LoadScene(first);
+        return true;
     }
 
     public static string DataDirectory(string? configured)

@@ -1,6 +1,8 @@
 using System.CommandLine;
 using System.Globalization;
+using Stowaway.Engine.Logging;
 using Stowaway.Game.Builders.Levels;
+using Stowaway.Desktop.Hosting;
 
 namespace Stowaway.Desktop.Commands;
 
@@ -23,11 +25,13 @@ public static class StowawayCommand
         var frames = new Option<string?>("--frames") { Description = "Quit after this many frames", HelpName = "N" };
         var events = new Option<string?>("--events") { Description = "Write one JSON line per game event to FILE", HelpName = "FILE" };
         var headless = new Option<bool>("--headless") { Description = "Run the same loop with no window, drawing or sound" };
+        var frameTimes = new Option<bool>("--frame-times") { Description = "Headless: at the end, print how long each frame took: scene builds, median, 99th percentile, slowest frames" };
         var realtime = new Option<bool>("--realtime") { Description = "Pace frames to the wall clock (with --fixed-dt: each step waits for its time)" };
         var telemetry = new Option<string?>("--telemetry-url") { Description = "Telemetry server to connect to" };
         var ads = new Option<string?>("--ads") { Description = "Pin the simulated ad network's fill: fill or empty", HelpName = "fill|empty" };
-        var verbose = new Option<bool>("--verbose") { Description = "Keep log output on" };
+        var verbose = new Option<bool>("--verbose") { Description = "Show info lines on the console too (warnings and errors always show; the log file keeps everything)" };
         var testScene = new Option<bool>("--test-scene") { Description = "Open the host's test scene instead of the game" };
+        var scene = new Option<string?>("--scene") { Description = "Open this scene of the game instead of its first (e.g. AdsTest, the ad test panel)", HelpName = "NAME" };
         var size = new Option<string?>("--size") { Description = "Window size, WIDTHxHEIGHT, at most the display's (default 540x960)", HelpName = "WxH" };
         var level = new Option<int?>("--level") { Description = "Start at level N (1 to 30), stored as the player's level", HelpName = "N" };
         // For tests that prove a level needs stealth: every crewmate sees this many times as far.
@@ -36,7 +40,7 @@ public static class StowawayCommand
         var renderSize = new Option<string?>("--render-size") { Description = "Draw the 3D view at WIDTHxHEIGHT", Hidden = true };
 
         var root = new RootCommand("Stowaway: a stealth game on a spaceship. Plays by default.");
-        foreach (var option in new Option[] { dataDir, seed, fixedDt, script, screenshot, seconds, frames, events, headless, realtime, telemetry, ads, verbose, testScene, size, level, sightScale, renderSize })
+        foreach (var option in new Option[] { dataDir, seed, fixedDt, script, screenshot, seconds, frames, events, headless, frameTimes, realtime, telemetry, ads, verbose, testScene, scene, size, level, sightScale, renderSize })
             root.Options.Add(option);
 
         var benchCount = new Option<string?>("--count") { Description = "Lit primitives in the scene (default 2000)", HelpName = "N" };
@@ -156,7 +160,7 @@ public static class StowawayCommand
             if (shot == null) return Fail(error!);
             shots.Add(shot);
         }
-        if (parse.GetValue(telemetry) is string url && !Uri.TryCreate(url, UriKind.Absolute, out _)) return Fail("--telemetry-url needs an absolute URL, got '" + url + "'");
+        if (parse.GetValue(telemetry) is string url && !Game.Telemetry.ServerAddress.TryParse(url, out _)) return Fail("--telemetry-url needs an http(s) address such as " + Game.Data.GameSettings.DefaultTelemetryUrl + ", got '" + url + "'");
         int width = 540, height = 960;
         string? sizeText = parse.GetValue(size);
         if (sizeText != null && !TrySize(sizeText, out width, out height)) return Fail("--size takes WIDTHxHEIGHT, each at least 64, got '" + sizeText + "'");
@@ -192,6 +196,7 @@ public static class StowawayCommand
             AdsFill = adsFill,
             Verbose = parse.GetValue(verbose),
             TestScene = parse.GetValue(testScene),
+            Scene = parse.GetValue(scene),
             Width = width,
             Height = height,
             SizeAsked = sizeText != null,
@@ -202,11 +207,21 @@ public static class StowawayCommand
         if (options.EventsPath != null && OutputPaths.Check("--events", options.EventsPath) is string eventsProblem) return Fail(eventsProblem);
         foreach (var shot in shots)
             if (OutputPaths.Check("--screenshot-at", shot.Path) is string shotProblem) return Fail(shotProblem);
-        return PlayRunner.Run(options);
+        if (!parse.GetValue(frameTimes)) return PlayRunner.Run(options);
+        if (!options.Headless) return Fail("--frame-times times a --headless run");
+        FrameTimeTrace? trace = null;
+        int code = PlayRunner.Run(options, (world, loop) => trace = FrameTimeTrace.Attach(world, loop, dt ?? HostLoop.HeadlessDelta));
+        trace?.Print(Console.Out);
+        return code;
     }
 
     /// <summary>A warning of the command itself (an output it could not write); the run goes on.</summary>
-    public static void Warn(string message) => Console.Error.WriteLine("stowaway: warning: " + message);
+    public static void Warn(string message)
+    {
+        Console.Error.WriteLine("stowaway: warning: " + message);
+        // The run's log file keeps the host's own warnings beside the game's.
+        Log.Record?.Write(LogLevel.Warning, message);
+    }
 
     private static int Fail(string message)
     {

@@ -7,7 +7,8 @@ namespace Stowaway.Desktop.Drawing;
 
 /// <summary>
 /// The GPU copy of each engine mesh, uploaded on first draw and again whenever the mesh's version
-/// moves on (procedural meshes such as vision cones). Buffers are reused while the mesh fits them.
+/// moves on (procedural meshes such as vision cones). Buffers are reused while the mesh fits them,
+/// and when only the positions moved (a cone's fan) only the position buffer is sent.
 /// A mesh not drawn for <see cref="IdleFramesBeforeRelease"/> frames (a level left behind) gives its
 /// GPU copy back and is uploaded again if it returns.
 /// </summary>
@@ -21,6 +22,7 @@ public sealed unsafe class GpuMeshCache : IDisposable
     {
         public RlMesh Mesh;
         public int Version = int.MinValue;
+        public int LayoutVersion = int.MinValue;
         public int VertexCapacity;
         public int IndexCapacity;
         public bool Uploaded;
@@ -59,6 +61,13 @@ public sealed unsafe class GpuMeshCache : IDisposable
     private static void Upload(EngineMesh source, Entry entry)
     {
         entry.Version = source.Version;
+        if (entry.Drawable && entry.LayoutVersion == source.LayoutVersion)
+        {
+            FillPositions(source, ref entry.Mesh);
+            Raylib_cs.Raylib.UpdateMeshBuffer(entry.Mesh, 0, entry.Mesh.Vertices, source.VertexCount * 12, 0);
+            return;
+        }
+        entry.LayoutVersion = source.LayoutVersion;
         int vertices = source.VertexCount, indices = source.IndexCount;
         entry.Drawable = vertices > 0 && indices > 0;
         if (!entry.Drawable) return;
@@ -103,22 +112,30 @@ public sealed unsafe class GpuMeshCache : IDisposable
         return mesh;
     }
 
+    private static void FillPositions(EngineMesh source, ref RlMesh mesh)
+    {
+        var positions = source.Vertices;
+        for (int i = 0; i < positions.Length; i++)
+        {
+            var p = positions[i];
+            mesh.Vertices[i * 3] = p.X;
+            mesh.Vertices[i * 3 + 1] = p.Y;
+            mesh.Vertices[i * 3 + 2] = p.Z;
+        }
+    }
+
     // Positions and normals are mirrored in X by the model matrix, not here, so shared meshes stay shared.
     private static void Fill(EngineMesh source, ref RlMesh mesh)
     {
         int count = source.VertexCount;
         mesh.VertexCount = count;
         mesh.TriangleCount = source.IndexCount / 3;
-        var positions = source.Vertices;
+        FillPositions(source, ref mesh);
         var normals = source.Normals;
         var uv = source.UV;
         var colors = source.Colors;
         for (int i = 0; i < count; i++)
         {
-            var p = positions[i];
-            mesh.Vertices[i * 3] = p.X;
-            mesh.Vertices[i * 3 + 1] = p.Y;
-            mesh.Vertices[i * 3 + 2] = p.Z;
             var n = normals.IsEmpty ? System.Numerics.Vector3.UnitY : normals[i];
             mesh.Normals[i * 3] = n.X;
             mesh.Normals[i * 3 + 1] = n.Y;

@@ -15,7 +15,7 @@ namespace Stowaway.Desktop.Drawing;
 /// </summary>
 public sealed class SceneDrawer : IDisposable
 {
-    private readonly World _world;
+    private World _world;
     private readonly GpuMeshCache _meshes = new();
     private readonly LitShader _shader = new(instanced: false);
     private readonly LitShader _instancedShader = new(instanced: true);
@@ -29,6 +29,9 @@ public sealed class SceneDrawer : IDisposable
     private ViewFrustum _frustum;
 
     public SceneDrawer(World world) => _world = world;
+
+    /// <summary>Draws another world from now on, keeping the shaders and the meshes already on the GPU.</summary>
+    public void Show(World world) => _world = world;
 
     /// <summary>An extra offset on the camera this frame (the haptic nudge).</summary>
     public Vector3 CameraNudge { get; set; }

@@ -38,7 +38,7 @@ public sealed class JsonLinesEventSink : IGameEventSink, IDisposable
         using (var json = new Utf8JsonWriter(_line))
         {
             json.WriteStartObject();
-            json.WriteNumber("t", MathF.Round(_world.Clock.UnscaledTime, 4));
+            json.WriteNumber("t", Math.Round(_world.Clock.UnscaledTime, 4));
             json.WriteNumber("frame", _world.Clock.FrameCount);
             json.WriteString("event", name);
             if (data != null)

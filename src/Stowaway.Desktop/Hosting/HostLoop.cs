@@ -11,7 +11,7 @@ namespace Stowaway.Desktop.Hosting;
 /// </summary>
 public sealed class HostLoop
 {
-    private const float HeadlessDelta = 1f / 60f;
+    public const float HeadlessDelta = 1f / 60f;
     private readonly World _world;
     private readonly HostOptions _options;
     private readonly IHostFrontend? _frontend;

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.RegularExpressions;
 using Stowaway.Engine.Logging;
 using Stowaway.Engine.Services;
 
@@ -8,7 +9,7 @@ namespace Stowaway.Desktop.Services;
 /// The desktop's push service: a token made once and kept, topic subscriptions kept in a JSON file
 /// in the data directory, and messages that tests or tools inject. Answers complete at once.
 /// </summary>
-public sealed class LocalPushMessaging : IPushMessaging
+public sealed partial class LocalPushMessaging : IPushMessaging
 {
     public const string FileName = "push.json";
     private readonly string _path;
@@ -47,7 +48,7 @@ public sealed class LocalPushMessaging : IPushMessaging
 
     public Task SubscribeAsync(string topic)
     {
-        if (string.IsNullOrWhiteSpace(topic)) return Task.FromException(new PushMessagingException("InvalidArgument", "A topic needs a name"));
+        if (!IsTopicName(topic)) return InvalidTopic();
         if (!_state.Topics.Contains(topic))
         {
             _state.Topics.Add(topic);
@@ -58,6 +59,7 @@ public sealed class LocalPushMessaging : IPushMessaging
 
     public Task UnsubscribeAsync(string topic)
     {
+        if (!IsTopicName(topic)) return InvalidTopic();
         if (_state.Topics.Remove(topic)) Save();
         return Task.CompletedTask;
     }
@@ -73,6 +75,16 @@ public sealed class LocalPushMessaging : IPushMessaging
 
     public event Action<string>? TokenReceived;
     public event Action<PushMessage>? MessageReceived;
+
+    // Topic names as phone push services take them; names come from the server too, so a hostile
+    // one is refused here rather than written into the file.
+    private static bool IsTopicName(string topic) => TopicName().IsMatch(topic);
+
+    private static Task InvalidTopic() =>
+        Task.FromException(new PushMessagingException("InvalidArgument", "a topic name is 1 to 900 of the letters, digits and -_.~%"));
+
+    [GeneratedRegex("^[a-zA-Z0-9_.~%-]{1,900}$")]
+    private static partial Regex TopicName();
 
     private static State Load(string path)
     {

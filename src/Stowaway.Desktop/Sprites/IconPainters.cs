@@ -26,6 +26,7 @@ public static class IconPainters
         ("star", 64, 64, 0, c => Star(c, Gold)),
         ("star_empty", 64, 64, 0, c => Star(c, new Color(90, 100, 124, 255))),
         ("lock", 64, 64, 0, PaintLock),
+        ("chest", 128, 128, 0, PaintChest),
         ("coin", 64, 64, 0, PaintCoin),
         ("gem_counter", 192, 64, 0, PaintGemCounter),
         ("joystick_base", 192, 192, 0, PaintJoystickBase),
@@ -90,6 +91,23 @@ public static class IconPainters
         c.RoundedRect(0.18f, 0.42f, 0.64f, 0.5f, 0.1f, Gold);
         c.Circle(0.5f, 0.62f, 0.07f, Ink);
         c.Rect(0.47f, 0.64f, 0.06f, 0.14f, Ink);
+    }
+
+    // A wooden chest with a domed lid, gold bands and a lock plate.
+    private static void PaintChest(IconCanvas c)
+    {
+        var wood = new Color(150, 92, 48, 255);
+        var woodDark = new Color(104, 60, 30, 255);
+        c.RoundedRect(0.1f, 0.5f, 0.8f, 0.4f, 0.06f, woodDark);
+        c.Rect(0.13f, 0.53f, 0.74f, 0.33f, wood);
+        c.RoundedRect(0.1f, 0.2f, 0.8f, 0.34f, 0.16f, woodDark);
+        c.RoundedRect(0.13f, 0.23f, 0.74f, 0.27f, 0.13f, wood);
+        c.Rect(0.1f, 0.47f, 0.8f, 0.07f, GoldDark);
+        c.Rect(0.24f, 0.2f, 0.08f, 0.7f, Gold);
+        c.Rect(0.68f, 0.2f, 0.08f, 0.7f, Gold);
+        c.RoundedRect(0.42f, 0.42f, 0.16f, 0.2f, 0.04f, Gold);
+        c.Circle(0.5f, 0.5f, 0.03f, Ink);
+        c.Rect(0.49f, 0.5f, 0.02f, 0.07f, Ink);
     }
 
     private static void PaintCoin(IconCanvas c)

@@ -17,6 +17,6 @@ public sealed class Spin : Component
         var e = Transform.LocalEulerAngles;
         Transform.LocalEulerAngles = e with { Y = e.Y + DegreesPerSecond * Time.DeltaTime };
         var p = Transform.LocalPosition;
-        Transform.LocalPosition = p with { Y = _baseY + 0.15f * MathF.Sin(Time.TimeSinceStart * 2.5f) };
+        Transform.LocalPosition = p with { Y = _baseY + 0.15f * (float)Math.Sin(Time.TimeSinceStart * 2.5) };
     }
 }

@@ -33,6 +33,12 @@ public sealed class DesktopWindow : IHostFrontend, IDisposable
         _drawer = drawer();
     }
 
+    /// <summary>
+    /// Draws as fast as it can, whatever frame rate the game asks for: a run of fixed frames owes
+    /// nothing to the wall clock unless it asks to keep pace.
+    /// </summary>
+    public bool Unpaced { get; init; }
+
     public int WindowHeight => Raylib.GetScreenHeight();
 
     public float RealDelta => Raylib.GetFrameTime();
@@ -96,7 +102,7 @@ public sealed class DesktopWindow : IHostFrontend, IDisposable
 
     private void Pace()
     {
-        int target = _world.Clock.TargetFrameRate;
+        int target = Unpaced ? 0 : _world.Clock.TargetFrameRate;
         if (target == _pacedAt) return;
         _pacedAt = target;
         Raylib.SetTargetFPS(target > 0 ? target : 0);

@@ -23,6 +23,9 @@ public sealed class HeadlessHost
 
     public void Step() => World.Step(FixedDelta);
 
+    /// <summary>Moves the clock on by <paramref name="seconds"/> at once, as if the session had been running that much longer.</summary>
+    public void SkipTime(double seconds) => World.Clock.Skip(seconds);
+
     public void Step(float delta) => World.Step(delta);
 
     public void RunFrames(int frames)

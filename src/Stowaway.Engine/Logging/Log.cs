@@ -1,14 +1,20 @@
 namespace Stowaway.Engine.Logging;
 
 /// <summary>
-/// The engine's log. Lines pass through unchanged (rich-text colour tags included); the global
-/// switch silences output for the rest of the run, as the game's boot step does in a release.
+/// The engine's log. Lines pass through unchanged (rich-text colour tags included). Warnings and
+/// errors always reach <see cref="Sink"/>; info lines only while <see cref="InfoShown"/> is on, which
+/// the game's boot step turns off outside a development run. <see cref="Record"/> receives every line.
 /// </summary>
 public static class Log
 {
-    public static bool Enabled { get; set; } = true;
+    /// <summary>Whether info lines reach <see cref="Sink"/>; warnings and errors always do.</summary>
+    public static bool InfoShown { get; set; } = true;
 
+    /// <summary>Where lines are shown: the console, or a test's capture.</summary>
     public static ILogSink Sink { get; set; } = new ConsoleLogSink();
+
+    /// <summary>Where every line is kept whatever is shown (the host's log file), or null.</summary>
+    public static ILogSink? Record { get; set; }
 
     public static void Info(string message) => Write(LogLevel.Info, message);
 
@@ -25,7 +31,7 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
-        if (!Enabled) return;
-        Sink.Write(level, message);
+        Record?.Write(level, message);
+        if (level != LogLevel.Info || InfoShown) Sink.Write(level, message);
     }
 }

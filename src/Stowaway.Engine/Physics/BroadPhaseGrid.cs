@@ -7,7 +7,8 @@ namespace Stowaway.Engine.Physics;
 /// <summary>
 /// Colliders filed by the floor-plan cells (X and Z) their bounds cover, so a ray or an overlap query
 /// only looks at colliders near it. Levels are flat, so height is not divided. Colliders covering
-/// too many cells (floors) sit in a short list that every query checks.
+/// too many cells (floors) sit in a short list that every query checks. Each collider is filed with its
+/// layer's bit, so rays skip what their mask excludes; a layer change files the collider again.
 /// </summary>
 internal sealed class BroadPhaseGrid
 {
@@ -20,7 +21,7 @@ internal sealed class BroadPhaseGrid
     private readonly List<Collider> _registry;
     private readonly List<Collider> _oversized = new(16);
     private readonly List<Collider> _refile = new();
-    private List<Collider>?[] _cells = Array.Empty<List<Collider>?>();
+    private BroadPhaseCell?[] _cells = Array.Empty<BroadPhaseCell?>();
     private int _originX, _originZ, _width, _height;
     private int _mark;
 
@@ -38,6 +39,7 @@ internal sealed class BroadPhaseGrid
         }
         collider._oversized = false;
         collider._inGrid = true;
+        int layerBit = 1 << collider.SceneObject.Layer;
         collider._cellMinX = minX;
         collider._cellMinZ = minZ;
         collider._cellMaxX = maxX;
@@ -46,7 +48,7 @@ internal sealed class BroadPhaseGrid
             for (int x = minX; x <= maxX; x++)
             {
                 int index = (x - _originX) + (z - _originZ) * _width;
-                (_cells[index] ??= new List<Collider>(4)).Add(collider);
+                (_cells[index] ??= new BroadPhaseCell()).Add(collider, layerBit);
             }
     }
 
@@ -61,13 +63,7 @@ internal sealed class BroadPhaseGrid
         }
         for (int z = collider._cellMinZ; z <= collider._cellMaxZ; z++)
             for (int x = collider._cellMinX; x <= collider._cellMaxX; x++)
-            {
-                var cell = _cells[(x - _originX) + (z - _originZ) * _width]!;
-                int at = cell.IndexOf(collider);
-                int last = cell.Count - 1;
-                cell[at] = cell[last];
-                cell.RemoveAt(last);
-            }
+                _cells[(x - _originX) + (z - _originZ) * _width]!.Remove(collider);
     }
 
     /// <summary>Re-files a collider whose bounds changed, when they now cover other cells.</summary>
@@ -148,8 +144,9 @@ internal sealed class BroadPhaseGrid
         while (true)
         {
             var cell = _cells[(cx - _originX) + (cz - _originZ) * _width];
-            if (cell != null)
-                for (int i = 0; i < cell.Count; i++) cast.Test(cell[i]);
+            if (cell != null && (cell.Layers & cast.LayerMask) != 0)
+                for (int i = 0; i < cell.Count; i++)
+                    if ((cell.LayerBitAt(i) & cast.LayerMask) != 0) cast.Test(cell[i]);
             float next = MathF.Min(nextX, nextZ);
             if (next >= cast.Best || next > exit) return;
             if (nextX < nextZ)
@@ -221,7 +218,7 @@ internal sealed class BroadPhaseGrid
         _originZ = minZ;
         _width = maxX - minX + 1;
         _height = maxZ - minZ + 1;
-        _cells = new List<Collider>?[_width * _height];
+        _cells = new BroadPhaseCell?[_width * _height];
         for (int i = 0; i < _refile.Count; i++) Insert(_refile[i]);
         _refile.Clear();
         return true;
@@ -232,7 +229,7 @@ internal sealed class BroadPhaseGrid
         public readonly Vector3 Origin;
         public readonly Vector3 Direction;
         private readonly Vector3 _inverse;
-        private readonly int _layerMask;
+        public readonly int LayerMask;
         private readonly int _mark;
         public float Best;
         public Collider? Nearest;
@@ -243,7 +240,7 @@ internal sealed class BroadPhaseGrid
             Origin = origin;
             Direction = direction;
             _inverse = new Vector3(1f / direction.X, 1f / direction.Y, 1f / direction.Z);
-            _layerMask = layerMask;
+            LayerMask = layerMask;
             _mark = mark;
             Best = maxDistance;
             Nearest = null;
@@ -254,7 +251,7 @@ internal sealed class BroadPhaseGrid
         {
             if (c._queryMark == _mark) return;
             c._queryMark = _mark;
-            if (!Layers.InMask(c.SceneObject.Layer, _layerMask)) return;
+            if (!Layers.InMask(c.SceneObject.Layer, LayerMask)) return;
             if (!c.CachedBounds.IntersectRay(Origin, _inverse, Best)) return;
             if (!ShapeRaycast.Cast(c.CachedShape, Origin, Direction, Best, out float distance, out var normal)) return;
             if (Nearest != null && distance >= Best) return;

@@ -104,6 +104,9 @@ public abstract class Collider : Component, IRegistered
         _physics?.MarkShapesChanged();
     }
 
+    /// <summary>The object moved to another layer: filed again where rays look for that layer.</summary>
+    internal void LayerChanged(int oldLayer) => _physics?.RefileCollider(this, oldLayer);
+
     /// <summary>Rebuilds the world shape if the transform or the sizes changed; true when it did.</summary>
     internal bool RefreshShape()
     {

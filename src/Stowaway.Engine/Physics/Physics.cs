@@ -24,6 +24,9 @@ public static class Physics
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = Layers.AllMask) =>
         World.Current.Physics.Raycast(origin, direction, out _, maxDistance, layerMask);
 
+    /// <summary>Moves on whenever a collider on the mask joins, leaves, moves or changes shape.</summary>
+    public static int ChangeStamp(int layerMask) => World.Current.Physics.ChangeStamp(layerMask);
+
     /// <summary>Fills <paramref name="results"/> with the colliders on the mask touching the sphere; returns their count.</summary>
     public static int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = Layers.AllMask) =>
         World.Current.Physics.OverlapSphere(center, radius, results, layerMask);

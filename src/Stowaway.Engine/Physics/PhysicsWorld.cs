@@ -22,6 +22,9 @@ public sealed class PhysicsWorld
     private int _syncedStamp = -1;
     private bool _shapesChanged;
     private int _nextColliderId;
+    // When colliders on each layer last joined, left, moved or changed shape, on one running count.
+    private readonly int[] _layerChangedAt = new int[32];
+    private int _changeCount;
 
     internal PhysicsWorld(World world) => _grid = new BroadPhaseGrid(_colliders);
 
@@ -46,6 +49,28 @@ public sealed class PhysicsWorld
 
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = Layers.AllMask) =>
         Raycast(ray.Origin, ray.Direction, out hit, maxDistance, layerMask);
+
+    /// <summary>Replaces the contents of <paramref name="results"/> with the colliders on the mask whose bounds meet <paramref name="area"/>.</summary>
+    internal void Gather(in Bounds area, int layerMask, List<Collider> results)
+    {
+        Sync();
+        _grid.Query(area, results);
+        for (int i = results.Count - 1; i >= 0; i--)
+            if (!Layers.InMask(results[i].SceneObject.Layer, layerMask)) results.RemoveAt(i);
+    }
+
+    /// <summary>
+    /// A count that moves on whenever a collider on the mask joins, leaves, moves or changes shape:
+    /// what was worked out from those colliders still holds while it stays the same.
+    /// </summary>
+    public int ChangeStamp(int layerMask)
+    {
+        Sync();
+        int latest = 0;
+        for (int layer = 0; layer < _layerChangedAt.Length; layer++)
+            if (Layers.InMask(layer, layerMask) && _layerChangedAt[layer] > latest) latest = _layerChangedAt[layer];
+        return latest;
+    }
 
     /// <summary>Replaces the contents of <paramref name="results"/> with the colliders on the mask touching the sphere; returns their count.</summary>
     public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = Layers.AllMask)
@@ -78,7 +103,7 @@ public sealed class PhysicsWorld
             // Later bodies in this step collide with this one where it now is.
             var own = body._colliders;
             for (int j = 0; j < own.Count; j++)
-                if (own[j].RefreshShape()) _grid.Update(own[j]);
+                if (own[j].RefreshShape()) Moved(own[j]);
         }
         Sync();
         _triggers.Detect(_bodies, _grid, generation);
@@ -93,15 +118,26 @@ public sealed class PhysicsWorld
         RegisteredList.Add(_colliders, collider);
         collider.RefreshShape();
         _grid.Insert(collider);
+        LayerChanged(collider.SceneObject.Layer);
     }
 
     internal void RemoveCollider(Collider collider)
     {
         if (collider._physics != this) return;
         _grid.Remove(collider);
+        LayerChanged(collider.SceneObject.Layer);
         _triggers.Forget(collider);
         RegisteredList.Remove(_colliders, collider);
         collider._physics = null;
+    }
+
+    internal void RefileCollider(Collider collider, int oldLayer)
+    {
+        if (collider._physics != this) return;
+        _grid.Remove(collider);
+        _grid.Insert(collider);
+        LayerChanged(oldLayer);
+        LayerChanged(collider.SceneObject.Layer);
     }
 
     internal void AddBody(Rigidbody body)
@@ -134,9 +170,17 @@ public sealed class PhysicsWorld
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
-            if (c.RefreshShape()) _grid.Update(c);
+            if (c.RefreshShape()) Moved(c);
         }
     }
+
+    private void Moved(Collider collider)
+    {
+        _grid.Update(collider);
+        LayerChanged(collider.SceneObject.Layer);
+    }
+
+    private void LayerChanged(int layer) => _layerChangedAt[layer] = ++_changeCount;
 
     private void GatherBodyColliders()
     {

@@ -60,6 +60,11 @@ public sealed class Camera : Component, IRegistered
 
     public bool DrawsLayer(int layer) => (CullingMask & (1 << layer)) != 0;
 
+    /// <summary>The volume this camera sees from where it stands now.</summary>
+    public ViewFrustum Frustum => Orthographic
+        ? ViewFrustum.Orthographic(Transform.Position, Transform.Rotation, OrthographicSize, Aspect, NearClip, FarClip)
+        : ViewFrustum.Perspective(Transform.Position, Transform.Rotation, FieldOfView, Aspect, NearClip, FarClip);
+
     /// <summary>World to camera space: the camera at the origin looking along +Z.</summary>
     public Matrix4x4 ViewMatrix
     {

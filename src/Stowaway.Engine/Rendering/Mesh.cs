@@ -9,7 +9,9 @@ namespace Stowaway.Engine.Rendering;
 /// Triangle geometry in its own space: positions, optional normals, texture coordinates and colours
 /// (one per vertex), and indices in threes. Front faces wind so that Cross(b - a, c - a) points out.
 /// Setters copy into buffers the mesh keeps, growing them only when a larger mesh arrives, and bump
-/// <see cref="Version"/> so the host knows to upload again. Shared primitives are read-only.
+/// <see cref="Version"/> so the host knows to upload again, and <see cref="LayoutVersion"/> unless
+/// only the positions moved, so a fan redrawn every change sends the positions alone. Shared
+/// primitives are read-only.
 /// </summary>
 public sealed class Mesh
 {
@@ -28,6 +30,9 @@ public sealed class Mesh
 
     /// <summary>Bumped by every change of geometry or bounds.</summary>
     public int Version { get; private set; }
+
+    /// <summary>Bumped by every change but new positions for the same vertices: counts, indices, normals, UV, colours.</summary>
+    public int LayoutVersion { get; private set; }
 
     /// <summary>Refuses every change; set on the shared primitives.</summary>
     public bool IsReadOnly { get; private set; }
@@ -65,6 +70,7 @@ public sealed class Mesh
             ClearTail(vertices.Length);
             VertexCount = vertices.Length;
             DropTrianglesOutOfRange();
+            LayoutVersion++;
         }
         vertices.CopyTo(_vertices);
         Version++;
@@ -93,7 +99,7 @@ public sealed class Mesh
         Resize(ref _triangles, triangles.Length);
         triangles.CopyTo(_triangles);
         IndexCount = triangles.Length;
-        Version++;
+        Changed();
         return true;
     }
 
@@ -119,7 +125,7 @@ public sealed class Mesh
         IndexCount = 0;
         _hasNormals = _hasUV = _hasColors = false;
         Bounds = default;
-        Version++;
+        Changed();
     }
 
     /// <summary>Smooth normals: each vertex takes the area-weighted sum of the faces that use it.</summary>
@@ -142,7 +148,7 @@ public sealed class Mesh
             _normals[i] = length > 1e-12f ? _normals[i] / length : Vector3.UnitY;
         }
         _hasNormals = true;
-        Version++;
+        Changed();
     }
 
     public void RecalculateBounds()
@@ -170,8 +176,14 @@ public sealed class Mesh
     {
         Bounds = ComputeBounds();
         IsReadOnly = true;
-        Version++;
+        Changed();
         return this;
+    }
+
+    private void Changed()
+    {
+        Version++;
+        LayoutVersion++;
     }
 
     private Bounds ComputeBounds()
@@ -193,7 +205,7 @@ public sealed class Mesh
         if (values.Length == 0)
         {
             present = false;
-            Version++;
+            Changed();
             return true;
         }
         if (values.Length != VertexCount)
@@ -204,7 +216,7 @@ public sealed class Mesh
         Resize(ref buffer, values.Length);
         values.CopyTo(buffer);
         present = true;
-        Version++;
+        Changed();
         return true;
     }
 

@@ -13,7 +13,7 @@ public sealed class Routine
     internal Component? _owner;
     internal bool _owned;
     internal WaitKind _wait;
-    internal float _deadline;
+    internal double _deadline;
     internal Func<bool>? _condition;
     internal Routine? _awaited;
     internal int _lastStepFrame = -1;

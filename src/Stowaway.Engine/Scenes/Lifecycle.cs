@@ -17,7 +17,7 @@ internal sealed class Lifecycle
     private readonly List<Component> _lateUpdate = new(256);
     private readonly List<Component> _pauseListeners = new(64);
     private readonly List<EngineObject> _destroyQueue = new();
-    private readonly List<(EngineObject Target, float Due)> _delayedDestroys = new();
+    private readonly List<(EngineObject Target, double Due)> _delayedDestroys = new();
     private static readonly Predicate<Component> IsDestroyed = c => c._destroyed;
     private int _batchDepth;
     private bool _listsNeedCompaction;

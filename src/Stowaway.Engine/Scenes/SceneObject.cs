@@ -46,8 +46,22 @@ public sealed class SceneObject : EngineObject
 
     public string Tag { get; set; } = Tags.Untagged;
 
+    private int _layer;
+
     /// <summary>Physics layer, 0 to 31.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value) return;
+            int old = _layer;
+            _layer = value;
+            // The broad phase files colliders by layer, so they are filed again under the new one.
+            for (int i = 0; i < _components.Count; i++)
+                if (_components[i] is Physics.Collider collider) collider.LayerChanged(old);
+        }
+    }
 
     public Transform Transform { get; }
 

@@ -1,12 +1,17 @@
+using System.Diagnostics;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 using Stowaway.Engine.Logging;
 
 namespace Stowaway.Engine.Storage;
 
 /// <summary>
 /// The game's one SQLite file ("stowaway.db" in the data directory) holding the preference store and
-/// the save store in separate tables. It runs with a WAL journal and full sync, so every write is on
-/// disk before the call that made it returns. A damaged file is moved aside and a fresh one started.
+/// the save store in separate tables. It runs with a WAL journal and full sync, so a write is on disk
+/// before the call that made it returns. A damaged file is moved aside and a fresh one started; a file
+/// that cannot be written is read as it is and nothing is written to it. A write the file cannot take
+/// (another program holding it, a full disk) waits a few milliseconds at most, is kept in memory and
+/// retried, and closing checkpoints the journal into the main file.
 /// </summary>
 public sealed class Database : IDisposable
 {
@@ -16,17 +21,31 @@ public sealed class Database : IDisposable
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
 
+    /// <summary>How long one attempt waits for another writer: short enough to hide inside a frame.</summary>
+    private const int WriteWaitMilliseconds = 4;
+
+    /// <summary>The last attempt, at close, may wait longer: no frame is waiting for it.</summary>
+    private const int CloseWaitMilliseconds = 500;
+
+    /// <summary>Kept writes are tried again at most this often, so a busy file costs no frame more than one wait.</summary>
+    private static readonly long RetryInterval = Stopwatch.Frequency / 4;
+
     private const string Schema =
         "CREATE TABLE IF NOT EXISTS preferences (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value) WITHOUT ROWID;" +
         "CREATE TABLE IF NOT EXISTS saves (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value) WITHOUT ROWID;";
 
     private readonly SqliteConnection _connection;
     private readonly List<SqliteCommand> _commands = new();
+    private readonly KeptWrites _kept = new();
+    private readonly string? _readOnlyReason;
+    private string? _writeProblem;
+    private long _lastAttempt;
 
-    private Database(SqliteConnection connection, string filePath)
+    private Database(SqliteConnection connection, string filePath, string? readOnlyReason)
     {
         _connection = connection;
         FilePath = filePath;
+        _readOnlyReason = readOnlyReason;
         Preferences = new PreferenceStore(new KeyValueTable(this, "preferences", "Preference store"));
         Saves = new SaveStore(new KeyValueTable(this, "saves", "Save store"));
     }
@@ -38,6 +57,27 @@ public sealed class Database : IDisposable
 
     public ISaveStore Saves { get; }
 
+    /// <summary>False when the file is only read: every change of this run stays in memory.</summary>
+    public bool IsWritable => _readOnlyReason == null;
+
+    /// <summary>Why changes are not reaching the file right now, or null when every change is stored.</summary>
+    public string? SaveProblem
+    {
+        get
+        {
+            lock (Sync) return _readOnlyReason ?? (_kept.Count > 0 ? _writeProblem : null);
+        }
+    }
+
+    /// <summary>How many changes wait in memory for the file.</summary>
+    public int KeptCount
+    {
+        get
+        {
+            lock (Sync) return _kept.Count;
+        }
+    }
+
     /// <summary>Serialises use of the one connection, which SQLite does not share between threads.</summary>
     internal Lock Sync { get; } = new();
 
@@ -45,8 +85,9 @@ public sealed class Database : IDisposable
 
     /// <summary>
     /// Opens (creating if needed) the directory and its database file. A file that is not a database or
-    /// fails its integrity check is moved aside under a dated name and replaced by an empty one.
-    /// Throws when even a fresh file cannot be made (no permission, disk full, locked by another writer).
+    /// fails its integrity check is moved aside under a dated name and replaced by an empty one. A file
+    /// that can be read but not written opens read-only (see <see cref="IsWritable"/>).
+    /// Throws when there is no file to read and none can be made (no permission, disk full).
     /// </summary>
     public static Database Open(string directory)
     {
@@ -55,11 +96,27 @@ public sealed class Database : IDisposable
         string path = Path.GetFullPath(Path.Combine(directory, FileName));
         string? damage = File.Exists(path) ? FindDamage(path) : null;
         if (damage != null) DatabaseQuarantine.MoveAside(path, damage, DateTime.UtcNow);
-        return new Database(Connect(path), path);
+        string? unwritable;
+        try
+        {
+            var connection = Connect(path);
+            // SQLite quietly opens a file it may not write read-only; every write would then fail.
+            if (raw.sqlite3_db_readonly(connection.Handle!, "main") != 1) return new Database(connection, path, null);
+            connection.Dispose();
+            unwritable = "the file is read-only";
+        }
+        catch (SqliteException e) when (File.Exists(path))
+        {
+            unwritable = e.Message;
+        }
+        string reason = $"the database \"{path}\" cannot be written ({unwritable})";
+        var database = new Database(ConnectReadOnly(path), path, reason);
+        Log.Error($"Storage: {reason}; it is read as it is and progress of this run cannot be saved");
+        return database;
     }
 
     /// <summary>A database held in memory only, for when no file can be opened: the game runs on, nothing is kept.</summary>
-    internal static Database OpenInMemory() => new(Connect(":memory:"), ":memory:");
+    internal static Database OpenInMemory(string reason) => new(Connect(":memory:"), ":memory:", reason);
 
     /// <summary>A command compiled once and reused for every call; disposed with the database.</summary>
     internal SqliteCommand Prepare(string sql)
@@ -70,22 +127,140 @@ public sealed class Database : IDisposable
         return command;
     }
 
+    /// <summary>
+    /// Commits <paramref name="rows"/> in one transaction: after a crash either all of them are in the
+    /// file or none is. Rows the file cannot take now are kept and retried; false then.
+    /// </summary>
+    internal bool Write(ReadOnlySpan<RowWrite> rows)
+    {
+        lock (Sync)
+        {
+            if (IsDisposed)
+            {
+                Log.Error("Storage: the database is closed; a change was not written");
+                return false;
+            }
+            if (!IsWritable || _kept.Count > 0)
+            {
+                // Behind changes already waiting, so the file sees them in the order they were made.
+                _kept.Add(rows);
+                if (IsWritable) RetryDue();
+                return _kept.Count == 0;
+            }
+            if (TryCommit(rows, WriteWaitMilliseconds, out string? problem)) return true;
+            _kept.Add(rows);
+            _lastAttempt = Stopwatch.GetTimestamp();
+            StartKeeping(problem!);
+            return false;
+        }
+    }
+
+    /// <summary>The newest change kept in memory that decides a read of the key, if any.</summary>
+    internal bool TryFindKept(KeyValueTable table, string key, out RowWrite row)
+    {
+        if (_kept.Count == 0)
+        {
+            row = default;
+            return false;
+        }
+        return _kept.TryFind(table, key, out row);
+    }
+
+    /// <summary>Tries the kept changes again when a retry is due; the frame loop calls it every frame.</summary>
+    public void RetryKeptWrites()
+    {
+        lock (Sync)
+        {
+            if (!IsDisposed && IsWritable && _kept.Count > 0) RetryDue();
+        }
+    }
+
     public void Dispose()
     {
         lock (Sync)
         {
             if (IsDisposed) return;
+            if (IsWritable && _kept.Count > 0) FlushKept(CloseWaitMilliseconds);
+            if (_kept.Count > 0)
+            {
+                Log.Error($"Storage: {_kept.Count} change(s) could not be written to \"{FilePath}\" and are lost: {_kept.Describe()}");
+                _kept.Clear();
+            }
+            if (IsWritable) Checkpoint();
             IsDisposed = true;
             foreach (var command in _commands) command.Dispose();
             _commands.Clear();
-            // Closing the last connection checkpoints the WAL back into the main file.
             _connection.Dispose();
         }
     }
 
+    private void RetryDue()
+    {
+        long now = Stopwatch.GetTimestamp();
+        if (now - _lastAttempt < RetryInterval) return;
+        _lastAttempt = now;
+        FlushKept(WriteWaitMilliseconds);
+    }
+
+    private void FlushKept(int waitMilliseconds)
+    {
+        int count = _kept.Count;
+        if (TryCommit(_kept.Rows, waitMilliseconds, out string? problem))
+        {
+            _kept.Clear();
+            _writeProblem = null;
+            Log.Info($"Storage: {count} kept change(s) are now written to \"{FilePath}\"");
+        }
+        else if (problem != _writeProblem) StartKeeping(problem!);
+    }
+
+    private void StartKeeping(string problem)
+    {
+        _writeProblem = problem;
+        Log.Warning($"Storage: \"{FilePath}\" cannot take changes now ({problem}); {_kept.Count} change(s) are kept in memory and retried");
+    }
+
+    /// <summary>One transaction over the rows; the wait for another writer's lock is bounded by <paramref name="waitMilliseconds"/>.</summary>
+    private bool TryCommit(ReadOnlySpan<RowWrite> rows, int waitMilliseconds, out string? problem)
+    {
+        var handle = _connection.Handle!;
+        raw.sqlite3_busy_timeout(handle, waitMilliseconds);
+        // Taken through the native call: the provider's own busy loop would wait whole seconds.
+        if (raw.sqlite3_exec(handle, "BEGIN IMMEDIATE") != raw.SQLITE_OK)
+        {
+            problem = raw.sqlite3_errmsg(handle).utf8_to_string();
+            return false;
+        }
+        try
+        {
+            foreach (var row in rows) row.Table.Apply(row);
+            if (raw.sqlite3_exec(handle, "COMMIT") == raw.SQLITE_OK)
+            {
+                problem = null;
+                return true;
+            }
+            problem = raw.sqlite3_errmsg(handle).utf8_to_string();
+        }
+        catch (Exception e) when (e is SqliteException or InvalidOperationException)
+        {
+            problem = e.Message;
+        }
+        raw.sqlite3_exec(handle, "ROLLBACK");
+        return false;
+    }
+
+    private void Checkpoint()
+    {
+        var handle = _connection.Handle!;
+        raw.sqlite3_busy_timeout(handle, CloseWaitMilliseconds);
+        if (raw.sqlite3_exec(handle, "PRAGMA wal_checkpoint(TRUNCATE)") == raw.SQLITE_OK) return;
+        // Closing the connection checkpoints again when it can; the journal keeps the data meanwhile.
+        Log.Warning($"Storage: the journal of \"{FilePath}\" could not be folded into the file yet ({raw.sqlite3_errmsg(handle).utf8_to_string()})");
+    }
+
     /// <summary>
-    /// Why the existing file cannot be used, or null when it is sound. The check runs read-only so
-    /// that closing it never checkpoints or deletes the side files of a damaged database.
+    /// Why the existing file cannot be used, or null when it is sound (or cannot be checked here). The
+    /// check runs read-only so that closing it never checkpoints or deletes the side files of a damaged database.
     /// </summary>
     private static string? FindDamage(string path)
     {
@@ -100,6 +275,11 @@ public sealed class Database : IDisposable
         {
             return e.Message;
         }
+        catch (SqliteException)
+        {
+            // Unreadable for another reason (no journal index can be made beside it): opening says why.
+            return null;
+        }
     }
 
     private static string ConnectionString(string path, SqliteOpenMode mode) => new SqliteConnectionStringBuilder
@@ -108,6 +288,8 @@ public sealed class Database : IDisposable
         Mode = mode,
         // Without pooling, closing really releases the file, so it can be moved or reopened.
         Pooling = false,
+        // A read that meets a busy file gives up after a second instead of the provider's half minute.
+        DefaultTimeout = 1,
     }.ToString();
 
     private static SqliteConnection Connect(string path)
@@ -121,6 +303,39 @@ public sealed class Database : IDisposable
                 Log.Warning($"Storage: the WAL journal is not available here, using \"{journal}\"");
             Scalar(connection, "PRAGMA synchronous = FULL");
             Scalar(connection, Schema);
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Opens a file that cannot be written for reading. A journal left beside it is read too; without
+    /// one, and with no way to make the journal's index, the file is read as immutable.
+    /// </summary>
+    private static SqliteConnection ConnectReadOnly(string path)
+    {
+        try
+        {
+            return OpenChecked(ConnectionString(path, SqliteOpenMode.ReadOnly));
+        }
+        catch (SqliteException) when (!File.Exists(path + "-wal"))
+        {
+            return OpenChecked(ConnectionString(new Uri(path).AbsoluteUri + "?immutable=1", SqliteOpenMode.ReadOnly));
+        }
+    }
+
+    private static SqliteConnection OpenChecked(string connectionString)
+    {
+        var connection = new SqliteConnection(connectionString);
+        try
+        {
+            connection.Open();
+            // Opening is lazy: the first read is what finds out whether the file can be read.
+            Scalar(connection, "SELECT count(*) FROM sqlite_master");
             return connection;
         }
         catch

@@ -9,6 +9,9 @@ public interface ISaveStore
 {
     void Save<T>(string key, T value);
 
+    /// <summary>Saves every value of the batch in one commit: after a crash all of them are stored or none.</summary>
+    void Save(SaveBatch batch);
+
     /// <summary>The stored value, or <paramref name="defaultValue"/> when the key is absent or holds another type (logged as an error).</summary>
     T Load<T>(string key, T defaultValue);
 

@@ -6,8 +6,9 @@ namespace Stowaway.Engine.Storage;
 
 /// <summary>
 /// One table of (key, type tag, value) rows with its prepared commands, shared by both stores.
-/// Every write is a single auto-committed statement, so it is on disk when the call returns.
-/// Failures are logged and answered with the default, never thrown at game code.
+/// Writes go through the database, which commits them (or keeps them while the file cannot take
+/// them); reads see kept changes first. Failures are logged and answered with the default, never
+/// thrown at game code.
 /// </summary>
 internal sealed class KeyValueTable
 {
@@ -65,24 +66,47 @@ internal sealed class KeyValueTable
 
     public void Set<T>(string key, T value)
     {
-        if (!IsValidKey(key)) return;
-        object? encoded;
+        if (!IsValidKey(key) || !TryEncode(key, value, out var row)) return;
+        Write(new ReadOnlySpan<RowWrite>(in row));
+    }
+
+    /// <summary>The write that stores <paramref name="value"/> under <paramref name="key"/>; false (logged) when it cannot be stored.</summary>
+    private bool TryEncode<T>(string key, T value, out RowWrite row)
+    {
         try
         {
-            encoded = ValueCodec<T>.Encode(value);
+            row = new RowWrite(this, RowWriteKind.Upsert, key, ValueCodec<T>.Tag, ValueCodec<T>.Encode(value) ?? DBNull.Value);
+            return true;
         }
         catch (Exception e) when (e is JsonException or NotSupportedException)
         {
             Log.Error($"{_label}: \"{key}\" was not written, {ValueCodec<T>.Tag} cannot be stored ({e.Message})");
-            return;
+            row = default;
+            return false;
         }
-        lock (_database.Sync)
+    }
+
+    /// <summary>Commits the rows together (see <see cref="Database"/>).</summary>
+    public void Write(ReadOnlySpan<RowWrite> rows) => _database.Write(rows);
+
+    /// <summary>Runs one write inside the database's open transaction.</summary>
+    internal void Apply(in RowWrite row)
+    {
+        switch (row.Kind)
         {
-            if (!IsOpen()) return;
-            _upsertKey.Value = key;
-            _upsertType.Value = ValueCodec<T>.Tag;
-            _upsertValue.Value = encoded ?? DBNull.Value;
-            Execute(_upsert, key);
+            case RowWriteKind.Upsert:
+                _upsertKey.Value = row.Key;
+                _upsertType.Value = row.Tag;
+                _upsertValue.Value = row.Value;
+                _upsert.ExecuteNonQuery();
+                break;
+            case RowWriteKind.Delete:
+                _deleteKey.Value = row.Key;
+                _delete.ExecuteNonQuery();
+                break;
+            default:
+                _deleteAll.ExecuteNonQuery();
+                break;
         }
     }
 
@@ -94,6 +118,7 @@ internal sealed class KeyValueTable
         lock (_database.Sync)
         {
             if (!IsOpen()) return ReadOutcome.Failed;
+            if (_database.TryFindKept(this, key, out var kept)) return FromKept(key, tag, kind, kept, out value);
             try
             {
                 _selectKey.Value = key;
@@ -128,6 +153,7 @@ internal sealed class KeyValueTable
         lock (_database.Sync)
         {
             if (!IsOpen()) return false;
+            if (_database.TryFindKept(this, key, out var kept)) return kept.Kind == RowWriteKind.Upsert;
             try
             {
                 _existsKey.Value = key;
@@ -144,33 +170,27 @@ internal sealed class KeyValueTable
     public void Delete(string key)
     {
         if (!IsValidKey(key)) return;
-        lock (_database.Sync)
-        {
-            if (!IsOpen()) return;
-            _deleteKey.Value = key;
-            Execute(_delete, key);
-        }
+        var row = new RowWrite(this, RowWriteKind.Delete, key, null, null);
+        Write(new ReadOnlySpan<RowWrite>(in row));
     }
 
     public void DeleteAll()
     {
-        lock (_database.Sync)
-        {
-            if (IsOpen()) Execute(_deleteAll, null);
-        }
+        var row = new RowWrite(this, RowWriteKind.DeleteAll, null, null, null);
+        Write(new ReadOnlySpan<RowWrite>(in row));
     }
 
-    /// <param name="key">The key written, or null for a statement over every key.</param>
-    private void Execute(SqliteCommand command, string? key)
+    private ReadOutcome FromKept(string key, string tag, ColumnKind kind, in RowWrite kept, out StoredValue value)
     {
-        try
+        value = default;
+        if (kept.Kind != RowWriteKind.Upsert) return ReadOutcome.Absent;
+        if (!string.Equals(kept.Tag, tag, StringComparison.Ordinal))
         {
-            command.ExecuteNonQuery();
+            Log.Error($"{_label}: \"{key}\" holds {kept.Tag}, not {tag}; returning the default");
+            return ReadOutcome.OtherType;
         }
-        catch (Exception e) when (e is SqliteException or InvalidOperationException)
-        {
-            Log.Error($"{_label}: writing {(key == null ? "every key" : $"\"{key}\"")} failed: {e.Message}");
-        }
+        value = kept.AsStored(kind);
+        return ReadOutcome.Found;
     }
 
     private bool IsOpen()

@@ -12,6 +12,22 @@ internal sealed class SaveStore : ISaveStore
     public SaveStore(KeyValueTable table) => _table = table;
 
     public void Save<T>(string key, T value) => _table.Set(key, value);
+
+    public void Save(SaveBatch batch)
+    {
+        if (batch.Problem != null)
+        {
+            Log.Error($"{Label}: a batch was not written, {batch.Problem}");
+            return;
+        }
+        var rows = new RowWrite[batch.Rows.Count];
+        for (int i = 0; i < rows.Length; i++)
+        {
+            var (key, tag, value) = batch.Rows[i];
+            rows[i] = new RowWrite(_table, RowWriteKind.Upsert, key, tag, value);
+        }
+        _table.Write(rows);
+    }
     public T Load<T>(string key, T defaultValue) => _table.Get(key, defaultValue);
     public bool Exists(string key) => _table.Has(key);
     public void Delete(string key) => _table.Delete(key);

@@ -26,12 +26,15 @@ public sealed class Clock
 
     public float UnscaledDeltaTime { get; private set; }
 
+    // Times since start are doubles: a float stops counting 1/60 s frames after about six days and
+    // drifts long before that.
+
     /// <summary>Game seconds since start.</summary>
-    public float Time { get; private set; }
+    public double Time { get; private set; }
 
-    public float FixedTime { get; private set; }
+    public double FixedTime { get; private set; }
 
-    public float UnscaledTime { get; private set; }
+    public double UnscaledTime { get; private set; }
 
     public int FrameCount { get; private set; }
 
@@ -53,4 +56,15 @@ public sealed class Clock
     }
 
     internal void AdvanceFixed() => FixedTime += FixedDeltaTime;
+
+    /// <summary>
+    /// Moves every time since start on by <paramref name="seconds"/> without running the frames
+    /// between, as a session left running that long would stand; long-run tests use it.
+    /// </summary>
+    internal void Skip(double seconds)
+    {
+        Time += seconds;
+        FixedTime += seconds;
+        UnscaledTime += seconds;
+    }
 }

@@ -8,8 +8,8 @@ public static class Time
     public static float DeltaTime => Clock.DeltaTime;
     public static float UnscaledDeltaTime => Clock.UnscaledDeltaTime;
     public static float FixedDeltaTime => Clock.FixedDeltaTime;
-    public static float TimeSinceStart => Clock.Time;
-    public static float UnscaledTime => Clock.UnscaledTime;
+    public static double TimeSinceStart => Clock.Time;
+    public static double UnscaledTime => Clock.UnscaledTime;
     public static int FrameCount => Clock.FrameCount;
 
     public static float TimeScale

@@ -19,6 +19,16 @@ public sealed class Tweener<T> : Tween where T : struct
         _math = math;
     }
 
+    /// <summary>
+    /// A new length for the tween's next play: a tween kept with <c>SetAutoKill(false)</c> can be
+    /// restarted for another length instead of a new tween being made each time.
+    /// </summary>
+    public Tweener<T> SetDuration(float seconds)
+    {
+        if (!_killed) _duration = seconds < 0f ? 0f : seconds;
+        return this;
+    }
+
     public T StartValue { get; private set; }
     public T EndValue { get; private set; }
 

@@ -21,6 +21,9 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     /// <summary>Raised with true when pressed and false when released.</summary>
     public event Action<bool>? PressChanged;
 
+    /// <summary>Raised with the new value when <see cref="Interactable"/> changes.</summary>
+    public event Action<bool>? InteractableChanged;
+
     public bool Interactable
     {
         get => _interactable;
@@ -30,6 +33,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
             _interactable = value;
             if (!value && IsPressed) SetPressed(false);
             else ApplyTint();
+            InteractableChanged?.Invoke(value);
         }
     }
 

@@ -1,12 +1,14 @@
 using Stowaway.Engine;
 using Stowaway.Engine.Hosting;
+using Stowaway.Engine.Rendering;
+using Stowaway.Game.Builders.Outfits;
 using Stowaway.Game.Builders.Scenes;
 using Stowaway.Game.Core;
 
 namespace Stowaway.Game.Builders;
 
-/// <summary>How a host starts the game: register every scene, then load the boot scene.</summary>
-public sealed class GameEntry : IGameEntry
+/// <summary>How a host starts the game: register every scene, then load the boot scene; the accessory icons are photographed from their models.</summary>
+public sealed class GameEntry : IGameEntry, IPortraitSource
 {
     public const string FirstScene = SceneNames.Boot;
 
@@ -19,4 +21,6 @@ public sealed class GameEntry : IGameEntry
         Register(world);
         return FirstScene;
     }
+
+    public IReadOnlyList<Portrait> Portraits() => AccessoryPortraits.All();
 }

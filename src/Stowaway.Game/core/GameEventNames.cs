@@ -20,9 +20,13 @@ public static class GameEventNames
     public const string ChestKey = "chest_key";
     public const string Win = "win";
     public const string Loss = "loss";
+    public const string AdShow = "ad_show";
+    public const string AdClose = "ad_close";
     public const string GemReward = "gem_reward";
     public const string PanelOpen = "panel_open";
     public const string PanelClose = "panel_close";
+    public const string ChestOpen = "chest_open";
+    public const string Equip = "equip";
 
     /// <summary>The host: a scene finished loading.</summary>
     public const string SceneLoaded = "scene_loaded";

@@ -11,18 +11,23 @@ namespace Stowaway.Game.Core;
 
 /// <summary>
 /// The boot step, once per launch: fills the content tables, then fixes the frame rate, allows one
-/// finger, silences the log for a release and loads the sound and vibration switches.
+/// finger, quiets the log's info lines for a release and loads the sound and vibration switches.
 /// </summary>
 public sealed class GameInit : Component
 {
     private const int TargetFrameRate = 60;
 
     [SerializeField] private SerializableSet? _set;
+    [SerializeField] private GameSettings? _settings;
 
     public void SetDataSet(SerializableSet set) => _set = set;
 
+    /// <summary>The settings the boot scene read; every save digest from here on uses their salt.</summary>
+    public void SetSettings(GameSettings settings) => _settings = settings;
+
     protected override void Awake()
     {
+        if (_settings != null) GameSettings.Current = _settings;
         try
         {
             // Without an authored set the boot step reads the one shipped beside the game.
@@ -39,9 +44,9 @@ public sealed class GameInit : Component
     {
         Time.TargetFrameRate = TargetFrameRate;
         Screen.MultiTouchEnabled = false;
-        // A development run (the host's verbose switch) keeps the log output on after boot.
+        // Info lines are for a development run (the host's verbose switch); warnings and errors always show.
         var launch = World.Current.Services.Get<LaunchOptions>();
-        Log.Enabled = launch?.Verbose == true;
+        Log.InfoShown = launch?.Verbose == true;
         // A run asked to start at a level stores it as the player's level, so "Loading" opens that one.
         if (launch?.StartLevel is int level) GameDataHandler.Instance.SetLevel(level);
         AudioHandler.LoadSettings();

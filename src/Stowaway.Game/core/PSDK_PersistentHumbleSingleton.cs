@@ -7,10 +7,10 @@ namespace Stowaway.Game.Core;
 public abstract class PSDK_PersistentHumbleSingleton<T> : Component where T : PSDK_PersistentHumbleSingleton<T>
 {
     private static SingletonSlot<T> _instance;
-    private static readonly Func<T, float> TimeOf = static t => t.InitializationTime;
+    private static readonly Func<T, double> TimeOf = static t => t.InitializationTime;
 
     /// <summary>Game time, in seconds since start, when this component woke.</summary>
-    public float InitializationTime { get; private set; }
+    public double InitializationTime { get; private set; }
 
     public static T Instance => SingletonLookup.FindOrCreate(ref _instance, hidden: true);
 

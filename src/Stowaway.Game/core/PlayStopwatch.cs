@@ -8,12 +8,12 @@ namespace Stowaway.Game.Core;
 /// </summary>
 public sealed class PlayStopwatch
 {
-    private float _startedAt;
-    private float _banked;
+    private double _startedAt;
+    private double _banked;
 
     public bool IsRunning { get; private set; }
 
-    public float ElapsedSeconds => IsRunning ? _banked + (Time.UnscaledTime - _startedAt) : _banked;
+    public float ElapsedSeconds => (float)(IsRunning ? _banked + (Time.UnscaledTime - _startedAt) : _banked);
 
     public void Start()
     {
@@ -33,6 +33,6 @@ public sealed class PlayStopwatch
     public void Reset()
     {
         IsRunning = false;
-        _banked = 0f;
+        _banked = 0;
     }
 }

@@ -34,7 +34,7 @@ internal static class SingletonLookup
     }
 
     /// <summary>The newest one survives: every older T's object is destroyed.</summary>
-    public static void AdoptNewest<T>(ref SingletonSlot<T> slot, T candidate, float ownTime, Func<T, float> initializationTime) where T : Component
+    public static void AdoptNewest<T>(ref SingletonSlot<T> slot, T candidate, double ownTime, Func<T, double> initializationTime) where T : Component
     {
         SceneObject.DontDestroyOnLoad(candidate.SceneObject);
         var all = SceneObject.FindObjectsOfType<T>();

@@ -14,6 +14,8 @@ namespace Stowaway.Game.Crew;
 /// A crewmate's eye: the fan drawn on the floor that shows the player where the crewmate looks, cut
 /// short by walls, and the sight test the crewmate asks for the hunter and for bodies. The fan is
 /// laid with the same rays the sight test casts, so it covers exactly the floor the crewmate sees.
+/// The fan is laid again only while the main camera can show it and something that shapes it has
+/// changed since: the crewmate's place or heading, its sight, or a wall or obstacle.
 /// </summary>
 public sealed class CrewMateVisionCone : Component
 {
@@ -57,6 +59,21 @@ public sealed class CrewMateVisionCone : Component
 
     private List<Vector3> vertices = new();
     private float timer;
+    // The walls and obstacles within the fan's reach, gathered once for all of its rays.
+    private readonly NearbyColliders _obstacles = new();
+    // The refresh interval has passed; the fan is laid at the first frame it is shown and stale.
+    private bool _due;
+    private Action? _layIfShown;
+
+    // What the fan was last laid from.
+    private Vector3 _laidPosition;
+    private Quaternion _laidRotation;
+    private float _laidRange = float.NaN, _laidAngle = float.NaN;
+    private int _laidPrecision = -1;
+    private int _laidObstacles = -1;
+    private bool _laidOpen;
+    // How far the laid fan reaches from the crewmate: its open rays end a little past the range.
+    private float _laidReach;
 
     /// <summary>The fan's vertices in the cone's own space, inner and outer vertex of each ray in turn.</summary>
     public IReadOnlyList<Vector3> Vertices => vertices;
@@ -137,12 +154,26 @@ public sealed class CrewMateVisionCone : Component
     /// </summary>
     public void UpdateMainLevel(MeshRenderer? mesh, float range)
     {
+        bool sameSight = range == _laidRange && vision_angle == _laidAngle && precision == _laidPrecision;
+        _laidPosition = Transform.Position;
+        _laidRotation = Transform.Rotation;
+        _laidRange = range;
+        _laidAngle = vision_angle;
+        _laidPrecision = precision;
+        _laidObstacles = EnginePhysics.ChangeStamp(SightMask);
+        _obstacles.Gather(Transform.Position, range, SightMask);
+        // With nothing in reach the fan is the open fan, the same wherever the crewmate stands or looks.
+        bool open = _obstacles.Count == 0;
+        if (open && _laidOpen && sameSight && vertices.Count > 0) return;
+        _laidOpen = open;
+
         vertices.Clear();
         FanSteps(out float half, out int slices);
         float step = 2f * half / slices;
         // Unhindered rays reach a little past the range, so the straight edge between two of them
         // still covers the arc the sight test reaches.
         float reach = range / MathF.Cos(0.5f * step * Rotations.Deg2Rad);
+        _laidReach = reach;
         int spare = EdgeRays;
 
         float previousAngle = -half;
@@ -182,6 +213,19 @@ public sealed class CrewMateVisionCone : Component
         fan.RecalculateBounds();
     }
 
+    // The check runs after the main camera has taken its place for the frame, so a fan coming into
+    // view is laid before it is drawn.
+    protected override void OnEnable()
+    {
+        _layIfShown ??= LayIfShown;
+        World.Current.AddHook(FrameStage.AfterLateUpdate, _layIfShown);
+    }
+
+    protected override void OnDisable()
+    {
+        if (_layIfShown != null) World.Current.RemoveHook(FrameStage.AfterLateUpdate, _layIfShown);
+    }
+
     // Runs after every per-frame step, so the cone reads the crewmate's final place for the frame.
     protected override void LateUpdate()
     {
@@ -197,9 +241,28 @@ public sealed class CrewMateVisionCone : Component
         if (timer > refresh_rate)
         {
             timer = 0f;
-            UpdateMainLevel(mesh, vision_range);
+            _due = true;
         }
     }
+
+    private void LayIfShown()
+    {
+        if (!_due || !Shown() || !Stale()) return;
+        _due = false;
+        UpdateMainLevel(mesh, vision_range);
+    }
+
+    private bool Shown()
+    {
+        if (mesh == null || !mesh.IsActiveAndEnabled) return false;
+        var camera = Camera.Main;
+        return camera != null && camera.Frustum.Sees(Transform.Position, MathF.Max(_laidReach, vision_range));
+    }
+
+    private bool Stale() =>
+        Transform.Position != _laidPosition || Transform.Rotation != _laidRotation ||
+        vision_range != _laidRange || vision_angle != _laidAngle || precision != _laidPrecision ||
+        EnginePhysics.ChangeStamp(SightMask) != _laidObstacles;
 
     // Halves the angle between two rays that meet different surfaces until the edge between them is
     // pinned: the last angle that still meets the first surface and the first that meets another.
@@ -230,7 +293,7 @@ public sealed class CrewMateVisionCone : Component
     private Sight Cast(float angle, float range)
     {
         var direction = Transform.TransformDirection(LocalDirection(angle));
-        if (!EnginePhysics.Raycast(Transform.Position, direction, out var hit, range, SightMask)) return new Sight { Distance = float.PositiveInfinity };
+        if (!_obstacles.Raycast(Transform.Position, direction, range, out var hit)) return new Sight { Distance = float.PositiveInfinity };
         return new Sight { Distance = hit.Distance, Collider = hit.Collider, Normal = hit.Normal };
     }
 

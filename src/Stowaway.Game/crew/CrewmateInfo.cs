@@ -28,6 +28,8 @@ public sealed class CrewmateInfo : Component
 
     private readonly WaitSeconds _moodWait = new(MoodDuration);
     private Action? _hideProgress;
+    // The bar's fill, kept and replayed at each task start so a task costs no new tween.
+    private Tweener<float>? _fill;
 
     /// <summary>
     /// Draws a name for the label that no other crewmate of the level wears, and hides the icons at
@@ -79,17 +81,24 @@ public sealed class CrewmateInfo : Component
     {
         progress?.SetActive(true);
         if (fillImage == null) return;
-        Tweens.Kill(fillImage);
         fillImage.FillAmount = 0f;
-        // Every task start fills the bar; the usual call has no callback and reuses one hide step.
-        var complete = onComplete == null
-            ? _hideProgress ??= HideProgress
-            : () =>
-            {
-                HideProgress();
-                onComplete();
-            };
-        fillImage.Fill(1f, tasktime).OnComplete(complete);
+        // Every task start fills the bar: the usual call, with no callback, replays one kept tween.
+        if (onComplete == null && _fill is { IsActive: true })
+        {
+            _fill.SetDuration(tasktime).Restart();
+            return;
+        }
+        Tweens.Kill(fillImage);
+        if (onComplete == null)
+        {
+            _fill = fillImage.Fill(1f, tasktime).OnComplete(_hideProgress ??= HideProgress).SetAutoKill(false);
+            return;
+        }
+        fillImage.Fill(1f, tasktime).OnComplete(() =>
+        {
+            HideProgress();
+            onComplete();
+        });
     }
 
     public void SetProgressUI(bool state) => progress?.SetActive(state);

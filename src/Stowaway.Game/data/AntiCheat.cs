@@ -14,17 +14,12 @@ public static class AntiCheat
 {
     public const string ChecksumPrefix = "CHECKSUM_";
 
-    public static void SetInt(string key, int value)
-    {
-        GameSaver.SetInt(key, value);
-        GameSaver.SetString(ChecksumPrefix + key, md5(key, DecimalText(value)));
-    }
+    // The value and its digest go in one commit: a crash between two writes would read as "Hacked".
+    public static void SetInt(string key, int value) =>
+        Stores.Saves.Save(new SaveBatch().Save(key, value).Save(ChecksumPrefix + key, md5(key, DecimalText(value))));
 
-    public static void SetString(string key, string value)
-    {
-        GameSaver.SetString(key, value);
-        GameSaver.SetString(ChecksumPrefix + key, md5(key, value));
-    }
+    public static void SetString(string key, string value) =>
+        Stores.Saves.Save(new SaveBatch().Save(key, value).Save(ChecksumPrefix + key, md5(key, value)));
 
     public static int GetInt(string key, int defaultValue)
     {

@@ -12,6 +12,19 @@ public sealed class DataFileException : Exception
 
     public string File { get; }
 
+    /// <summary>The whole text of a content file; a file that cannot be read is reported like a malformed one.</summary>
+    public static string ReadText(string file, string path)
+    {
+        try
+        {
+            return System.IO.File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DataFileException(file, "", "cannot be read: " + e.Message);
+        }
+    }
+
     /// <summary>The row or field, e.g. "ShopHat[3]"; empty when the problem is the whole file.</summary>
     public string Location { get; }
 }

@@ -17,7 +17,7 @@ public static class DataSetLoader
     {
         string file = Path.GetFileName(path);
         if (!File.Exists(path)) throw new DataFileException(file, "", "the data set file is missing");
-        return Parse(file, File.ReadAllText(path));
+        return Parse(file, DataFileException.ReadText(file, path));
     }
 
     public static SerializableSet Parse(string file, string json)
@@ -74,9 +74,18 @@ public static class DataSetLoader
         return value;
     }
 
-    // Every id the game can show or own needs its row: a missing one would fail at the first look-up.
+    // Every id the game can show or own needs its row (a missing one would fail at the first look-up),
+    // and only one: a table keyed by id cannot hold two.
     private static void RequireIds<T>(string file, string table, T[] rows, Func<T, int> idOf, int count)
     {
+        for (int i = 1; i < rows.Length; i++)
+        {
+            for (int j = 0; j < i; j++)
+            {
+                if (idOf(rows[i]) == idOf(rows[j]))
+                    throw new DataFileException(file, $"{table}[{i}]", $"id {idOf(rows[i])} is already used by row {table}[{j}]");
+            }
+        }
         for (int id = 0; id < count; id++)
         {
             bool found = false;

@@ -75,7 +75,7 @@ public sealed class GameDataHandler : PersistentSingleton<GameDataHandler>
     /// <summary>Reads the whole progress from the stores; absent keys keep their defaults and nothing is written.</summary>
     public void Load()
     {
-        _currentLevel = AntiCheat.GetInt(KEY_LEVEL, 0);
+        _currentLevel = InLevelRange(AntiCheat.GetInt(KEY_LEVEL, 0));
         _gem = AntiCheat.GetInt(KEY_GEM, DefaultGem);
         _collectedHats = ReadList(KEY_COLLECTED_HATS);
         _collectedSkins = ReadList(KEY_COLLECTED_SKINS);
@@ -92,14 +92,24 @@ public sealed class GameDataHandler : PersistentSingleton<GameDataHandler>
         _key = GameSaver.IsExist(KEY_CHEST) ? AntiCheat.GetInt(KEY_CHEST, 0) : 0;
     }
 
+    // A level index no scene exists for would hold the loading screen forever: start again at the first.
+    private static int InLevelRange(int level)
+    {
+        if (level is >= 0 and < MAX_LEVEL) return level;
+        Log.Warning($"The stored level index {level} is outside 0 to {MAX_LEVEL - 1}; playing level index 0");
+        return 0;
+    }
+
     private static List<int> ReadList(string key) =>
         (GameSaver.IsExist(key) ? GameSaver.GetObject<List<int>>(key) : null) ?? new List<int>();
 
+    /// <summary>Adds gems; the balance stops at the largest (or smallest) int instead of wrapping, and the event tells the change made.</summary>
     public void AddGem(int value)
     {
-        _gem += value;
+        int before = _gem;
+        _gem = (int)Math.Clamp((long)_gem + value, int.MinValue, int.MaxValue);
         AntiCheat.SetInt(KEY_GEM, _gem);
-        OnGemChanged?.Invoke(value);
+        OnGemChanged?.Invoke(_gem - before);
     }
 
     /// <summary>Pays value gems; false, with nothing changed, when fewer are held.</summary>

@@ -1,4 +1,6 @@
+using Stowaway.Engine.Hosting;
 using Stowaway.Engine.Scenes;
+using Stowaway.Game.Core;
 using Stowaway.Game.Data;
 
 namespace Stowaway.Game.Player;
@@ -38,6 +40,10 @@ public sealed class PlayerRig : Component
         int pet = data.GetEquipped(ItemType.Pet);
         if (pet < 0) petHolder?.EquipDefault(petHolderTrans);
         else WearPet(pet);
+        Report(ItemType.Hat, hat);
+        Report(ItemType.Skin, data.GetEquipped(ItemType.Skin));
+        Report(ItemType.BackPack, data.GetEquipped(ItemType.BackPack));
+        Report(ItemType.Pet, pet);
     }
 
     public void Equip(ItemType type, int id)
@@ -49,6 +55,7 @@ public sealed class PlayerRig : Component
             case ItemType.BackPack: WearSkinned(backPackHolder, id); break;
             case ItemType.Pet: WearPet(id); break;
         }
+        Report(type, id);
     }
 
     public void UnEquip(ItemType type)
@@ -60,6 +67,20 @@ public sealed class PlayerRig : Component
             case ItemType.BackPack: backPackHolder?.UnEquip(holderTrans); break;
             case ItemType.Pet: petHolder?.UnEquip(petHolderTrans); break;
         }
+    }
+
+    // A slot that now holds a part tells automated play what the character wears.
+    private void Report(ItemType type, int id)
+    {
+        var holder = type switch
+        {
+            ItemType.Hat => hatHolder,
+            ItemType.Skin => skinHolder,
+            ItemType.BackPack => backPackHolder,
+            _ => petHolder,
+        };
+        if (holder?.Part == null) return;
+        GameEvents.Report(GameEventNames.Equip, new Dictionary<string, object?> { ["kind"] = type.ToString(), ["id"] = id });
     }
 
     // Id 0 is the slot's default part, worn through the default path like a fresh player's.

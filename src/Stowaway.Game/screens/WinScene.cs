@@ -41,6 +41,9 @@ public sealed class WinScene : Component
     public Button? adoptButton;
     public Button? leaveButton;
     public SceneObject? goUnlockAll;
+    /// <summary>Badges on the prize's frame: a lock while the bar fills, a check once the prize is unlocked.</summary>
+    public SceneObject? prizeLocked;
+    public SceneObject? prizeUnlocked;
     /// <summary>Staged parts of the reward view: 0 shown at once, 1 and 2 after the count-up.</summary>
     public SceneObject?[] seq = new SceneObject?[3];
     /// <summary>Icons by kind, in the order hat, backpack, skin, pet.</summary>
@@ -152,6 +155,7 @@ public sealed class WinScene : Component
                     imagePrize.Transform.Parent?.SceneObject.SetActive(true);
                     imagePrize.Sprite = Icon(3, _petCaughtId);
                 }
+                ShowLock(locked: false, unlocked: false);
                 return;
             }
         }
@@ -226,6 +230,7 @@ public sealed class WinScene : Component
             imagePrize.Transform.Parent?.SceneObject.SetActive(true);
             imagePrize.Sprite = Icon(ListIndex(p.type), p.id);
         }
+        ShowLock(locked: true, unlocked: false);
         _prizeKind = p.type;
         _prizeId = p.id;
         float span = p.requiredLevel - mark;
@@ -241,6 +246,7 @@ public sealed class WinScene : Component
         // The same rounding the bar's percentage uses, so "100%" and the unlock always agree.
         if (MathF.Ceiling(_prizeTo * 100f) < 100f) return;
         if (progressBar?.textPercent != null) progressBar.textPercent.Text = UnlockedText;
+        ShowLock(locked: false, unlocked: true);
         GameDataHandler.Instance.CollectLevelPrizeItem(_prizeKind, _prizeId);
     }
 
@@ -256,6 +262,12 @@ public sealed class WinScene : Component
         var flying = ResourceFlyingManager.Instance;
         flying.SpawnFlyResources(_summaryGem * perGem, from);
         flying.SetExtendDelayTime(0f);
+    }
+
+    private void ShowLock(bool locked, bool unlocked)
+    {
+        prizeLocked?.SetActive(locked);
+        prizeUnlocked?.SetActive(unlocked);
     }
 
     private void Show(int stage, bool active)

@@ -81,7 +81,10 @@ public static class DictionaryUtils
         if (type == typeof(bool)) return value as bool? ?? throw new InvalidCastException();
         if (value is string or bool) throw new InvalidCastException();
         if (type.IsEnum) return Enum.ToObject(type, System.Convert.ToInt64(value, CultureInfo.InvariantCulture));
-        return System.Convert.ChangeType(value, type, CultureInfo.InvariantCulture);
+        var number = System.Convert.ChangeType(value, type, CultureInfo.InvariantCulture);
+        // A number too large for a float becomes infinity, which no store or message can hold.
+        if (number is float f && !float.IsFinite(f) || number is double d && !double.IsFinite(d)) throw new OverflowException();
+        return number;
     }
 
     private static IReadOnlyList<object?> Items(object? value) => value as IReadOnlyList<object?> ?? throw new InvalidCastException();

@@ -51,7 +51,7 @@ public sealed class NetManager
         Close();
         this.uri = uri ?? "";
         OnStartListening = connection => manager = connection;
-        if (!Uri.TryCreate(this.uri, UriKind.Absolute, out var address) || (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps))
+        if (!ServerAddress.TryParse(this.uri, out var address))
         {
             Log.Warning("Telemetry: \"" + this.uri + "\" is not an http(s) server address; the game stays offline");
             return;
@@ -175,7 +175,7 @@ public sealed class NetManager
     {
         if (!MessageCatalogue.ServerMessageTypes.TryGetValue(eventName, out var type))
         {
-            Log.Warning("Telemetry: ignored the unknown server event \"" + Clip(eventName) + "\"");
+            Log.Warning("Telemetry: ignored the unknown server event " + Quote(eventName));
             return;
         }
         SCMessage message;
@@ -185,7 +185,7 @@ public sealed class NetManager
         }
         catch (Exception e) when (e is JsonException or FormatException or NotSupportedException or InvalidOperationException or ArgumentException)
         {
-            Log.Warning("Telemetry: ignored \"" + eventName + "\": " + Clip(e.Message));
+            Log.Warning("Telemetry: ignored \"" + eventName + "\": " + Quote(e.Message));
             return;
         }
         Log.Warning(ReceiveColor + TelemetryClock.LocalNow.ToString("yyyy-MM-dd HH:mm:ss.fff") + EndColor);
@@ -207,6 +207,9 @@ public sealed class NetManager
 
     // A hostile server can send megabytes; a log line keeps the first few hundred characters.
     private static string Clip(string text) => text.Length <= 400 ? text : text[..400] + "... (" + text.Length + " characters)";
+
+    // The server's own texts go into the log escaped, so a name holding a line break cannot forge a line.
+    private static string Quote(string text) => JsonSerializer.Serialize(Clip(text));
 
     /// <summary>Hands the connection's reports to the main thread, tagged with the connection they came from.</summary>
     private sealed class Listener : ISocketListener

@@ -2,16 +2,15 @@ using Stowaway.Engine;
 using Stowaway.Engine.Logging;
 using Stowaway.Engine.Services;
 using Stowaway.Game.Core;
+using Stowaway.Game.Data;
 
 namespace Stowaway.Game.Telemetry;
 
 /// <summary>Holds the telemetry server's address and connects to it once, when the game starts.</summary>
 public sealed class NetStarter : PSDK_PersistentSingleton<NetStarter>
 {
-    /// <summary>The development server on this machine; a build or a run names its own.</summary>
-    public const string DefaultUri = "http://127.0.0.1:12244/publish/";
-
-    public string uri = DefaultUri;
+    /// <summary>The server's Socket.IO endpoint; the boot scene sets it from the run's options or the build's settings.</summary>
+    public string uri = GameSettings.DefaultTelemetryUrl;
 
     protected override void Start()
     {

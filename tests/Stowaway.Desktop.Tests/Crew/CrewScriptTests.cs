@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Stowaway.Desktop.Tests.Fixtures;
 using Stowaway.Game.Core;
 
@@ -7,14 +6,12 @@ namespace Stowaway.Desktop.Tests.Crew;
 /// <summary>The crew end to end: the shipped `stowaway` plays Level_0 headless from the scripts in tests/scripts.</summary>
 public sealed class CrewScriptTests
 {
-    private static string Script(string name, [CallerFilePath] string here = "") =>
-        Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", "..", "scripts", name));
 
     private static IReadOnlyList<EventLog.Entry> Play(string script)
     {
         var dir = StowawayProcess.TempDirectory();
         var events = Path.Combine(dir, "events.jsonl");
-        var (code, output) = StowawayProcess.Run(false, "--headless", "--fixed-dt", "0.0166667", "--script", Script(script),
+        var (code, output) = StowawayProcess.Run(false, "--headless", "--fixed-dt", "0.0166667", "--script", ShippedScripts.PathOf(script),
             "--events", events, "--seconds", "30", "--data-dir", Path.Combine(dir, "data"));
         Assert.True(code == 0, output);
         return EventLog.Read(events);

@@ -23,6 +23,20 @@ public static class StowawayProcess
     /// <summary>Runs and keeps the output and error streams apart, for runs whose terminal text is the point.</summary>
     public static (int ExitCode, string Output, string Error) RunStreams(bool underXvfb, string[] args, Action<ProcessStartInfo>? prepare = null)
     {
+        using var process = Start(underXvfb, args, prepare);
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(120_000))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("stowaway did not finish: " + string.Join(' ', args));
+        }
+        return (process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>Starts the built `stowaway` with its output redirected, for a test that acts on it while it runs.</summary>
+    public static Process Start(bool underXvfb, string[] args, Action<ProcessStartInfo>? prepare = null)
+    {
         var start = new ProcessStartInfo(underXvfb ? "xvfb-run" : "dotnet")
         {
             RedirectStandardOutput = true,
@@ -39,15 +53,7 @@ public static class StowawayProcess
         }
         start.ArgumentList.Add(Dll);
         foreach (var a in args) start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(120_000))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("stowaway did not finish: " + string.Join(' ', args));
-        }
-        return (process.ExitCode, stdout.Result, stderr.Result);
+        return Process.Start(start)!;
     }
 
     public static string TempDirectory()

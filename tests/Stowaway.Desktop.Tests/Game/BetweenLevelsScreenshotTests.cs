@@ -18,7 +18,8 @@ public sealed class BetweenLevelsScreenshotTests
     private static bool IsGold(Color c) => Near(c, 255, 196, 51);
     private static bool IsAccent(Color c) => Near(c, 255, 128, 64);
     private static bool IsGem(Color c) => Near(c, 64, 224, 240);
-    private static bool IsPetFur(Color c) => Near(c, 250, 170, 90, 30);
+    // The helm worker's pet, the little lime crewmate, as its icon pictures it.
+    private static bool IsPetLime(Color c) => Near(c, 155, 224, 74, 45);
 
     [Fact]
     public void The_win_screen_counts_fills_its_bar_dims_under_the_rating_panel_and_offers_the_pet()
@@ -43,7 +44,7 @@ public sealed class BetweenLevelsScreenshotTests
         int titleDimmed = rating.Count(IsGold, 80, 180, 460, 220);
         Assert.True(titleShown > 3000 && titleDimmed < titleShown / 4, $"{titleShown} gold title pixels shown, {titleDimmed} under the rating panel");
         Assert.True(rating.Count(IsGold, 90, 440, 450, 500) > 4000, "the rating panel's five stars");
-        Assert.True(pet.Count(IsPetFur, 220, 470, 320, 560) > 1500, "the caught pet in the pet view");
+        Assert.True(pet.Count(IsPetLime, 220, 470, 320, 560) > 800, "the caught pet in the pet view");
     }
 
     [Fact]

@@ -10,7 +10,8 @@ public sealed class WinThenContinueTests
     [Fact]
     public void A_won_level_pays_its_gems_shows_each_panel_and_continue_starts_the_next_level()
     {
-        var run = LevelRun.Play(0, "level0-win-then-continue.jsonl", 33);
+        // No ads: an interstitial on the way to Level_1 would take the start press (the ads' own runs show that).
+        var run = LevelRun.Play(0, "level0-win-then-continue.jsonl", 33, "--ads", "empty");
         var win = Assert.Single(run.Named(GameEventNames.Win));
         Assert.Equal(0, win.GetProperty("level").GetInt32());
         // The reward of the stored level, already the next one: Level_1's 60 gems.

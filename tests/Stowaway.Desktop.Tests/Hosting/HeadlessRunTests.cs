@@ -35,6 +35,7 @@ public sealed class HeadlessRunTests
     [InlineData("--frames", "0")]
     [InlineData("--seed", "seven")]
     [InlineData("--telemetry-url", "not a url")]
+    [InlineData("--telemetry-url", "ftp://127.0.0.1:12244/publish/")]
     [InlineData("--level", "0")]
     [InlineData("--level", "31")]
     [InlineData("--sight-scale", "0")]
@@ -46,6 +47,7 @@ public sealed class HeadlessRunTests
     [InlineData("--headless", "--frames", "1", "--events", "/")]
     [InlineData("--headless", "--frames", "1", "--events", "/proc/version/events.jsonl")]
     [InlineData("--headless", "--frames", "1", "--script", "/")]
+    [InlineData("--frame-times", "--frames", "1")]
     [InlineData("bench", "--count", "99999999999")]
     public void Bad_arguments_exit_with_code_2_and_say_why(params string[] args)
     {
@@ -63,6 +65,19 @@ public sealed class HeadlessRunTests
         Assert.StartsWith("stowaway: ", error.ToString());
         Assert.DoesNotContain("System.", error.ToString());
         Assert.DoesNotContain("not found", error.ToString());
+    }
+
+    [Fact]
+    public void Frame_times_of_a_scripted_win_name_the_scene_builds_the_spread_and_the_slowest_frames()
+    {
+        var dir = StowawayProcess.TempDirectory();
+        var script = ShippedScripts.PathOf("level0-kill-the-crew.jsonl");
+        var (code, output) = StowawayProcess.Run(false, "--headless", "--fixed-dt", "0.0166667", "--script", script, "--seconds", "22", "--data-dir", Path.Combine(dir, "data"), "--frame-times");
+        Assert.True(code == 0, output);
+        Assert.Matches(@"frame logic over \d+ frames", output);
+        Assert.Contains("build of Level_0: ", output);
+        Assert.Matches(@"\d+ frames after the first level build: median [\d.]+ ms, 99th percentile [\d.]+ ms, max [\d.]+ ms", output);
+        Assert.Matches(@" ms frame \d+ \([\d.]+ s\)", output);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Stowaway.Desktop.Tests.Fixtures;
+using Stowaway.Engine.Logging;
 
 namespace Stowaway.Desktop.Tests.Hosting;
 
@@ -80,6 +81,7 @@ public sealed class HostileRunTests
         Assert.Equal(1, code);
         var warning = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.Contains("/dev/full"));
         Assert.StartsWith("stowaway: warning: the events file /dev/full could not be written", warning);
+        Assert.Contains(" warning: the events file /dev/full could not be written", File.ReadAllText(Path.Combine(dir, "data", RotatingFileLogSink.FileName)));
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.CompilerServices;
 using Stowaway.Desktop.Tests.Fixtures;
 using Stowaway.Game.Core;
 using Stowaway.Game.Tests.Fixtures;
@@ -17,7 +16,7 @@ public sealed class RealtimeTelemetryRunTests
         var events = Path.Combine(dir, "events.jsonl");
         var clock = Stopwatch.StartNew();
         var (code, output) = StowawayProcess.Run(false, "--headless", "--realtime", "--fixed-dt", "0.0166667", "--telemetry-url", server.Url,
-            "--script", Script("level0-kill-the-crew.jsonl"), "--events", events, "--seconds", "22", "--data-dir", Path.Combine(dir, "data"));
+            "--script", ShippedScripts.PathOf("level0-kill-the-crew.jsonl"), "--events", events, "--seconds", "22", "--data-dir", Path.Combine(dir, "data"));
         Assert.True(code == 0, output);
         // Paced: 22 s of frames take at least 22 s.
         Assert.True(clock.Elapsed.TotalSeconds >= 22, "the run took only " + clock.Elapsed);
@@ -50,6 +49,4 @@ public sealed class RealtimeTelemetryRunTests
         Assert.True(clock.Elapsed < TimeSpan.FromSeconds(50), "the game ran to its end instead: " + clock.Elapsed);
     }
 
-    private static string Script(string name, [CallerFilePath] string here = "") =>
-        Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", "..", "scripts", name));
 }

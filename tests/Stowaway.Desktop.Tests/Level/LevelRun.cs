@@ -8,7 +8,7 @@ namespace Stowaway.Desktop.Tests.Level;
 
 /// <summary>
 /// One run of the shipped `stowaway` in a later level: the level index is written to a fresh
-/// progress store first, a script from tests/scripts plays it with a fixed seed, and the events come back
+/// progress store first (with any other progress a run needs), a script from tests/scripts plays it with a fixed seed, and the events come back
 /// with their data, and from a run in the window the pictures taken along the way.
 /// </summary>
 public sealed class LevelRun
@@ -21,15 +21,23 @@ public sealed class LevelRun
     /// <summary>The pictures of a window run, one per time asked for, in that order.</summary>
     public IReadOnlyList<Picture> Pictures { get; init; } = Array.Empty<Picture>();
 
-    /// <summary>Plays the level headless for <paramref name="seconds"/>.</summary>
-    public static LevelRun Play(int levelIndex, string script, double seconds) =>
-        Run(levelIndex, script, false, seconds, Array.Empty<double>());
+    /// <summary>Plays the level headless for <paramref name="seconds"/>, with any further options of the command.</summary>
+    public static LevelRun Play(int levelIndex, string script, double seconds, params string[] options) =>
+        Run(levelIndex, script, false, seconds, Array.Empty<double>(), null, options);
+
+    /// <summary>As <see cref="Play(int, string, double, string[])"/>, with more progress written to the store first (keys, gems).</summary>
+    public static LevelRun Play(int levelIndex, string script, double seconds, Action progress, params string[] options) =>
+        Run(levelIndex, script, false, seconds, Array.Empty<double>(), progress, options);
 
     /// <summary>Plays the level in the window, taking a picture at each of <paramref name="times"/>; the run ends just after the last.</summary>
     public static LevelRun Watch(int levelIndex, string script, params double[] times) =>
-        Run(levelIndex, script, true, times.Max() + 0.2, times);
+        Run(levelIndex, script, true, times.Max() + 0.2, times, null, Array.Empty<string>());
 
-    private static LevelRun Run(int levelIndex, string script, bool window, double seconds, double[] times)
+    /// <summary>As <see cref="Watch(int, string, double[])"/>, with more progress written to the store first (keys, gems).</summary>
+    public static LevelRun Watch(int levelIndex, string script, Action progress, params double[] times) =>
+        Run(levelIndex, script, true, times.Max() + 0.2, times, progress, Array.Empty<string>());
+
+    private static LevelRun Run(int levelIndex, string script, bool window, double seconds, double[] times, Action? progress, string[] options)
     {
         var dir = StowawayProcess.TempDirectory();
         var data = Path.Combine(dir, "data");
@@ -38,6 +46,7 @@ public sealed class LevelRun
         try
         {
             AntiCheat.SetInt(GameDataHandler.KEY_LEVEL, levelIndex);
+            progress?.Invoke();
         }
         finally
         {
@@ -47,6 +56,7 @@ public sealed class LevelRun
         var args = new List<string>();
         if (!window) args.Add("--headless");
         args.AddRange(["--seed", "7", "--fixed-dt", "0.0166667", "--script", Script(script), "--events", events, "--data-dir", data]);
+        args.AddRange(options);
         var shots = new string[times.Length];
         for (int i = 0; i < times.Length; i++)
         {

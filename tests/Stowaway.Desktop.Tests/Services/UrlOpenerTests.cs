@@ -7,16 +7,11 @@ namespace Stowaway.Desktop.Tests.Services;
 /// <summary>Links leave the game through the desktop's opener as one argument, and a scheme nothing opens is one log line.</summary>
 public sealed class UrlOpenerTests : IDisposable
 {
-    private readonly ILogSink _previous = Log.Sink;
-    private readonly CapturingLogSink _logged = new();
+    private readonly CapturingLogSink _logged = CapturingLogSink.Install();
 
-    public UrlOpenerTests()
-    {
-        Log.Sink = _logged;
-        Log.Enabled = true;
-    }
+    public UrlOpenerTests() => Log.InfoShown = true;
 
-    public void Dispose() => Log.Sink = _previous;
+    public void Dispose() => _logged.Dispose();
 
     [Fact]
     public void A_store_link_no_program_opens_is_logged_once_and_nothing_is_started()

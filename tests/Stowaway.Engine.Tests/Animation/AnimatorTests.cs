@@ -220,7 +220,7 @@ public class AnimatorTests
         animator.SceneObject.AddComponent<FailingReceiver>();
         var ears = animator.SceneObject.AddComponent<EventRecorder>();
         var arm = animator.Transform.FindDeep(TestSkeleton.Arm)!;
-        using var capture = Logging.CapturingLogSink.Install();
+        using var capture = Engine.Logging.CapturingLogSink.Install();
         host.RunFrames(4);
         Assert.True(capture.Contains("behaviour fault"));
         Assert.True(capture.Contains("receiver fault"));

@@ -144,7 +144,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void The_broad_phase_agrees_with_testing_every_collider_and_follows_moved_objects()
+    public void The_broad_phase_agrees_with_testing_every_collider_and_follows_objects_moved_in_place_or_layer()
     {
         _ = new HeadlessHost();
         var random = new Random(7);
@@ -186,6 +186,9 @@ public class RaycastTests
             // Move a third of them far across the level; the grid must re-file them.
             for (int i = 0; i < colliders.Count; i += 3)
                 colliders[i].Transform.Position += new Vector3(random.NextSingle() * 40 - 20, 0, random.NextSingle() * 40 - 20);
+            // And swap the layers of others: rays filtered by layer must see them under the new one.
+            for (int i = 1; i < colliders.Count; i += 3)
+                colliders[i].SceneObject.Layer = colliders[i].SceneObject.Layer == TestLayers.Wall ? Layers.Default : TestLayers.Wall;
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stowaway.Engine.Mathematics;
 using Stowaway.Engine.Hosting;
 using Stowaway.Engine.Rendering;
 
@@ -107,6 +108,40 @@ public class MeshTests
         Assert.Equal(new Vector3(3, 1, 4), mesh.Bounds.Max);
         Assert.Equal(versions.Distinct().Count(), versions.Count);
         Assert.Equal(new[] { 0, 1, 2 }, mesh.Triangles.ToArray());
+    }
+
+    [Fact]
+    public void Only_new_positions_for_the_same_vertices_leave_the_layout_version()
+    {
+        var mesh = new Mesh("fan");
+        var triangle = new[] { new Vector3(1, 0, 2), Vector3.Zero, new Vector3(-1, 0, 2) };
+        mesh.SetVertices(triangle);
+        mesh.SetTriangles(new[] { 0, 1, 2 });
+        int layout = mesh.LayoutVersion;
+
+        mesh.SetVertices(new[] { new Vector3(2, 0, 2), Vector3.Zero, new Vector3(-2, 0, 2) });
+        mesh.RecalculateBounds();
+        Assert.Equal(layout, mesh.LayoutVersion);
+
+        var changes = new Action<Mesh>[]
+        {
+            m => m.SetVertices(new[] { Vector3.Zero, Vector3.UnitX, Vector3.UnitZ, Vector3.One }),
+            m => m.SetTriangles(new[] { 2, 1, 0 }),
+            m => m.SetNormals(new[] { Vector3.UnitY, Vector3.UnitY, Vector3.UnitY }),
+            m => m.SetUV(new[] { Vector2.Zero, Vector2.One, Vector2.UnitX }),
+            m => m.SetColors(new[] { Color.White, Color.White, Color.White }),
+            m => m.RecalculateNormals(),
+            m => m.Clear(),
+        };
+        foreach (var change in changes)
+        {
+            var copy = new Mesh("fan");
+            copy.SetVertices(triangle);
+            copy.SetTriangles(new[] { 0, 1, 2 });
+            int before = copy.LayoutVersion;
+            change(copy);
+            Assert.NotEqual(before, copy.LayoutVersion);
+        }
     }
 
     [Fact]

@@ -163,10 +163,10 @@ public class RoutineTests
         IEnumerator Pulses()
         {
             yield return wait;
-            times.Add(host.World.Clock.Time);
+            times.Add((float)host.World.Clock.Time);
             wait.Seconds = 0.5f;
             yield return wait;
-            times.Add(host.World.Clock.Time);
+            times.Add((float)host.World.Clock.Time);
         }
         host.World.Routines.Start(Pulses());
         int calls = 0;

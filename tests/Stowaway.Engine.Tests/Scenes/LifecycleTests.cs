@@ -136,7 +136,7 @@ public class LifecycleTests
         int laterHookRuns = 0;
         host.World.AddHook(FrameStage.Input, () => throw new InvalidOperationException("hook fault"));
         host.World.AddHook(FrameStage.Input, () => laterHookRuns++);
-        using var capture = Logging.CapturingLogSink.Install();
+        using var capture = Engine.Logging.CapturingLogSink.Install();
         host.Step();
         Assert.True(capture.Contains("hook fault"));
         Assert.Equal(1, laterHookRuns);
@@ -152,7 +152,7 @@ public class LifecycleTests
         Action<bool> listening = heard.Add;
         Platform.Application.Paused += failing;
         Platform.Application.Paused += listening;
-        using var capture = Logging.CapturingLogSink.Install();
+        using var capture = Engine.Logging.CapturingLogSink.Install();
         try
         {
             host.World.SetApplicationPaused(true);

@@ -31,7 +31,7 @@ public class TransformTests
         Assert.Same(other.Transform, parent.Transform.Find("other"));
 
         // A loop in the hierarchy is refused with an error line; the parents stay as they were.
-        using var capture = Logging.CapturingLogSink.Install();
+        using var capture = Engine.Logging.CapturingLogSink.Install();
         parent.Transform.SetParent(child.Transform);
         parent.Transform.SetParent(parent.Transform);
         Assert.True(capture.Contains("own descendant child"));

@@ -17,7 +17,7 @@ public class SequenceTests
         var host = NewHost();
         var box = new SceneObject("box").Transform;
         var calls = new List<string>();
-        float Now() => host.World.Clock.Time;
+        float Now() => (float)host.World.Clock.Time;
         float a = 0f, b = 0f, c = 0f;
         Tweens.Sequence()
             .AppendCallback(() => calls.Add("first@" + Now()))

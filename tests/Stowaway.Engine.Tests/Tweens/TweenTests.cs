@@ -32,6 +32,26 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_kept_fill_restarted_with_a_new_length_plays_again_from_its_start_over_that_length()
+    {
+        var host = NewHost();
+        var bar = new Swatch();
+        int completions = 0;
+        var fill = bar.Fill(1f, 1f).SetEase(Ease.Linear).OnComplete(() => completions++).SetAutoKill(false);
+        host.RunFrames(8);
+        Assert.Equal(1f, bar.FillAmount);
+        Assert.True(fill.IsActive);
+
+        fill.SetDuration(0.5f).Restart();
+        Assert.Equal(0f, bar.FillAmount);
+        host.RunFrames(2);
+        Assert.Equal(0.5f, bar.FillAmount, 4);
+        host.RunFrames(2);
+        Assert.Equal(1f, bar.FillAmount);
+        Assert.Equal(2, completions);
+    }
+
+    [Fact]
     public void Relative_tweens_add_to_the_start_and_from_tweens_play_back_to_the_current_value()
     {
         var host = NewHost();

@@ -20,8 +20,8 @@ public sealed class LevelSceneTests : IDisposable
 
     private static string ContentRoot => GameScenes.DefaultContentRoot;
 
-    // The boot step switches the log off for good; these tests read the log.
-    public LevelSceneTests() => Stowaway.Engine.Logging.Log.Enabled = true;
+    // The boot step hides info lines outside a development run; these tests read them.
+    public LevelSceneTests() => Stowaway.Engine.Logging.Log.InfoShown = true;
 
     [Theory]
     [InlineData(0)]
@@ -125,7 +125,7 @@ public sealed class LevelSceneTests : IDisposable
         Assert.True(_game.Host.RunUntil(() => _game.Host.World.Scenes.ActiveScene.Name == SceneNames.Level(0), 600));
         _game.Host.Step();
         Assert.NotNull(GameController.Instance);
-        Stowaway.Engine.Logging.Log.Enabled = true;
+        Stowaway.Engine.Logging.Log.InfoShown = true;
     }
 
     private static List<string> UiTexts()

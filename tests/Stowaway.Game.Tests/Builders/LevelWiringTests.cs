@@ -39,6 +39,7 @@ public sealed class LevelWiringTests : IDisposable
         ["FlyToMeter.meterIcon"] = "the flying-gem manager sets each icon's target as it flies",
         ["ResourceFlyingManager.spawnPosition"] = "the spawn point of a test control the levels do not carry",
         ["SafeAreaVerticle.Panel"] = "its own rectangle, taken when it wakes",
+        ["RotationMaker.objectToRotate"] = "the hunter, taken on its first frame",
     };
 
     public static TheoryData<int> ShippedLevels()

@@ -18,7 +18,7 @@ public sealed class BootTests : IDisposable
     // The boot step switches the log off for good; later tests read it.
     public void Dispose()
     {
-        Log.Enabled = true;
+        Log.InfoShown = true;
         _game.Dispose();
     }
 
@@ -37,7 +37,7 @@ public sealed class BootTests : IDisposable
     }
 
     [Fact]
-    public void Boot_fills_the_tables_then_sets_the_frame_rate_one_touch_silent_log_and_saved_switches_and_moves_on()
+    public void Boot_fills_the_tables_then_sets_the_frame_rate_one_touch_quiet_info_lines_and_saved_switches_and_moves_on()
     {
         var set = DataSetLoader.Load(DataSetLoader.DefaultPath);
         set.Level[0].gemReward = 4242;
@@ -46,13 +46,18 @@ public sealed class BootTests : IDisposable
 
         Boot(set);
         Assert.Equal(4242, LevelSheet.dictionary[0].gemReward);
-        Assert.True(Log.Enabled);
+        Assert.True(Log.InfoShown);
 
         _game.Host.Step();
 
         Assert.Equal(60, Time.TargetFrameRate);
         Assert.False(_game.Host.Platform.MultiTouchEnabled);
-        Assert.False(Log.Enabled);
+        Assert.False(Log.InfoShown);
+        Log.Info("a detail for developers");
+        Log.Warning("a warning for everyone");
+        Log.Error("an error for everyone");
+        Assert.Equal(new[] { "a warning for everyone", "an error for everyone" }, _game.Logged.Lines.Select(l => l.Message).TakeLast(2));
+        Assert.False(_game.Logged.Contains("a detail for developers"));
         Assert.False(AudioHandler.IsSFXAlive());
         Assert.True(VibrateHandler.IsVibrateAlive());
         Assert.Equal(SceneNames.Loading, World.Current.Scenes.ActiveScene.Name);
@@ -65,7 +70,7 @@ public sealed class BootTests : IDisposable
         Boot();
         _game.Host.Step();
 
-        Assert.True(Log.Enabled);
+        Assert.True(Log.InfoShown);
         Log.Info("still heard");
         Assert.True(_game.Logged.Contains("still heard"));
     }

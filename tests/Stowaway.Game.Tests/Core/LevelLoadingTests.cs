@@ -64,6 +64,25 @@ public sealed class LevelLoadingTests : IDisposable
         Assert.Equal("100%", shown[^1]);
     }
 
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(30)]
+    [InlineData(35)]
+    [InlineData(int.MaxValue)]
+    public void A_stored_level_index_with_no_scene_starts_again_at_the_first_level(int stored)
+    {
+        AntiCheat.SetInt(GameDataHandler.KEY_LEVEL, stored);
+        RegisterLoadingScene();
+        RegisterLevel("Level_0");
+        World.Current.Scenes.LoadSceneNow(SceneNames.Loading);
+
+        var shown = WatchLabel();
+
+        Assert.Equal("Level_0", World.Current.Scenes.ActiveScene.Name);
+        Assert.Equal("100%", shown[^1]);
+        Assert.Contains(_game.Logged.Lines, l => l.Level == Stowaway.Engine.Logging.LogLevel.Warning && l.Message.Contains($"level index {stored} is outside 0 to 29"));
+    }
+
     [Fact]
     public void The_label_follows_the_load_to_a_quarter_then_counts_to99_and_shows100()
     {

@@ -87,17 +87,17 @@ public sealed class ShipIntroTests
         Assert.Equal(_intro.fromPos, _intro.spaceship!.Position);
 
         var events = new RecordedEvents();
-        float startedAt = Time.TimeSinceStart;
+        double startedAt = Time.TimeSinceStart;
         _intro.StartEntrySequence();
         Assert.Contains(World.Current.Audio.OneShots, s => s.Clip.Name == "Spaceship");
         Assert.True(_intro.spaceshipFX.ActiveSelf);
 
         Assert.True(_host.RunUntil(() => !_intro.startFX.ActiveSelf, 200));
-        Assert.Equal(0.75f, Time.TimeSinceStart - startedAt, 1f / 60f + 1e-4f);
+        Assert.Equal(0.75, Time.TimeSinceStart - startedAt, 1.0 / 60 + 1e-4);
         Assert.True(_controller.Transform.Position.Z < 0.2f, "the hunter waits for the door");
 
         Assert.True(_host.RunUntil(() => _joystick.Enabled, 200));
-        Assert.Equal(1.75f, Time.TimeSinceStart - startedAt, 1f / 60f + 1e-4f);
+        Assert.Equal(1.75, Time.TimeSinceStart - startedAt, 1.0 / 60 + 1e-4);
         Assert.Equal(5f, _controller.Transform.Position.Z, 0.2f);
         Assert.Equal(1, events.Count(GameEventNames.IntroEnd));
         Assert.False(_controller._fakeMovements);

@@ -18,8 +18,8 @@ public sealed class CrewLevelsTests : IDisposable
 
     private static string ContentRoot => GameScenes.DefaultContentRoot;
 
-    // The boot step switches the log off for good; these tests read the log.
-    public CrewLevelsTests() => Stowaway.Engine.Logging.Log.Enabled = true;
+    // The boot step hides info lines outside a development run; these tests read them.
+    public CrewLevelsTests() => Stowaway.Engine.Logging.Log.InfoShown = true;
 
     private (LevelDefinition Level, GameController Controller) LoadLevel(int index)
     {

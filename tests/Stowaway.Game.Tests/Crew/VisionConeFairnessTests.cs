@@ -22,6 +22,7 @@ public sealed class VisionConeFairnessTests : CrewLevel
     public void Every_crewmate_of_a_shipped_level_draws_the_region_it_sees(int index)
     {
         var controller = Game.LoadShippedLevel(index);
+        OverheadView.Show();
         int seen = 0;
         foreach (var crewmate in controller.crewmates) seen += AssertFanShowsSight(crewmate);
         Assert.True(seen > 1000, $"the crew sees only {seen} points");

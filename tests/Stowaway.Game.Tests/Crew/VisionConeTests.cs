@@ -1,3 +1,4 @@
+using Stowaway.Game.Tests.Fixtures;
 using System.Numerics;
 using Stowaway.Engine.Hosting;
 using Stowaway.Engine.Mathematics;
@@ -11,8 +12,10 @@ namespace Stowaway.Game.Tests.Crew;
 
 public sealed class VisionConeTests
 {
-    // Every test runs in a world of its own.
+    // Every test runs in a world of its own, under a camera that shows every fan.
     private readonly HeadlessHost _host = new();
+
+    public VisionConeTests() => OverheadView.Show();
 
     // A cone at the origin facing +Z, following a pivot turned a quarter back so it faces the pivot's parent heading.
     private static CrewMateVisionCone Cone(float angle, int precision, float range = 5f)
@@ -111,6 +114,40 @@ public sealed class VisionConeTests
         Assert.True(pinned >= 0, "no pair of rays at the wall's end");
         Assert.True(vertices[2 * pinned + 1].Length() > 4.9f);
         Assert.Equal(MathF.Sqrt(5f), vertices[2 * pinned + 3].Length(), 2);
+    }
+
+    [Fact]
+    public void A_fan_is_laid_again_only_when_it_is_in_view_and_something_that_shapes_it_changed()
+    {
+        var cone = Cone(72f, 60);
+        var wall = Box(new Vector3(0f, 0f, 2.25f), new Vector3(20f, 2f, 0.5f), GameLayers.Obstacle);
+        _host.Step();
+        var mesh = cone.mesh!.Mesh!;
+        Assert.Equal(2f, cone.Vertices[61].Length(), 3);
+
+        // Nothing moved: the fan stays as laid.
+        int laid = mesh.Version;
+        _host.RunFrames(10);
+        Assert.Equal(laid, mesh.Version);
+
+        // Out of view, a wall moving away changes nothing drawn.
+        var camera = Camera.Main!;
+        camera.Transform.Position = new Vector3(1000f, 200f, 0f);
+        wall.Transform.Position = new Vector3(0f, 0f, 4.25f);
+        _host.RunFrames(3);
+        Assert.Equal(laid, mesh.Version);
+
+        // Back in view, it is laid before the frame is drawn.
+        camera.Transform.Position = new Vector3(0f, 200f, 0f);
+        _host.Step();
+        Assert.NotEqual(laid, mesh.Version);
+        Assert.Equal(4f, cone.Vertices[61].Length(), 3);
+
+        // A crate on a layer sight ignores is no reason to lay it again.
+        laid = mesh.Version;
+        Box(new Vector3(0f, 0f, 1f), new Vector3(0.5f, 0.5f, 0.5f), Layers.Default);
+        _host.RunFrames(3);
+        Assert.Equal(laid, mesh.Version);
     }
 
     [Theory]

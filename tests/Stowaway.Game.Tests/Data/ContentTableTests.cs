@@ -28,8 +28,8 @@ public sealed class ContentTableTests
     public void An_id_missing_from_its_table_is_logged_and_reads_as_no_row()
     {
         using var logged = CapturingLogSink.Install();
-        bool wasEnabled = Log.Enabled;
-        Log.Enabled = true;
+        bool wasShown = Log.InfoShown;
+        Log.InfoShown = true;
         try
         {
             // A data set that failed to load at boot leaves the tables empty; the game still asks them.
@@ -42,7 +42,7 @@ public sealed class ContentTableTests
         }
         finally
         {
-            Log.Enabled = wasEnabled;
+            Log.InfoShown = wasShown;
         }
     }
 
@@ -80,9 +80,7 @@ public sealed class ContentTableTests
     public void Duplicate_id_stops_the_load_naming_its_row()
     {
         string hats = string.Join(",", Enumerable.Range(0, 15).Select(i => $$"""{"id": {{i}}, "price": 1, "requiredLevel": 1}""")) + """, {"id": 4, "price": 1, "requiredLevel": 1}""";
-        var set = DataSetLoader.Parse("dataset.json", DataSet(hats: hats));
-
-        var error = Assert.Throws<DataFileException>(() => Deserializer.Deserialize(set));
+        var error = Assert.Throws<DataFileException>(() => DataSetLoader.Parse("dataset.json", DataSet(hats: hats)));
         Assert.Equal("dataset.json: ShopHat[15]: id 4 is already used by row ShopHat[4]", error.Message);
     }
 
@@ -119,10 +117,43 @@ public sealed class ContentTableTests
         Assert.Equal("saveSalt", error.Location);
     }
 
+    [Theory]
+    [InlineData("\"9B2E41D7\"", "\"c05a8f63\"", "adsAppKeyAndroid")]
+    [InlineData("\"9b2e41d\"", "\"c05a8f63\"", "adsAppKeyAndroid")]
+    [InlineData("\"9b2e41d7 \"", "\"c05a8f63\"", "adsAppKeyAndroid")]
+    [InlineData("92841137", "\"c05a8f63\"", "adsAppKeyAndroid")]
+    [InlineData("\"9b2e41d7\"", "\"c05a8f6g\"", "adsAppKeyIos")]
+    public void An_ad_app_key_of_the_wrong_shape_is_refused(string android, string ios, string location)
+    {
+        string json = "{ \"saveSalt\": \"stowaway_3f9a1c7e\", \"feedbackEmail\": \"a@b.com\", \"storeAppId\": \"com.b.game\", \"adsAppKeyAndroid\": " + android + ", \"adsAppKeyIos\": " + ios + " }";
+        var error = Assert.Throws<DataFileException>(() => GameSettings.Parse("settings.json", json));
+        Assert.Equal(location, error.Location);
+    }
+
+    [Theory]
+    [InlineData(", \"telemetryUrl\": \"https://telemetry.example/publish/\"", "https://telemetry.example/publish/")]
+    [InlineData("", GameSettings.DefaultTelemetryUrl)]
+    [InlineData(", \"telemetryUrl\": \"ftp://127.0.0.1/publish/\"", null)]
+    [InlineData(", \"telemetryUrl\": \"127.0.0.1:12244\"", null)]
+    [InlineData(", \"telemetryUrl\": 12244", null)]
+    public void The_telemetry_server_is_an_http_address_or_the_local_default(string entry, string? expected)
+    {
+        string json = "{\"saveSalt\": \"stowaway_3f9a1c7e\", \"feedbackEmail\": \"a@b.example\", \"storeAppId\": \"com.example.game\", \"adsAppKeyAndroid\": \"9b2e41d7\", \"adsAppKeyIos\": \"c05a8f63\"" + entry + "}";
+        if (expected != null)
+        {
+            Assert.Equal(expected, GameSettings.Parse("settings.json", json).TelemetryUrl);
+            return;
+        }
+        var error = Assert.Throws<DataFileException>(() => GameSettings.Parse("settings.json", json));
+        Assert.Equal("telemetryUrl", error.Location);
+    }
+
     [Fact]
-    public void Shipped_salt_has_the_fixed_shape()
+    public void Shipped_salt_and_app_keys_have_the_fixed_shape()
     {
         Assert.Matches("^[a-z]+_[0-9a-f]{8}$", GameSettings.Current.SaveSalt);
         Assert.Equal(17, GameSettings.Current.SaveSalt.Length);
+        Assert.Matches("^[0-9a-f]{8}$", GameSettings.Current.AdsAppKeyAndroid);
+        Assert.Matches("^[0-9a-f]{8}$", GameSettings.Current.AdsAppKeyIos);
     }
 }

@@ -60,6 +60,32 @@ public sealed class GameDataHandlerTests : IDisposable
         Assert.Equal(AntiCheat.md5("gem", "0"), Stores.Saves.Load("CHECKSUM_gem", ""));
     }
 
+    [Theory]
+    [InlineData(int.MaxValue - 5, 100, int.MaxValue, 5)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue, 0)]
+    [InlineData(int.MinValue + 1, -10, int.MinValue, -1)]
+    public void The_gem_balance_stops_at_the_ends_of_its_range_instead_of_wrapping(int held, int added, int balance, int announced)
+    {
+        AntiCheat.SetInt("gem", held);
+        var data = _game.StartHandler();
+        var deltas = new List<int>();
+        Action<int> listener = deltas.Add;
+        GameDataHandler.OnGemChanged += listener;
+        try
+        {
+            data.AddGem(added);
+        }
+        finally
+        {
+            GameDataHandler.OnGemChanged -= listener;
+        }
+
+        Assert.Equal(balance, data.Gem);
+        Assert.Equal(new[] { announced }, deltas);
+        Assert.Equal(balance, _game.Restart().Gem);
+        Assert.False(_game.Logged.Contains("Hacked"));
+    }
+
     [Fact]
     public void Gems_edited_in_the_database_file_read_as_zero()
     {

@@ -23,7 +23,7 @@ public abstract class OneRoomLevel : IDisposable
     protected PlayerCharacter Player { get; private set; } = null!;
     protected Crewmate[] Crew => Controller.crewmates;
 
-    protected OneRoomLevel() => Stowaway.Engine.Logging.Log.Enabled = true;
+    protected OneRoomLevel() => Stowaway.Engine.Logging.Log.InfoShown = true;
 
     /// <summary>
     /// Builds and loads the level under <paramref name="sceneName"/> and runs its first frame;

@@ -1,21 +1,28 @@
 using Stowaway.Engine.Input;
 using Stowaway.Engine.Scenes;
 using Stowaway.Engine.UI;
-using Stowaway.Game.Ads;
 using Stowaway.Game.Core;
 using Stowaway.Game.Data;
 using Stowaway.Engine.Hosting;
+using Stowaway.Engine.Services.Fakes;
 
 namespace Stowaway.Game.Tests.Fixtures;
 
 /// <summary>
 /// A shipped level as the game builds it, met the way a player meets it: taps on its controls by
-/// name, the back key, the scenes passed through, and rewarded ads that a test lets complete. A test
-/// holds one; it holds the test game and disposes it.
+/// name, the back key, the scenes passed through, and an ad network whose rewarded videos a test lets
+/// complete. A test holds one; it holds the test game and disposes it.
 /// </summary>
 public sealed class ShippedLevel : IDisposable
 {
+    private int _videosWatched;
+
+    public ShippedLevel() => Ads = FakeServices.Install(Host.World.Services).Ads;
+
     public TestGame Game { get; } = new();
+
+    /// <summary>The ad network the level's ad manager runs on.</summary>
+    public FakeAdMediation Ads { get; }
 
     public HeadlessHost Host => Game.Host;
 
@@ -93,10 +100,26 @@ public sealed class ShippedLevel : IDisposable
     }
 
     /// <summary>The ad network reports a rewarded video ready (or gone).</summary>
-    public void RewardedVideo(bool available) => AdsManager.Instance.SetVideoAvailable(available);
+    public void RewardedVideo(bool available) => Ads.SimulateRewardedAvailability(available);
 
-    /// <summary>The rewarded video asked for last is watched to its end: its reward callback runs.</summary>
-    public void CompleteRewardedVideo() => AdsManager.Instance.RewardedVideoClosed(granted: true);
+    /// <summary>The rewarded video asked for last opens and is watched to its end: its reward callback runs.</summary>
+    public void CompleteRewardedVideo()
+    {
+        Assert.True(Ads.RewardedShows > _videosWatched, "no rewarded video was asked for");
+        _videosWatched = Ads.RewardedShows;
+        Ads.SimulateRewardedOpened();
+        Ads.SimulateRewardGranted();
+        Ads.SimulateRewardedClosed();
+    }
+
+    /// <summary>The rewarded video asked for last opens and is closed before its end: nothing is paid.</summary>
+    public void AbandonRewardedVideo()
+    {
+        Assert.True(Ads.RewardedShows > _videosWatched, "no rewarded video was asked for");
+        _videosWatched = Ads.RewardedShows;
+        Ads.SimulateRewardedOpened();
+        Ads.SimulateRewardedClosed();
+    }
 
     public GameDataHandler Data => GameDataHandler.Instance;
 }

@@ -111,6 +111,10 @@ public sealed class TelemetryServer : IDisposable
         return JsonDocument.Parse(text).RootElement.GetProperty("sent").GetInt32();
     }
 
+    /// <summary>How the server's records show a push token: never the token, a fingerprint of it.</summary>
+    public static string Fingerprint(string token) =>
+        "sha256:" + Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(Encoding.UTF8.GetBytes(token)))[..16];
+
     public void Dispose()
     {
         Kill();

@@ -22,6 +22,8 @@ public sealed class TestGame : IDisposable
         System.IO.Directory.CreateDirectory(Directory);
         Stores.Open(Directory);
         Host = NewHost(fixedDelta);
+        // A booted game quiets info lines outside a development run; each test starts hearing them again.
+        Log.InfoShown = true;
         Deserializer.Deserialize(DataSetLoader.Load(DataSetLoader.DefaultPath));
         // The sound and vibration switches are kept for the whole process: a new game reads them from its new store.
         AudioHandler.LoadSettings();
@@ -65,10 +67,16 @@ public sealed class TestGame : IDisposable
     /// <summary>Closes the store and opens it again from the same file in a new world, as a restart of the game does.</summary>
     public GameDataHandler Restart()
     {
+        NewRun();
+        return StartHandler();
+    }
+
+    /// <summary>Closes the store and opens it again from the same file in a new world, with nothing started yet.</summary>
+    public void NewRun()
+    {
         Stores.Close();
         Stores.Open(Directory);
         Host = NewHost(Host.FixedDelta);
-        return StartHandler();
     }
 
     public void Dispose()

@@ -16,7 +16,7 @@ public sealed class ShippedHazardLevelTests : IDisposable
 
     private static string ContentRoot => GameScenes.DefaultContentRoot;
 
-    public ShippedHazardLevelTests() => Log.Enabled = true;
+    public ShippedHazardLevelTests() => Log.InfoShown = true;
 
     [Theory]
     [InlineData(1)]

@@ -16,7 +16,7 @@ public sealed class LevelOutfitTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    public LevelOutfitTests() => Stowaway.Engine.Logging.Log.Enabled = true;
+    public LevelOutfitTests() => Stowaway.Engine.Logging.Log.InfoShown = true;
 
     private void LoadLevel0()
     {

@@ -64,5 +64,5 @@ public sealed class LevelSteeringTests : IDisposable
         Assert.Equal(Vector3.Zero, hunter.controller.rigidBody!.Velocity with { Y = 0f });
     }
 
-    private static float Time() => Stowaway.Engine.Timing.Time.TimeSinceStart;
+    private static float Time() => (float)Stowaway.Engine.Timing.Time.TimeSinceStart;
 }

@@ -11,11 +11,14 @@ public sealed class EjectViewTests : IDisposable
 
     public void Dispose() => _level.Dispose();
 
-    [Fact]
-    public void A_loss_shows_the_eject_view_after_its_delay_and_retry_loads_the_same_level_again()
+    [Theory]
+    [InlineData(0.0)]
+    [InlineData(8 * 24 * 3600.0)] // a session left running for over a week
+    public void A_loss_shows_the_eject_view_after_its_delay_and_retry_loads_the_same_level_again(double playedBefore)
     {
         var controller = _level.PlayLevel(0);
         var eject = controller.ejectScene!;
+        _level.Host.SkipTime(playedBefore);
 
         controller.LoseGame(false);
         _level.Host.RunSeconds(1.9f);

@@ -83,9 +83,12 @@ public sealed class WinSceneTests : IDisposable
             Assert.True(screen.progressBar!.SceneObject.ActiveSelf);
             Assert.False(screen.goUnlockAll!.ActiveSelf);
             Assert.InRange(screen.progressBar.filler!.FillAmount, 0.5f, 0.55f);
+            Assert.True(screen.prizeLocked!.ActiveSelf);
             _level.Host.RunSeconds(1.1f);
             Assert.Equal(1f, screen.progressBar.filler.FillAmount);
             Assert.Equal(WinScene.UnlockedText, screen.progressBar.textPercent!.Text);
+            Assert.False(screen.prizeLocked.ActiveSelf);
+            Assert.True(screen.prizeUnlocked!.ActiveSelf);
             Assert.Equal(new[] { (ItemType.Hat, 1) }, lifted);
             Assert.Equal(1, _level.Data.LevelPrize);
         }
@@ -104,6 +107,8 @@ public sealed class WinSceneTests : IDisposable
         _level.Host.RunSeconds(1.1f);
         Assert.Equal(14f / 15f, screen.progressBar!.filler!.FillAmount, 3);
         Assert.Equal("94%", screen.progressBar.textPercent!.Text);
+        Assert.True(screen.prizeLocked!.ActiveSelf);
+        Assert.False(screen.prizeUnlocked!.ActiveSelf);
         Assert.Equal(0, _level.Data.LevelPrize);
     }
 
@@ -152,6 +157,8 @@ public sealed class WinSceneTests : IDisposable
         Assert.True(screen.petScene!.ActiveSelf);
         Assert.Equal(screen.accessoryLists[3].Get(1), screen.imagePrize!.Sprite);
         Assert.True(screen.imagePrize.SceneObject.ActiveInHierarchy);
+        Assert.False(screen.prizeLocked!.ActiveSelf);
+        Assert.False(screen.prizeUnlocked!.ActiveSelf);
         Assert.False(screen.leaveButton!.SceneObject.ActiveSelf);
         _level.Host.RunSeconds(2.05f);
         Assert.True(screen.leaveButton.SceneObject.ActiveSelf);
@@ -180,8 +187,8 @@ public sealed class WinSceneTests : IDisposable
         _level.Tap(win, "Continue");
         if (keys == 3)
         {
-            // No chest room is registered in this level yet: the stack finds no such panel and opens nothing.
             Assert.False(win.ActiveSelf);
+            Assert.True(InGameUIStack.Instance!.FindPanel(GameConst.PANEL_CHEST)!.ActiveSelf);
             Assert.Equal(0, _level.Data.ChestKey);
             _level.Host.RunSeconds(1f);
             Assert.Equal(SceneNames.Level(0), _level.ActiveScene);

@@ -15,6 +15,8 @@ public sealed class RemoteConfigTests : IDisposable
     [InlineData("{\"remoteConfigData\":{\"coinUpdateLevelBase\":2},\"mapKeyValue\":{\"coinUpdateLevelBase\":3.5}}", 3.5f)]
     [InlineData("{\"remoteConfigData\":{\"coinUpdateLevelBase\":2}}", 2f)]
     [InlineData("{\"remoteConfigData\":{\"coinUpdateLevelBase\":2},\"mapKeyValue\":{\"coinUpdateLevelBase\":\"lots\"}}", 2f)]
+    [InlineData("{\"remoteConfigData\":{\"coinUpdateLevelBase\":2},\"mapKeyValue\":{\"coinUpdateLevelBase\":1e40}}", 2f)]
+    [InlineData("{\"remoteConfigData\":{\"coinUpdateLevelBase\":1e40}}", 0f)]
     public void The_map_wins_over_the_record_where_it_has_the_key(string command, float expected)
     {
         var socket = _game.Online();

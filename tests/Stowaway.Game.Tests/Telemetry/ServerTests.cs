@@ -5,6 +5,7 @@ using Stowaway.Game.Core;
 using Stowaway.Game.Telemetry;
 using Stowaway.Game.Telemetry.Messages;
 using Stowaway.Game.Tests.Fixtures;
+using Stowaway.Game.UI;
 
 namespace Stowaway.Game.Tests.Telemetry;
 
@@ -71,7 +72,7 @@ public sealed class ServerTests : IDisposable
     }
 
     [Fact]
-    public void A_won_and_a_lost_level_are_logged_and_the_server_can_switch_level_logs_off()
+    public void A_won_a_lost_and_a_replayed_level_are_logged_and_the_server_can_switch_level_logs_off()
     {
         Connect();
         var controller = _game.LoadShippedLevel(0);
@@ -96,6 +97,16 @@ public sealed class ServerTests : IDisposable
         Assert.Equal("fail", lost.GetProperty("status").GetString());
         Assert.Equal("loose_in_game", lost.GetProperty("where").GetString());
 
+        // Replay on the pause panel gives the attempt up: a failed level with the seconds played.
+        controller = _game.LoadShippedLevel(1);
+        controller.StartGame();
+        _game.Host.RunSeconds(2.2f);
+        controller.OpenPausePanel();
+        InGameUIStack.Instance!.FindPanel(GameConst.PANEL_PAUSE)!.GetComponent<PausePanel>()!.Replay();
+        Assert.True(_game.Until(() => _server.Received("cs_level_log").Count == 3));
+        var replay = _server.Received("cs_level_log")[2];
+        Assert.Equal((1, "fail", "pause_replay", 2), (replay.GetProperty("level").GetInt32(), replay.GetProperty("status").GetString(), replay.GetProperty("where").GetString(), replay.GetProperty("duration").GetInt32()));
+
         _server.Send("sc_client_config", "{\"logAd\":true}");
         Assert.True(_game.Until(() => !LogConfig.LogLevel));
         Assert.True(LogConfig.LogAds);
@@ -104,7 +115,7 @@ public sealed class ServerTests : IDisposable
         controller.WinGame();
         _game.Host.RunFrames(30);
         Assert.True(_game.Logged.Contains("Server Config Turn Off Log Level"));
-        Assert.Equal(2, _server.Received("cs_level_log").Count);
+        Assert.Equal(3, _server.Received("cs_level_log").Count);
     }
 
     [Fact]
@@ -211,6 +222,7 @@ public sealed class ServerTests : IDisposable
             ("sc_subscribe_topic", new[] { "{\"subscribe\":true,\"topicName\":" + JsonSerializer.Serialize(new string('x', 2_000_000)) + ",\"subscribe\":\"yes\"}" }),
             ("sc_remote_config", new[] { Nested(50) }),
             ("sc_format_disk", new[] { "{}" }),
+            ("sc_x\nConnected", new[] { "{}" }),
         };
         int before = _game.Logged.Lines.Count;
         foreach (var (name, args) in hostile) _server.Send(name, args);
@@ -219,6 +231,7 @@ public sealed class ServerTests : IDisposable
 
         var lines = _game.Logged.Lines.Skip(before).Select(l => l.Message).ToList();
         Assert.Equal(hostile.Length, lines.Count(l => l.StartsWith("Telemetry: ignored", StringComparison.Ordinal)));
+        Assert.DoesNotContain(lines, l => l.StartsWith("Telemetry: ignored", StringComparison.Ordinal) && l.Contains('\n'));
         Assert.DoesNotContain(lines, l => l.Contains("main-thread callback"));
         Assert.True(LogConfig.LogLevel);
         Assert.Empty(_server.Received("cs_subscribe_topic_rsp"));
@@ -234,7 +247,7 @@ public sealed class ServerTests : IDisposable
     private static string Nested(int depth) => "{\"remoteConfigData\":" + string.Concat(Enumerable.Repeat("{\"a\":", depth)) + "1" + new string('}', depth) + "}";
 
     [Fact]
-    public void The_push_token_reaches_the_server_but_no_log_line()
+    public void The_push_token_reaches_the_server_but_no_log_line_on_either_side()
     {
         const string token = "push-secret-7f3a9c1e5b";
         Connect();
@@ -246,7 +259,8 @@ public sealed class ServerTests : IDisposable
 
         NetManager.Instance.Restart();
         Assert.True(Online());
-        Assert.Equal(token, _server.Received("cs_init_session")[^1].GetProperty("fcmToken").GetString());
+        Assert.Equal(TelemetryServer.Fingerprint(token), _server.Received("cs_init_session")[^1].GetProperty("fcmToken").GetString());
+        Assert.DoesNotContain(token, File.ReadAllText(_server.OutFile), StringComparison.Ordinal);
         Assert.DoesNotContain(_game.Logged.Lines, l => l.Message.Contains(token, StringComparison.Ordinal));
         Assert.True(_game.Logged.Contains("<hidden token"));
     }

@@ -14,12 +14,9 @@ namespace Stowaway.Game.Tests.UI;
 
 public sealed class LayoutHelperTests : IDisposable
 {
-    private readonly ILogSink _previousSink = Log.Sink;
-    private readonly CapturingLogSink _logged = new();
+    private readonly CapturingLogSink _logged = CapturingLogSink.Install();
 
-    public LayoutHelperTests() => Log.Sink = _logged;
-
-    public void Dispose() => Log.Sink = _previousSink;
+    public void Dispose() => _logged.Dispose();
 
     // Components that act at wake read fields a builder sets, so they are made inside a scene build.
     private static void Build(HeadlessHost host, Action build)

@@ -171,7 +171,7 @@ public sealed class PanelTests : IDisposable
     }
 
     [Fact]
-    public void A_tap_on_a_body_during_play_offers_the_clean_up_and_a_living_crewmate_takes_no_tap()
+    public void A_tap_on_a_body_during_play_offers_the_clean_up_that_back_closes_and_a_living_crewmate_takes_no_tap()
     {
         var controller = _level.PlayLevel(0);
         var crewmate = controller.crewmates[0];
@@ -186,6 +186,13 @@ public sealed class PanelTests : IDisposable
 
         controller.CrewMateKilled(crewmate);
         _level.Host.Step();
+        _level.TapAt(OnScreen());
+        Assert.True(popup.ActiveSelf);
+        Assert.Equal(0f, Time.TimeScale);
+        // The back key closes the popup and the level runs again; the body can be tapped anew.
+        _level.PressBack();
+        Assert.False(popup.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
         _level.TapAt(OnScreen());
         Assert.True(popup.ActiveSelf);
         _level.Tap(popup, "Ad Cleanup");
@@ -231,9 +238,13 @@ public sealed class PanelTests : IDisposable
         stack.OpenPanel(GameConst.PANEL_NOT_ENOUGH);
         _level.Host.Step();
         var offer = panel.GetComponent<NotEnoughPanel>()!.buttonWatchAds!;
+        var caption = offer.GetComponentInChildren<Label>()!;
         Assert.False(offer.Interactable);
+        // Not available, its caption is dimmed with its background; available, both show in full.
+        Assert.True(caption.DrawColor.A < 0.7f);
         _level.RewardedVideo(true);
         Assert.True(offer.Interactable);
+        Assert.Equal(caption.Color, caption.DrawColor);
 
         int before = _level.Data.Gem;
         _level.Tap(panel, "Watch Ads");

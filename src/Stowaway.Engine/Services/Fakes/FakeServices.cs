@@ -4,6 +4,7 @@ namespace Stowaway.Engine.Services.Fakes;
 public sealed class FakeServices
 {
     public FakeAdMediation Ads { get; } = new();
+    public FakeAdNetworkInformation AdInformation { get; } = new();
     public FakeAttribution Attribution { get; } = new();
     public FakePushMessaging Push { get; } = new();
     public FakeHaptics Haptics { get; } = new();
@@ -14,6 +15,7 @@ public sealed class FakeServices
     {
         var fakes = new FakeServices();
         services.Register<IAdMediation>(fakes.Ads);
+        services.Register<IAdNetworkInformation>(fakes.AdInformation);
         services.Register<IAttribution>(fakes.Attribution);
         services.Register<IPushMessaging>(fakes.Push);
         services.Register<IHaptics>(fakes.Haptics);

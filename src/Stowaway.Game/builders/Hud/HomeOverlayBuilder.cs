@@ -12,13 +12,14 @@ namespace Stowaway.Game.Builders.Hud;
 
 /// <summary>
 /// The home screen over the level before play: the game's title, the level about to be played
-/// ("关卡" and its number), the offer of the level's gems for an ad, the settings control and the
-/// big start control that runs the level's start sequence.
+/// ("关卡" and its number), the offer of the level's gems for an ad, the settings control, the way to
+/// the accessories screen and the big start control that runs the level's start sequence.
 /// </summary>
 public static class HomeOverlayBuilder
 {
     public const string Title = "STOWAWAY";
     public const string StartCaption = "PLAY";
+    public const string AccessoriesCaption = "OUTFITS";
 
     public static HomeUI Build(Transform canvas, int levelIndex, GameController controller)
     {
@@ -34,6 +35,7 @@ public static class HomeOverlayBuilder
             PausePanel.LevelLabel(levelIndex), 84f, Palette.Gold);
 
         UiParts.IconButton(home.Transform, "Settings", new Vector2(0f, 1f), new Vector2(110f, -120f), 120f, "settings", OpenSettings);
+        AccessoriesButton(home.Transform);
 
         int reward = LevelSheet.Get(levelIndex)?.gemReward ?? 0;
         ui.buttonAds = UiParts.CaptionedButton(home.Transform, "Watch Ads", new Vector2(0.5f, 0f), new Vector2(0f, 640f), new Vector2(480f, 150f),
@@ -45,6 +47,18 @@ public static class HomeOverlayBuilder
             Palette.Accent, Palette.Text, controller.StartGame, beckon: true);
         return ui;
     }
+
+    // A square at the right edge beside the hunter: the hat icon over its caption.
+    private static void AccessoriesButton(Transform home)
+    {
+        var rect = UiParts.Rect(home, "Accessories", new Vector2(1f, 0.5f), new Vector2(-120f, -60f), new Vector2(190f, 200f));
+        UiParts.Button(rect, "button", Palette.WallBase, OpenAccessories);
+        var icon = UiParts.Rect(rect.Transform, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0f, 22f), new Vector2(120f, 120f));
+        UiParts.Image(icon, "icon_hat", Palette.Text).RaycastTarget = false;
+        UiParts.Text(rect.Transform, "Caption", new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(180f, 50f), AccessoriesCaption, 34f, Palette.Text);
+    }
+
+    private static void OpenAccessories() => InGameUIStack.Instance?.OpenPanel(GameConst.PANEL_ACCESSORIES);
 
     private static void OpenSettings() => InGameUIStack.Instance?.OpenPanel(GameConst.PANEL_SETTING);
 }

@@ -96,12 +96,16 @@ public static class UiParts
         // With an icon, the icon takes the left end and the caption centres in what is left.
         float iconSpace = icon == null ? 0f : iconSize + 30f;
         var caption = Rect(rect.Transform, "Caption", new Vector2(0.5f, 0.5f), new Vector2(iconSpace / 2f, 6f), new Vector2(size.X - 40f - iconSpace, size.Y - 20f));
-        Label(caption, text, size.Y * 0.42f, textColor).RichText = true;
+        var label = Label(caption, text, size.Y * 0.42f, textColor);
+        label.RichText = true;
+        Image? image = null;
         if (icon != null)
         {
             var mark = Rect(rect.Transform, "Icon", new Vector2(0f, 0.5f), new Vector2(30f + iconSize / 2f, 6f), new Vector2(iconSize, iconSize));
-            Image(mark, icon, Palette.Text).RaycastTarget = false;
+            image = Image(mark, icon, Palette.Text);
+            image.RaycastTarget = false;
         }
+        rect.SceneObject.AddComponent<DisabledLook>().graphics = image == null ? new Graphic[] { label } : new Graphic[] { label, image };
         return button;
     }
 

@@ -47,7 +47,7 @@ public static class WinSceneBuilder
 
         BuildReward(prize.Transform, win, levelIndex);
         BuildPet(pet.Transform, win);
-        win.imagePrize = PrizeFrame(box.Transform);
+        win.imagePrize = PrizeFrame(box.Transform, win);
 
         root.SceneObject.AddComponent<TweenOpenPanel>().goContent = box.SceneObject;
         pet.SceneObject.SetActive(false);
@@ -79,8 +79,8 @@ public static class WinSceneBuilder
 
     private static void BuildPet(Transform view, WinScene win)
     {
-        UiParts.Text(view, "Title", Top, new Vector2(0f, -110f), new Vector2(860f, 140f), PetTitle, 92f, Palette.Gold);
-        UiParts.Text(view, "Offer", Top, new Vector2(0f, -220f), new Vector2(800f, 80f), "Take it along on your hunts", 50f, Palette.Text);
+        UiParts.Text(view, "Title", Top, new Vector2(0f, -200f), new Vector2(860f, 140f), PetTitle, 92f, Palette.Gold);
+        UiParts.Text(view, "Offer", Top, new Vector2(0f, -320f), new Vector2(800f, 80f), "Take it along on your hunts", 50f, Palette.Text);
         // Caption first and the ad mark second: adopting hides the second child.
         win.adoptButton = UiParts.CaptionedButton(view, "Adopt", Bottom, new Vector2(0f, 330f), new Vector2(620f, 180f), AdoptCaption,
             Palette.Accent, Palette.Text, win.AdoptPet, "ad_video", beckon: true);
@@ -89,8 +89,9 @@ public static class WinSceneBuilder
         win.leaveButton.SceneObject.SetActive(false);
     }
 
-    // The icon of the prize or the pet, on a lit disc with a gold rim in the middle of the box.
-    private static Image PrizeFrame(Transform box)
+    // The icon of the prize or the pet, on a lit disc with a gold rim in the middle of the box; the
+    // prize's lock and, once the bar fills, its check sit on the rim's lower right.
+    private static Image PrizeFrame(Transform box, WinScene win)
     {
         var frame = UiParts.Rect(box, "Prize Frame", Top, new Vector2(0f, -735f), new Vector2(270f, 270f));
         UiParts.Image(frame, "circle", Palette.Gold).RaycastTarget = false;
@@ -99,7 +100,22 @@ public static class WinSceneBuilder
         var icon = UiParts.Rect(frame.Transform, "Image Prize", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 200f));
         var image = UiParts.Image(icon, "icon_hat", Palette.Text);
         image.RaycastTarget = false;
+        win.prizeLocked = Badge(frame.Transform, "Locked", "lock", 66f);
+        win.prizeUnlocked = Badge(frame.Transform, "Unlocked", "check", 84f);
+        win.prizeUnlocked.SetActive(false);
         return image;
+    }
+
+    // The marks are drawn in their own colours, on a dark disc in a gold rim like the frame's.
+    private static SceneObject Badge(Transform frame, string name, string sprite, float markSize)
+    {
+        var badge = UiParts.Rect(frame, name, new Vector2(1f, 0f), new Vector2(-34f, 34f), new Vector2(100f, 100f));
+        UiParts.Image(badge, "circle", Palette.Gold).RaycastTarget = false;
+        var inner = UiParts.Rect(badge.Transform, "Back", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(84f, 84f));
+        UiParts.Image(inner, "circle", Palette.WallBase).RaycastTarget = false;
+        var icon = UiParts.Rect(badge.Transform, "Mark", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(markSize, markSize));
+        UiParts.Image(icon, sprite, Palette.Text).RaycastTarget = false;
+        return badge.SceneObject;
     }
 
     private static ProgressBar Bar(Transform view)
@@ -133,17 +149,9 @@ public static class WinSceneBuilder
     // One icon per id for each kind, in the screen's order: hat, backpack, skin, pet.
     private static AccessoryList[] IconLists() => new[]
     {
-        IconList("icon_hat", ItemType.Hat),
-        IconList("icon_backpack", ItemType.BackPack),
-        IconList("icon_skin", ItemType.Skin),
-        IconList("icon_pet", ItemType.Pet),
+        AccessoryIcons.List(ItemType.Hat),
+        AccessoryIcons.List(ItemType.BackPack),
+        AccessoryIcons.List(ItemType.Skin),
+        AccessoryIcons.List(ItemType.Pet),
     };
-
-    private static AccessoryList IconList(string sprite, ItemType kind)
-    {
-        var icon = SpriteLibrary.Current.Get(sprite);
-        var list = new AccessoryList { accessory = new Sprite[GameDataHandler.OwnedIdCount(kind)] };
-        Array.Fill(list.accessory, icon);
-        return list;
-    }
 }

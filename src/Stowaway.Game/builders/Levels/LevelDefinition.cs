@@ -5,6 +5,7 @@ namespace Stowaway.Game.Builders.Levels;
 
 /// <summary>
 /// Everything one level file authors. Points on the floor are written [x, z]; the floor is at y 0.
+/// A record, so a tool can take a level as read and change one part of it.
 /// </summary>
 public sealed record LevelDefinition
 {

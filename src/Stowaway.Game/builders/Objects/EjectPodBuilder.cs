@@ -9,13 +9,21 @@ namespace Stowaway.Game.Builders.Objects;
 /// <summary>
 /// The eject scene, out in space well away from the ship: a small pod (a deck disc under a glass
 /// dome, with an orange band) that flies in from the side to its resting point in front of a fixed
-/// viewpoint, with a scatter of stars behind it.
+/// viewpoint, with a scatter of stars behind it. At rest it is also the accessory room, seen from its
+/// own viewpoint.
 /// </summary>
 public static class EjectPodBuilder
 {
     private static readonly Vector3 FlyInFrom = new(-26f, 6f, 14f);
     private static readonly Vector3 ViewFrom = new(0f, 1.6f, -8f);
     private const float ViewPitch = 6f;
+    // The accessories screen covers the lower half, so its camera stands low and looks down past the
+    // hunter, which then stands in the upper part of the view.
+    private static readonly Vector3 ShowcaseFrom = new(0f, 1f, -7.4f);
+    private static readonly Vector3 ShowcaseAt = new(0f, -1.2f, 0f);
+
+    /// <summary>The viewpoint of the accessories screen on the hunter in the pod.</summary>
+    public const string ShowcaseViewName = "Accessories View";
 
     public static AccessoryRoom Build(Vector3 position)
     {
@@ -35,6 +43,8 @@ public static class EjectPodBuilder
         var view = Shapes.Empty(root.Transform, "Eject Camera", ViewFrom);
         view.Transform.LocalRotation = Rotations.Euler(ViewPitch, 0f, 0f);
         room.camTrans = view.Transform;
+        var showcase = Shapes.Empty(root.Transform, ShowcaseViewName, ShowcaseFrom);
+        showcase.Transform.LookAt(position + ShowcaseAt);
         Stars(root.Transform);
         return room;
     }

@@ -7,7 +7,8 @@ namespace Stowaway.Game.Builders.Scenes;
 
 /// <summary>
 /// Registers every scene of the game with a world: "Boot", "Loading" and "Level_0" to "Level_29",
-/// each level built from its file under the content root's levels folder when it is loaded.
+/// each level built from its file under the content root's levels folder when it is loaded, and
+/// the ad test panel "AdsTest".
 /// </summary>
 public static class GameScenes
 {
@@ -18,8 +19,9 @@ public static class GameScenes
 
     public static void RegisterAll(World world, string contentRoot)
     {
-        world.Scenes.Register(SceneNames.Boot, _ => BootSceneBuilder.Build());
+        world.Scenes.Register(SceneNames.Boot, _ => BootSceneBuilder.Build(contentRoot));
         world.Scenes.Register(SceneNames.Loading, _ => LoadingSceneBuilder.Build());
+        world.Scenes.Register(AdsTestSceneBuilder.SceneName, _ => AdsTestSceneBuilder.Build());
         string levels = LevelsDirectory(contentRoot);
         for (int index = 0; index < LevelFileReader.LevelCount; index++)
         {
@@ -39,7 +41,7 @@ public static class GameScenes
         catch (LevelFileException e)
         {
             Log.Error(e.Message);
-            LevelErrorScene.Build(e.Message);
+            ContentErrorScene.Build(e.Message);
             return;
         }
         LevelSceneBuilder.Build(level);

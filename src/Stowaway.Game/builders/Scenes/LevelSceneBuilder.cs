@@ -16,6 +16,7 @@ using Stowaway.Game.Core;
 using Stowaway.Game.Crew;
 using Stowaway.Game.Level;
 using Stowaway.Game.Player;
+using Stowaway.Game.Screens;
 using Stowaway.Game.UI;
 
 namespace Stowaway.Game.Builders.Scenes;
@@ -55,7 +56,8 @@ public static class LevelSceneBuilder
         var home = HomeOverlayBuilder.Build(canvas.Transform, level.Index, controller);
         controller.winScene = WinSceneBuilder.Build(canvas.Transform, level.Index).SceneObject;
         controller.ejectScene = EjectViewBuilder.Build(canvas.Transform, level.Index);
-        PanelStackBuilder.Build(canvas.Transform, controller);
+        controller.homeUI = home.SceneObject;
+        var panels = PanelStackBuilder.Build(canvas.Transform, controller, level.Index);
         GemCounterBuilder.Build(canvas.Transform);
         var fade = FadeBuilder.Build(canvas.Transform);
         UiParts.Fill(canvas.Transform, "Raycast Blocker").SceneObject.AddComponent<RaycastBlocker>();
@@ -69,7 +71,6 @@ public static class LevelSceneBuilder
         controller.fadeDuration = level.FadeDuration;
         controller.startCameraOffset = cameraStart;
         controller.spaceship = intro;
-        controller.homeUI = home.SceneObject;
         controller.gameUI = hud;
         controller.player = player;
         controller.vents = Array.Empty<Vent>();
@@ -81,7 +82,15 @@ public static class LevelSceneBuilder
         CrewBuilder.Build(level.Crew, controller, OutfitCatalog.CrewHats);
         controller.drones = LevelHazardsBuilder.Build(level);
         LevelObjectsBuilder.Build(level, controller);
+        ShowcaseView(panels, controller);
         return controller;
+    }
+
+    // The accessories screen looks at the hunter in the accessory room, which the level objects bring.
+    private static void ShowcaseView(InGameUIStack panels, GameController controller)
+    {
+        var accessories = Array.Find(panels.panels, p => p.Name == GameConst.PANEL_ACCESSORIES)?.GetComponent<AccessoriesManager>();
+        if (accessories != null) accessories.roomView = controller.accessoyRoom?.Transform.Find(EjectPodBuilder.ShowcaseViewName);
     }
 
     private static void Lighting()

@@ -29,7 +29,7 @@ public static class Notification
     private sealed class State
     {
         public bool IsInitialized;
-        public float InitTime;
+        public double InitTime;
         public bool IsDebug = true;
         public string? Token;
         public string LanguageCode = "en";
@@ -42,7 +42,7 @@ public static class Notification
     private static readonly WorldScoped<State> S = new(() => new State());
 
     public static bool IsInitialized => S.Value.IsInitialized;
-    public static float InitTime => S.Value.InitTime;
+    public static double InitTime => S.Value.InitTime;
     public static bool IsDebug { get => S.Value.IsDebug; set => S.Value.IsDebug = value; }
     public static string? Token => S.Value.Token;
     public static string LanguageCode => S.Value.LanguageCode;

@@ -1,14 +1,12 @@
-using Stowaway.Desktop.Tests.Fixtures;
 using System.Numerics;
-using Stowaway.Desktop.Drawing;
 using Stowaway.Engine.Scenes;
 using Stowaway.Engine.Hosting;
 using Stowaway.Engine.Mathematics;
 using Stowaway.Engine.Rendering;
 
-namespace Stowaway.Desktop.Tests.Drawing;
+namespace Stowaway.Engine.Tests.Rendering;
 
-/// <summary>The drawer's culling volume agrees with the engine camera's own projection.</summary>
+/// <summary>The camera's view volume, used to skip work nobody sees, agrees with its own projection.</summary>
 public sealed class ViewFrustumTests
 {
     [Theory]
@@ -29,9 +27,7 @@ public sealed class ViewFrustumTests
         camera.FarClip = 60f;
         camera.Aspect = 0.5625f;
         var t = cameraObject.Transform;
-        var frustum = orthographic
-            ? ViewFrustum.Orthographic(t.Position, t.Rotation, fieldOrSize, 0.5625f, 0.3f, 60f)
-            : ViewFrustum.Perspective(t.Position, t.Rotation, fieldOrSize, 0.5625f, 0.3f, 60f);
+        var frustum = camera.Frustum;
 
         var random = new Random(7);
         int inside = 0, outside = 0;

@@ -5,8 +5,8 @@ using Stowaway.Game.Builders.Hud;
 
 namespace Stowaway.Game.Builders.Scenes;
 
-/// <summary>What a level that cannot be built shows instead: its error, on an otherwise empty screen.</summary>
-public static class LevelErrorScene
+/// <summary>What a scene whose content file cannot be read shows instead (the boot's settings and data set, a level): its error, on an otherwise empty screen.</summary>
+public static class ContentErrorScene
 {
     public static Label Build(string message)
     {

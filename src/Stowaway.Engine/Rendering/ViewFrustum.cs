@@ -1,11 +1,11 @@
 using System.Numerics;
 
-namespace Stowaway.Desktop.Drawing;
+namespace Stowaway.Engine.Rendering;
 
 /// <summary>
-/// The volume the camera sees, in engine space, for dropping draws whose bounding sphere lies
-/// wholly outside it before they reach the GPU: a software renderer transforms every vertex it is
-/// given, on screen or not.
+/// The volume a camera sees, in engine space: for dropping draws whose bounding sphere lies wholly
+/// outside it before they reach the GPU (a software renderer transforms every vertex it is given,
+/// on screen or not), and for skipping work on things nobody can see.
 /// </summary>
 public struct ViewFrustum
 {
