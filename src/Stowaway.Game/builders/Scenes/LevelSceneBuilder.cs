@@ -53,6 +53,7 @@ public static class LevelSceneBuilder
         ratio.uiCamera = camera.GetComponent<Camera>();
         var joystick = JoystickBuilder.Build(canvas.Transform);
         var hud = HudBuilder.Build(canvas.Transform, level.Index);
+        DeckTitleBuilder.Build(hud.Transform, level.Title);
         var home = HomeOverlayBuilder.Build(canvas.Transform, level.Index, controller);
         controller.winScene = WinSceneBuilder.Build(canvas.Transform, level.Index).SceneObject;
         controller.ejectScene = EjectViewBuilder.Build(canvas.Transform, level.Index);
