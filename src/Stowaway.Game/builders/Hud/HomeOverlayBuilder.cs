@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Stowaway.Engine.Mathematics;
 using Stowaway.Engine.Scenes;
 using Stowaway.Engine.UI;
 using Stowaway.Game.Builders.Art;
@@ -37,10 +38,7 @@ public static class HomeOverlayBuilder
         UiParts.IconButton(home.Transform, "Settings", new Vector2(0f, 1f), new Vector2(110f, -120f), 120f, "settings", OpenSettings);
         AccessoriesButton(home.Transform);
 
-        int reward = LevelSheet.Get(levelIndex)?.gemReward ?? 0;
-        ui.buttonAds = UiParts.CaptionedButton(home.Transform, "Watch Ads", new Vector2(0.5f, 0f), new Vector2(0f, 640f), new Vector2(480f, 150f),
-            "+" + reward.ToString(CultureInfo.InvariantCulture) + WinScene.GemSuffix, Palette.Gem, Palette.Ink, ui.WatchAds, "ad_video");
-        UiParts.WithGemSprite(ui.buttonAds.GetComponentInChildren<Label>()!);
+        ui.buttonAds = AdOfferButton(home.Transform, LevelSheet.Get(levelIndex)?.gemReward ?? 0, ui.WatchAds);
         ui.buttonAds.SceneObject.SetActive(false);
 
         UiParts.CaptionedButton(home.Transform, "Start", new Vector2(0.5f, 0f), new Vector2(0f, 380f), new Vector2(640f, 200f), StartCaption,
@@ -51,11 +49,27 @@ public static class HomeOverlayBuilder
     // A square at the right edge beside the hunter: the hat icon over its caption.
     private static void AccessoriesButton(Transform home)
     {
-        var rect = UiParts.Rect(home, "Accessories", new Vector2(1f, 0.5f), new Vector2(-120f, -60f), new Vector2(190f, 200f));
-        UiParts.Button(rect, "button", Palette.WallBase, OpenAccessories);
-        var icon = UiParts.Rect(rect.Transform, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0f, 22f), new Vector2(120f, 120f));
-        UiParts.Image(icon, "icon_hat", Palette.Text).RaycastTarget = false;
+        var rect = SideTile(home, "Accessories", new Vector2(1f, 0.5f), new Vector2(-120f, -60f), "icon_hat", Palette.WallBase, OpenAccessories);
         UiParts.Text(rect.Transform, "Caption", new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(180f, 50f), AccessoriesCaption, 34f, Palette.Text);
+    }
+
+    // Its twin at the left edge, so the offer never covers the hunter: the ad mark over the gems it pays.
+    private static Button AdOfferButton(Transform home, int reward, Action watch)
+    {
+        var rect = SideTile(home, "Watch Ads", new Vector2(0f, 0.5f), new Vector2(120f, -60f), "ad_video", Palette.Gem, watch);
+        var caption = UiParts.Text(rect.Transform, "Caption", new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(180f, 56f),
+            "+" + reward.ToString(CultureInfo.InvariantCulture) + WinScene.GemSuffix, 40f, Palette.Ink);
+        UiParts.WithGemSprite(caption);
+        return rect.GetComponent<Button>()!;
+    }
+
+    private static RectTransform SideTile(Transform home, string name, Vector2 anchor, Vector2 position, string icon, Color color, Action onClick)
+    {
+        var rect = UiParts.Rect(home, name, anchor, position, new Vector2(190f, 200f));
+        UiParts.Button(rect, "button", color, onClick);
+        var mark = UiParts.Rect(rect.Transform, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0f, 22f), new Vector2(120f, 120f));
+        UiParts.Image(mark, icon, Palette.Text).RaycastTarget = false;
+        return rect;
     }
 
     private static void OpenAccessories() => InGameUIStack.Instance?.OpenPanel(GameConst.PANEL_ACCESSORIES);
