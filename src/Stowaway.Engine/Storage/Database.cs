@@ -7,11 +7,12 @@ namespace Stowaway.Engine.Storage;
 
 /// <summary>
 /// The game's one SQLite file ("stowaway.db" in the data directory) holding the preference store and
-/// the save store in separate tables. It runs with a WAL journal and full sync, so a write is on disk
-/// before the call that made it returns. A damaged file is moved aside and a fresh one started; a file
-/// that cannot be written is read as it is and nothing is written to it. A write the file cannot take
-/// (another program holding it, a full disk) waits a few milliseconds at most, is kept in memory and
-/// retried, and closing checkpoints the journal into the main file.
+/// the save store in separate tables. It runs with a WAL journal: a write is committed to the file
+/// before the call that made it returns, so a crash of the game loses nothing, and a thread of its own
+/// then flushes the journal to the disk, so no frame waits for the disk. A damaged file is moved aside
+/// and a fresh one started; a file that cannot be written is read as it is and nothing is written to
+/// it. A write the file cannot take (another program holding it, a full disk) waits a few milliseconds
+/// at most, is kept in memory and retried, and closing checkpoints the journal into the main file.
 /// </summary>
 public sealed class Database : IDisposable
 {
@@ -37,6 +38,7 @@ public sealed class Database : IDisposable
     private readonly SqliteConnection _connection;
     private readonly List<SqliteCommand> _commands = new();
     private readonly KeptWrites _kept = new();
+    private readonly JournalSync? _journalSync;
     private readonly string? _readOnlyReason;
     private string? _writeProblem;
     private long _lastAttempt;
@@ -46,6 +48,7 @@ public sealed class Database : IDisposable
         _connection = connection;
         FilePath = filePath;
         _readOnlyReason = readOnlyReason;
+        if (readOnlyReason == null && UsesWal(connection)) _journalSync = new JournalSync(filePath + "-wal");
         Preferences = new PreferenceStore(new KeyValueTable(this, "preferences", "Preference store"));
         Saves = new SaveStore(new KeyValueTable(this, "saves", "Save store"));
     }
@@ -186,6 +189,7 @@ public sealed class Database : IDisposable
                 Log.Error($"Storage: {_kept.Count} change(s) could not be written to \"{FilePath}\" and are lost: {_kept.Describe()}");
                 _kept.Clear();
             }
+            _journalSync?.Dispose();
             if (IsWritable) Checkpoint();
             IsDisposed = true;
             foreach (var command in _commands) command.Dispose();
@@ -236,6 +240,7 @@ public sealed class Database : IDisposable
             foreach (var row in rows) row.Table.Apply(row);
             if (raw.sqlite3_exec(handle, "COMMIT") == raw.SQLITE_OK)
             {
+                _journalSync?.Request();
                 problem = null;
                 return true;
             }
@@ -301,7 +306,10 @@ public sealed class Database : IDisposable
             string journal = Scalar(connection, "PRAGMA journal_mode = WAL");
             if (path != ":memory:" && !string.Equals(journal, "wal", StringComparison.OrdinalIgnoreCase))
                 Log.Warning($"Storage: the WAL journal is not available here, using \"{journal}\"");
-            Scalar(connection, "PRAGMA synchronous = FULL");
+            // With a WAL journal a commit without its own disk flush still keeps the file whole and the
+            // commits in order; the journal sync does the flush off the frame. Other journals flush on commit.
+            bool wal = string.Equals(journal, "wal", StringComparison.OrdinalIgnoreCase);
+            Scalar(connection, wal ? "PRAGMA synchronous = NORMAL" : "PRAGMA synchronous = FULL");
             Scalar(connection, Schema);
             return connection;
         }
@@ -344,6 +352,9 @@ public sealed class Database : IDisposable
             throw;
         }
     }
+
+    private static bool UsesWal(SqliteConnection connection) =>
+        string.Equals(Scalar(connection, "PRAGMA journal_mode"), "wal", StringComparison.OrdinalIgnoreCase);
 
     private static string Scalar(SqliteConnection connection, string sql)
     {

@@ -56,7 +56,14 @@ public sealed class DataDirectoryTests
         var dir = StowawayProcess.TempDirectory();
         var data = DataWithUncheckedGems();
         var events = Path.Combine(dir, "events.jsonl");
-        using var process = StowawayProcess.Start(false, [.. Headless, "--seconds", "100000", "--events", events, "--data-dir", data]);
+        // A test run started in the background hands its children an ignored Ctrl-C; a player's
+        // terminal gives the game the default, so the child is started with it.
+        using var process = StowawayProcess.Start(false, [.. Headless, "--seconds", "100000", "--events", events, "--data-dir", data], start =>
+        {
+            start.FileName = "env";
+            start.ArgumentList.Add("--default-signal=INT");
+            start.ArgumentList.Add("dotnet");
+        });
         var output = process.StandardError.ReadToEndAsync();
         _ = process.StandardOutput.ReadToEndAsync();
         try

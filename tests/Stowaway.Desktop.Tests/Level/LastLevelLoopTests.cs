@@ -13,7 +13,7 @@ using Stowaway.Game.Data;
 
 namespace Stowaway.Desktop.Tests.Level;
 
-/// <summary>The last level won leads on to the first: its solution, then the win screen's continue, from a fresh store at level 30.</summary>
+/// <summary>The last level won pays its reward and leads on to the first: its solution, then the win screen's continue, from a fresh store at level 30.</summary>
 public sealed class LastLevelLoopTests
 {
     private const int Last = LevelFileReader.LevelCount - 1;
@@ -51,6 +51,8 @@ public sealed class LastLevelLoopTests
         });
 
         Assert.Equal(Last, Assert.Single(events.Wins));
+        // The win screen reads the level table at the stored index, which the win has already moved on to 0.
+        Assert.Equal(LevelSheet.Get(0)!.gemReward, Assert.Single(events.Rewards));
         Assert.NotNull(shownLevels);
         Assert.Equal(new[] { "关卡1" }, shownLevels);
         Assert.Equal(0, storedLevel);
@@ -60,9 +62,12 @@ public sealed class LastLevelLoopTests
     {
         public List<int> Wins { get; } = new();
 
+        public List<int> Rewards { get; } = new();
+
         public void Report(string name, IReadOnlyDictionary<string, object?>? data)
         {
             if (name == GameEventNames.Win && data?["level"] is int level) Wins.Add(level);
+            if (name == GameEventNames.GemReward && data?["amount"] is int amount) Rewards.Add(amount);
         }
     }
 

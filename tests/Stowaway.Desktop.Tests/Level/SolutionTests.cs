@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Runtime.CompilerServices;
+using Stowaway.Desktop.Input;
 using Stowaway.Desktop.Tests.Fixtures;
 using Stowaway.Game.Builders.Levels;
 
@@ -42,12 +43,15 @@ public sealed class SolutionTests
 
     private static (string? Event, double T) Replay(int level, string script, double sight)
     {
+        // The game runs on after the end of a level, so the run stops a little after the script's last key.
+        var keys = InputScript.Load(script, out var error) ?? throw new InvalidOperationException(error);
+        double seconds = Math.Min(AllowedSeconds + 5, keys.Events[^1].Time + 5);
         var dir = StowawayProcess.TempDirectory();
         var events = Path.Combine(dir, "events.jsonl");
         var args = new List<string>
         {
             "--headless", "--fixed-dt", "0.0166667", "--seed", "1", "--level", (level + 1).ToString(CultureInfo.InvariantCulture),
-            "--script", script, "--events", events, "--data-dir", Path.Combine(dir, "data"), "--seconds", "185",
+            "--script", script, "--events", events, "--data-dir", Path.Combine(dir, "data"), "--seconds", seconds.ToString(CultureInfo.InvariantCulture),
         };
         if (sight != 1.0) args.AddRange(["--sight-scale", sight.ToString(CultureInfo.InvariantCulture)]);
         var (code, output) = StowawayProcess.Run(false, args.ToArray());

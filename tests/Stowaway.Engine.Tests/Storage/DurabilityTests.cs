@@ -9,7 +9,7 @@ public class DurabilityTests : StorageFixture
     private const int KillAfter = 300;
 
     [Fact]
-    public void A_writer_killed_mid_run_loses_none_of_the_writes_that_returned()
+    public void A_writer_killed_mid_run_loses_none_of_the_writes_that_returned_and_keeps_them_in_order()
     {
         Directory.CreateDirectory(DataDirectory);
         // The writer tool is built with the tests and copied beside them.
@@ -42,5 +42,10 @@ public class DurabilityTests : StorageFixture
             Assert.Equal(i, database.Saves.Load("s" + i, -1));
         }
         Assert.False(database.Saves.Exists("s" + (Writes - 1)), "the writer was killed before it finished");
+        // What the file holds is every write up to some point and none after it: no gap, no older overwrite.
+        int stored = KillAfter - 1;
+        while (database.Saves.Exists("s" + (stored + 1))) stored++;
+        for (int i = stored + 1; i < Writes; i++) Assert.False(database.Saves.Exists("s" + i), $"s{i} is stored after a gap at s{stored + 1}");
+        Assert.InRange(database.Saves.Load("last", -1), Math.Max(stored - 1, KillAfter - 1), stored);
     }
 }

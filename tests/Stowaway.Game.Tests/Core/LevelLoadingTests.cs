@@ -1,5 +1,7 @@
 using Stowaway.Engine;
+using Stowaway.Engine.Logging;
 using Stowaway.Engine.Scenes;
+using Stowaway.Engine.Storage;
 using Stowaway.Engine.UI;
 using Stowaway.Game.Core;
 using Stowaway.Game.Data;
@@ -139,5 +141,21 @@ public sealed class LevelLoadingTests : IDisposable
         Assert.Empty(shown);
         Assert.Equal(SceneNames.Loading, World.Current.Scenes.ActiveScene.Name);
         Assert.True(_game.Logged.Contains("Level_12"));
+    }
+
+    [Fact]
+    public void Warming_the_play_paths_behind_the_loading_screen_stores_sends_and_logs_nothing()
+    {
+        RegisterLoadingScene();
+        RegisterLevel("Level_0");
+        World.Current.Scenes.LoadSceneNow(SceneNames.Loading);
+
+        WatchLabel();
+
+        Assert.Equal("Level_0", World.Current.Scenes.ActiveScene.Name);
+        foreach (string key in new[] { GameDataHandler.KEY_EQUIPPED, GameDataHandler.KEY_GEM, AntiCheat.ChecksumPrefix + GameDataHandler.KEY_GEM })
+            Assert.False(Stores.Saves.Exists(key), key + " was stored");
+        // A telemetry report, sent or dropped offline, leaves its lines in the log.
+        Assert.DoesNotContain(_game.Logged.Lines, line => line.Level != LogLevel.Info);
     }
 }

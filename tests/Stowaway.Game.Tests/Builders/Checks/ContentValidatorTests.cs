@@ -1,5 +1,4 @@
 using Stowaway.Game.Builders.Checks;
-using Stowaway.Game.Builders.Levels;
 using Stowaway.Game.Builders.Scenes;
 
 namespace Stowaway.Game.Tests.Builders.Checks;
@@ -10,12 +9,9 @@ public sealed class ContentValidatorTests
     private static string ShippedContent => GameScenes.DefaultContentRoot;
 
     [Fact]
-    public void Shipped_content_has_no_problem_but_the_level_files_not_yet_written()
+    public void Shipped_content_has_no_problem()
     {
-        var problems = ContentValidator.Check(ShippedContent);
-        var levels = GameScenes.LevelsDirectory(ShippedContent);
-        var missing = Enumerable.Range(0, LevelFileReader.LevelCount).Where(i => !File.Exists(Path.Combine(levels, LevelFileReader.FileName(i))));
-        Assert.Equal(missing.Select(i => $"{LevelFileReader.FileName(i)}: there is no level file for level index {i}"), problems.Select(p => p.ToString()));
+        Assert.Empty(ContentValidator.Check(ShippedContent).Select(p => p.ToString()));
     }
 
     [Fact]
