@@ -26,12 +26,18 @@ public sealed class CanvasDrawer
     public void Draw(UiRegistry registry, Camera3D camera, bool hasCamera)
     {
         int screenHeight = Raylib.GetScreenHeight();
+        // Labels in the world (names, task bars) go under the interface, never over the top bar.
+        if (hasCamera) DrawCanvases(registry, camera, screenHeight, world: true);
+        DrawCanvases(registry, camera, screenHeight, world: false);
+    }
+
+    private void DrawCanvases(UiRegistry registry, Camera3D camera, int screenHeight, bool world)
+    {
         var canvases = registry.Canvases;
         for (int c = 0; c < canvases.Count; c++)
         {
             var canvas = canvases[c];
-            bool world = canvas.RenderMode == RenderMode.WorldSpace;
-            if (world && !hasCamera) continue;
+            if ((canvas.RenderMode == RenderMode.WorldSpace) != world) continue;
             canvas.CollectGraphics(_graphics);
             float scale = world ? 1f : canvas.ScaleFactor;
             for (int g = 0; g < _graphics.Count; g++)

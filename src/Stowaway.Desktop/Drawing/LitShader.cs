@@ -57,10 +57,30 @@ uniform vec3 ambientColor;
 uniform vec3 viewPosition;
 uniform vec3 emission;
 uniform float unlit;
+// Circles on screen (x, y, radius in pixels, camera distance) around characters that walls must not hide.
+uniform vec4 cuts[8];
+uniform int cutCount;
+uniform float thinned;
 out vec4 finalColor;
+const float bayer[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
 void main() {
+    // Above the floor and nearer the camera than a marked character, inside its circle, surfaces thin
+    // to a screen-door pattern that fades out toward the rim: no sorting, no blending, no extra pass.
+    if (thinned > 0.5 && fragPosition.y > 0.2 && cutCount > 0) {
+        float nearest = length(viewPosition - fragPosition);
+        float thin = 0.0;
+        for (int i = 0; i < cutCount; i++) {
+            vec4 c = cuts[i];
+            if (nearest >= c.w) continue;
+            float d = length(gl_FragCoord.xy - c.xy);
+            thin = max(thin, 1.0 - smoothstep(c.z * 0.6, c.z, d));
+        }
+        ivec2 cell = ivec2(mod(gl_FragCoord.xy, 4.0));
+        if (thin * 0.85 * 16.0 > bayer[cell.x + cell.y * 4] + 0.5) discard;
+    }
     vec4 base = colDiffuse * fragColor;
-    if (unlit > 0.5) { finalColor = vec4(base.rgb + emission, base.a); return; }
+    // Unlit surfaces show exactly their colour; emission is a lit surface's own glow.
+    if (unlit > 0.5) { finalColor = base; return; }
     vec3 n = normalize(fragNormal);
     // The direction arrives normalised, and the rim's cube is two multiplies where pow is a log and an exp per pixel.
     vec3 toLight = -lightDirection;
@@ -74,7 +94,10 @@ void main() {
     finalColor = vec4(lit, base.a);
 }";
 
-    private readonly int _lightDirection, _lightColor, _ambientColor, _viewPosition, _emission, _unlit;
+    /// <summary>How many see-through circles one frame can carry.</summary>
+    public const int MaxCuts = 8;
+
+    private readonly int _lightDirection, _lightColor, _ambientColor, _viewPosition, _emission, _unlit, _cuts, _cutCount, _thinned;
 
     public LitShader(bool instanced)
     {
@@ -89,6 +112,9 @@ void main() {
         _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
         _emission = Raylib.GetShaderLocation(Shader, "emission");
         _unlit = Raylib.GetShaderLocation(Shader, "unlit");
+        _cuts = Raylib.GetShaderLocation(Shader, "cuts");
+        _cutCount = Raylib.GetShaderLocation(Shader, "cutCount");
+        _thinned = Raylib.GetShaderLocation(Shader, "thinned");
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
     }
@@ -109,8 +135,17 @@ void main() {
         Raylib.SetShaderValue(Shader, _viewPosition, viewPosition, ShaderUniformDataType.Vec3);
     }
 
-    public void SetSurface(Color color, Vector3 emission, bool unlit)
+    /// <summary>The frame's see-through circles: <paramref name="count"/> entries of (x, y, radius, distance), x and y in GL window pixels.</summary>
+    public void SetCuts(Vector4[] cuts, int count)
     {
+        if (count > 0) Raylib.SetShaderValueV(Shader, _cuts, cuts, ShaderUniformDataType.Vec4, count);
+        Raylib.SetShaderValue(Shader, _cutCount, count, ShaderUniformDataType.Int);
+    }
+
+    /// <summary>The next draws' surface; <paramref name="thinned"/> lets the see-through circles thin it.</summary>
+    public void SetSurface(Color color, Vector3 emission, bool unlit, bool thinned = false)
+    {
+        Raylib.SetShaderValue(Shader, _thinned, thinned ? 1f : 0f, ShaderUniformDataType.Float);
         Material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
         Raylib.SetShaderValue(Shader, _emission, emission, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);

@@ -23,6 +23,7 @@ public sealed class OpaqueBatcher
         public Color Color;
         public Vector3 Emission;
         public bool Unlit;
+        public bool Thinned;
         public Matrix4x4[] Models = new Matrix4x4[16];
         public int Count;
         public int LastFrame;
@@ -31,15 +32,16 @@ public sealed class OpaqueBatcher
     /// <summary>Groups kept between frames, drawn this frame or waiting to be reused.</summary>
     internal int KeptGroups => _batches.Count + _spare.Count;
 
-    public void Add(in Mesh mesh, Color color, Vector3 emission, bool unlit, in Matrix4x4 rlModel)
+    public void Add(in Mesh mesh, Color color, Vector3 emission, bool unlit, in Matrix4x4 rlModel, bool thinned = false)
     {
-        var key = new BatchKey(mesh.VaoId, Pack(color), Pack(emission), unlit);
+        var key = new BatchKey(mesh.VaoId, Pack(color), Pack(emission), unlit, thinned);
         if (!_batches.TryGetValue(key, out var batch))
         {
             batch = _spare.Count > 0 ? _spare.Pop() : new Batch();
             batch.Color = color;
             batch.Emission = emission;
             batch.Unlit = unlit;
+            batch.Thinned = thinned;
             _batches.Add(key, batch);
         }
         if (batch.Count == 0)
@@ -66,12 +68,12 @@ public sealed class OpaqueBatcher
             var batch = _active[i];
             if (batch.Count == 1)
             {
-                single.SetSurface(batch.Color, batch.Emission, batch.Unlit);
+                single.SetSurface(batch.Color, batch.Emission, batch.Unlit, batch.Thinned);
                 Raylib.DrawMesh(batch.Mesh, single.Material, batch.Models[0]);
             }
             else
             {
-                instanced.SetSurface(batch.Color, batch.Emission, batch.Unlit);
+                instanced.SetSurface(batch.Color, batch.Emission, batch.Unlit, batch.Thinned);
                 Raylib.DrawMeshInstanced(batch.Mesh, instanced.Material, batch.Models, batch.Count);
             }
             Triangles += batch.Mesh.TriangleCount * batch.Count;

@@ -20,6 +20,7 @@ public sealed class SceneDrawer : IDisposable
     private readonly LitShader _shader = new(instanced: false);
     private readonly LitShader _instancedShader = new(instanced: true);
     private readonly OpaqueBatcher _opaque = new();
+    private readonly WallCutaway _cutaway = new();
     private TransparentDraw[] _transparent = new TransparentDraw[64];
     private int _transparentCount;
     private Vector3 _viewPosition;
@@ -74,6 +75,9 @@ public sealed class SceneDrawer : IDisposable
             ? ViewFrustum.Orthographic(eye, camera.Transform.Rotation, camera.OrthographicSize, aspect, camera.NearClip, camera.FarClip)
             : ViewFrustum.Perspective(eye, camera.Transform.Rotation, camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
         SetLighting(rendering, rl.Position);
+        _cutaway.Gather(rendering.SeeThrough, _frustum, rl, eye, viewWidth, viewHeight, _pixelsPerUnitAtOne, camera.Orthographic);
+        _shader.SetCuts(_cutaway.Cuts, _cutaway.Count);
+        _instancedShader.SetCuts(_cutaway.Cuts, _cutaway.Count);
 
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(rl);
@@ -156,7 +160,7 @@ public sealed class SceneDrawer : IDisposable
             mesh = Detail(mesh, model, scale);
             if (!_meshes.TryGet(mesh, out var gpu)) return;
             SurfaceOf(renderer, material, out var color, out var emission, out bool unlit);
-            _opaque.Add(gpu, color, emission, unlit, EngineToRaylib.Model(model));
+            _opaque.Add(gpu, color, emission, unlit, EngineToRaylib.Model(model), Thinned(renderer));
             return;
         }
         if (_transparentCount == _transparent.Length) Array.Resize(ref _transparent, _transparent.Length * 2);
@@ -213,9 +217,11 @@ public sealed class SceneDrawer : IDisposable
     {
         if (!_meshes.TryGet(mesh, out var gpu)) return;
         SurfaceOf(renderer, material, out var color, out var emission, out bool unlit);
-        _shader.SetSurface(color, emission, unlit);
+        _shader.SetSurface(color, emission, unlit, Thinned(renderer));
         Raylib.DrawMesh(gpu, _shader.Material, EngineToRaylib.Model(model));
     }
+
+    private bool Thinned(Renderer renderer) => (_world.Rendering.SeeThroughLayers & (1 << renderer.SceneObject.Layer)) != 0;
 
     // A part with its own material keeps its colour; otherwise the renderer's overrides apply.
     private static void SurfaceOf(Renderer renderer, EngineMaterial? material, out Raylib_cs.Color color, out Vector3 emission, out bool unlit)

@@ -6,6 +6,7 @@ using Stowaway.Engine.Rendering;
 using Stowaway.Engine.Scenes;
 using Stowaway.Engine.UI;
 using EngineImage = Stowaway.Engine.UI.Image;
+using Stowaway.Game.Builders.Art;
 using Stowaway.Game.Core;
 
 namespace Stowaway.Desktop.TestScene;
@@ -56,6 +57,7 @@ public static class TestSceneBuilder
         coneMaterial.Surface = SurfaceType.Transparent;
         coneMaterial.Unlit = true;
 
+        BuildSwatches();
         BuildOverheadLabel(new Vector3(0f, 2.2f, -1.5f));
         BuildHud();
         GameEvents.Report(GameEventNames.TestSceneBuilt);
@@ -80,6 +82,20 @@ public static class TestSceneBuilder
         Solid("Back Wall Top", PrimitiveMeshes.Box, new Vector3(0f, 1.45f, 8.4f), new Vector3(13.64f, 0.1f, 0.84f), WallTop, Quaternion.Identity);
         Solid("Screen", PrimitiveMeshes.Box, new Vector3(2.5f, 0.9f, 7.95f), new Vector3(2.4f, 0.9f, 0.1f), Color.FromBytes(80, 220, 200), Quaternion.Identity)
             .GetComponent<MeshRenderer>()!.SharedMaterial!.Unlit = true;
+    }
+
+    /// <summary>The game's unlit effect colours on flat tiles near the camera, to read back exactly as asked.</summary>
+    public static readonly (string Name, Color Color, Vector3 At)[] Swatches =
+    [
+        ("Laser Swatch", Color.FromBytes(0xEB, 0x40, 0x40), new Vector3(-3f, 0.02f, -4.6f)),
+        ("Amber Swatch", Color.FromBytes(0xFF, 0xB0, 0x30), new Vector3(3f, 0.02f, -4.6f)),
+    ];
+
+    private static void BuildSwatches()
+    {
+        foreach (var (name, color, at) in Swatches)
+            Solid(name, PrimitiveMeshes.Plane, at, new Vector3(0.14f, 1f, 0.1f), color, Quaternion.Identity)
+                .GetComponent<MeshRenderer>()!.SharedMaterial = Materials.Effect(color);
     }
 
     private static void BuildFigure(Vector3 at)

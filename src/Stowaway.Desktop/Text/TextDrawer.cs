@@ -85,6 +85,8 @@ public sealed class TextDrawer
         var anchor = label.Alignment;
         float h = TextAnchors.Horizontal(anchor), v = TextAnchors.Vertical(anchor);
         float top = box.Y + (box.Height - total) * (1f - v);
+        float outline = label.OutlineWidth * scale;
+        var outlineColor = EngineToRaylib.Color(label.OutlineColor);
         int g = 0;
         for (int l = 0; l < lines; l++)
         {
@@ -97,9 +99,23 @@ public sealed class TextDrawer
                 if (glyph.Sprite != null)
                     SpriteDrawer.Draw(glyph.Sprite, new Rectangle(left + glyph.X, top + (lineHeight - glyph.Size) * 0.5f, glyph.Width, glyph.Size), glyph.Color);
                 else if (glyph.Codepoint != ' ')
-                    DrawGlyph(glyph.Codepoint, new Vector2(left + glyph.X, baselineTop + glyph.Size * 0.1f), glyph.Size, glyph.Color);
+                {
+                    var at = new Vector2(left + glyph.X, baselineTop + glyph.Size * 0.1f);
+                    if (outline >= 0.5f) DrawRim(glyph.Codepoint, at, glyph.Size, outline, outlineColor with { A = (byte)(outlineColor.A * glyph.Color.A / 255) });
+                    DrawGlyph(glyph.Codepoint, at, glyph.Size, glyph.Color);
+                }
             }
             top += lineHeight;
+        }
+    }
+
+    // Eight offset copies under the glyph make the rim; cheap at label sizes and free of allocation.
+    private void DrawRim(int codepoint, Vector2 position, float size, float width, Color color)
+    {
+        for (int i = 0; i < 8; i++)
+        {
+            float angle = i * MathF.PI / 4f;
+            DrawGlyph(codepoint, position + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * width, size, color);
         }
     }
 

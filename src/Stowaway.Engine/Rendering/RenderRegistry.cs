@@ -16,6 +16,7 @@ public sealed class RenderRegistry
     private readonly List<SkinnedMeshRenderer> _skinnedRenderers = new(64);
     private readonly List<Camera> _cameras = new(4);
     private readonly List<Light> _lights = new(8);
+    private readonly List<SeeThroughWalls> _seeThrough = new(16);
     // Kept in enable order: the latest enabled wins a priority tie.
     private readonly List<VirtualCamera> _virtualCameras = new(4);
 
@@ -29,10 +30,14 @@ public sealed class RenderRegistry
     public IReadOnlyList<SkinnedMeshRenderer> SkinnedRenderers => _skinnedRenderers;
     public IReadOnlyList<Camera> Cameras => _cameras;
     public IReadOnlyList<Light> Lights => _lights;
+    public IReadOnlyList<SeeThroughWalls> SeeThrough => _seeThrough;
     public IReadOnlyList<VirtualCamera> VirtualCameras => _virtualCameras;
 
     /// <summary>Light that reaches every surface, whatever the lamps.</summary>
     public Color AmbientColor { get; set; } = new(0.45f, 0.5f, 0.6f);
+
+    /// <summary>Layers whose surfaces thin out in front of a see-through character; every layer unless a scene narrows it.</summary>
+    public int SeeThroughLayers { get; set; } = ~0;
 
     /// <summary>The first enabled camera tagged "MainCamera", or null.</summary>
     public Camera? MainCamera
@@ -73,6 +78,8 @@ public sealed class RenderRegistry
     internal void Remove(Camera camera) => RegisteredList.RemoveKeepingOrder(_cameras, camera);
     internal void Add(Light light) => RegisteredList.Add(_lights, light);
     internal void Remove(Light light) => RegisteredList.Remove(_lights, light);
+    internal void Add(SeeThroughWalls target) => RegisteredList.Add(_seeThrough, target);
+    internal void Remove(SeeThroughWalls target) => RegisteredList.Remove(_seeThrough, target);
     internal void Add(VirtualCamera rig) => RegisteredList.Add(_virtualCameras, rig);
     internal void Remove(VirtualCamera rig) => RegisteredList.RemoveKeepingOrder(_virtualCameras, rig);
 

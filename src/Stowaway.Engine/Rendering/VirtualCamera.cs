@@ -39,7 +39,7 @@ public sealed class VirtualCamera : Component, IRegistered
         var follow = Follow;
         if (follow != null && !EngineObject.IsGone(follow.SceneObject))
         {
-            var goal = follow.Position + Body.FollowOffset;
+            var goal = Body.FramedPoint(follow.Position) + Body.FollowOffset;
             if (!_hasState || follow != _lastFollow) camera.Position = goal;
             else camera.Position = Damp(camera.Position, goal, Body.Damping, deltaTime);
             _hasState = true;

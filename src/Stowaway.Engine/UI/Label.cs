@@ -26,6 +26,11 @@ public sealed class Label : Graphic
     /// <summary>Break lines at the rectangle's width.</summary>
     public bool WordWrap = true;
 
+    /// <summary>Width of a dark rim around each glyph, in the label's units; 0 for none. Keeps text readable over any background.</summary>
+    public float OutlineWidth;
+
+    public Color OutlineColor = new(0.05f, 0.07f, 0.12f, 0.9f);
+
     public TextOverflow Overflow = TextOverflow.Overflow;
 
     /// <summary>The sprites that &lt;sprite=N&gt; tags index.</summary>

@@ -29,6 +29,8 @@ public sealed class GameController : HumbleSingleton<GameController>
 {
     private const float WinScreenDelay = 3.5f;
     private const float EjectScreenDelay = 2f;
+    public const string CaughtByLaser = "Caught by a laser";
+    public const string SpottedBy = "Spotted by ";
 
     public SceneObject? joystick;
     public Transform? playerStartPos;
@@ -268,11 +270,18 @@ public sealed class GameController : HumbleSingleton<GameController>
         RaycastBlocker.Instance.Active(false);
     }
 
-    public void LoseGame(bool deathBylaser)
+    /// <summary>Why the last loss happened, in a line for the eject view ("Spotted by Dean", "Caught by a laser").</summary>
+    public string LossReason { get; private set; } = "";
+
+    /// <summary>Ends the level as lost; <paramref name="spotter"/> is the crewmate that saw the hunter, if one did.</summary>
+    public void LoseGame(bool deathBylaser, Crewmate? spotter = null)
     {
         _ingame = false;
         _timer.Stop();
         if (_gameEnded) return;
+        LossReason = deathBylaser ? CaughtByLaser : spotter != null ? SpottedBy + spotter.ShownName : "";
+        // The view eases to whoever saw the hunter, so the player sees the cone that caught it.
+        if (spotter != null) Camera.Main?.GetComponent<CameraFollow>()?.FollowObj(spotter.Transform);
 
         Log.Info("Lose");
         player?.Lose(deathBylaser);

@@ -21,6 +21,8 @@ public sealed class CrewMateVisionCone : Component
 {
     // Sight and the drawn fan stop at walls and obstacles only.
     private const int SightMask = 1 << GameLayers.Obstacle;
+    // The fan's shade at its inner edge, multiplying the cone material's colour.
+    private static readonly Color InnerShade = new(1f, 0.85f, 0.7f, 0.45f);
     private const float MinStep = 0.01f;
     private const float FanOffset = 90f;
     // The fan leaves the crewmate's own body undrawn.
@@ -88,10 +90,14 @@ public sealed class CrewMateVisionCone : Component
         var triangles = new List<int>((rays - 1) * 6);
         var normals = new List<Vector3>(rays * 2);
         var uv = new List<Vector2>(rays * 2);
+        var colors = new List<Color>(rays * 2);
         for (int k = 0; k < rays; k++)
         {
             normals.Add(Vector3.UnitY);
             normals.Add(Vector3.UnitY);
+            // Faint at the crewmate, full at the rim: the edge where sight ends reads brightest.
+            colors.Add(InnerShade);
+            colors.Add(Color.White);
             uv.Add(Vector2.Zero);
             uv.Add(Vector2.Zero);
             if (k == rays - 1) continue;
@@ -111,6 +117,7 @@ public sealed class CrewMateVisionCone : Component
         fan.SetTriangles(triangles);
         fan.SetNormals(normals);
         fan.SetUV(uv);
+        fan.SetColors(colors);
         fan.RecalculateBounds();
     }
 

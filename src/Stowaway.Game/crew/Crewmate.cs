@@ -7,6 +7,7 @@ using Stowaway.Engine.Mathematics;
 using Stowaway.Engine.Navigation;
 using Stowaway.Engine.Physics;
 using Stowaway.Engine.Randomness;
+using Stowaway.Engine.Rendering;
 using Stowaway.Engine.Routines;
 using Stowaway.Engine.Scenes;
 using Stowaway.Engine.Timing;
@@ -46,6 +47,8 @@ public sealed class Crewmate : Component
     public CrewmateInfo? crewmateInfo;
     public Collider? mainCollider;
     public CrewMateVisionCone? vision;
+    /// <summary>The cone's look once alerted: red, so the player sees the danger change.</summary>
+    public Material? alertedConeMaterial;
     public CrewmateSkin? skin;
     public SceneObject? keyCardModel;
     public SceneObject? bloodEffect;
@@ -90,6 +93,9 @@ public sealed class Crewmate : Component
     public CrewState State => _state;
     // The crew's life state, not the engine's destroyed mark.
     public bool IsAlive => _state == CrewState.Alive;
+
+    /// <summary>The name the player reads over the crewmate's head (its object's name until one is drawn).</summary>
+    public string ShownName => crewmateInfo?.name?.Text is { Length: > 0 } shown ? shown : Name;
     public bool HasKeyCard => _hasKeyCard;
     public bool SeenDead
     {
@@ -148,7 +154,7 @@ public sealed class Crewmate : Component
         {
             if (controller.GameEnded) return;
             var player = controller.player;
-            if (player != null && CanSeePlayer(player)) controller.LoseGame(false);
+            if (player != null && CanSeePlayer(player)) Spot(controller, player);
             CheckCrewMateDeath(controller.crewmates);
         }
         if (_stop) return;
@@ -329,6 +335,23 @@ public sealed class Crewmate : Component
         SetAlert(true);
     }
 
+    // Caught: turn to the hunter with the cone gone red along the line of sight, then end the level.
+    private void Spot(GameController controller, PlayerCharacter player)
+    {
+        var toHunter = player.Transform.Position - Transform.Position;
+        toHunter.Y = 0f;
+        if (toHunter.LengthSquared() > 1e-6f) Transform.Rotation = Rotations.LookRotation(toHunter);
+        ShowConeAlerted();
+        controller.LoseGame(false, this);
+    }
+
+    private void ShowConeAlerted()
+    {
+        if (alertedConeMaterial == null || vision == null) return;
+        var renderer = vision.GetComponent<MeshRenderer>();
+        if (renderer != null) renderer.SharedMaterial = alertedConeMaterial;
+    }
+
     /// <summary>One-way alert: faster walking, turning and work; a critical patroller adds the level's critical points.</summary>
     public void SetAlert(bool bodyDiscovered)
     {
@@ -336,6 +359,7 @@ public sealed class Crewmate : Component
         taskSpeedMult = AlertTaskSpeedMult;
         _alerted = true;
         if (!bodyDiscovered) crewmateInfo?.ShowAngry();
+        ShowConeAlerted();
         if (patrolCritical && crewType == CrewType.Patrol) _controller?.OnCrewMateAlert(this);
         if (agent != null)
         {

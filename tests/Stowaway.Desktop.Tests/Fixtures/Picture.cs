@@ -69,6 +69,20 @@ public sealed class Picture
         return count == 0 ? -1 : (double)sum / count;
     }
 
+    /// <summary>Mean row of the pixels matching <paramref name="match"/> inside a box, or -1 when none does.</summary>
+    public double MeanRowOf(Func<Color, bool> match, int top = 0, int bottom = int.MaxValue, int left = 0, int right = int.MaxValue)
+    {
+        long sum = 0, count = 0;
+        for (int y = top; y < Math.Min(bottom, Height); y++)
+            for (int x = left; x < Math.Min(right, Width); x++)
+                if (match(_pixels[x, y]))
+                {
+                    sum += y;
+                    count++;
+                }
+        return count == 0 ? -1 : (double)sum / count;
+    }
+
     /// <summary>Mean absolute difference per colour channel from <paramref name="other"/> inside a box of columns and rows.</summary>
     public double MeanDifference(Picture other, int left, int top, int right, int bottom)
     {

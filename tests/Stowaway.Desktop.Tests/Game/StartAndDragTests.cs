@@ -40,11 +40,11 @@ public sealed class StartAndDragTests
         Assert.InRange(hunter, 220, 320);
         Assert.True(picture.MeanColumnOf(IsStartOrange, top: 700, bottom: 850) > 0, "no start control under the hunter");
 
-        // The camera follows the hunter, so the drag up and to the left shows as the entry door's
-        // stripes sliding right across the lower half of the view.
-        double doorBefore = Picture.Load(arrived).MeanColumnOf(IsDoorStripe, top: 420, bottom: 760);
-        double doorAfter = Picture.Load(moved).MeanColumnOf(IsDoorStripe, top: 420, bottom: 760);
-        Assert.True(doorBefore > 0 && doorAfter > doorBefore + 40, $"door stripes at column {doorBefore} before the drag and {doorAfter} after");
+        // The camera follows the hunter (within the deck's bounds), so the drag up and to the left shows
+        // as the entry door's stripes sliding down the view.
+        double doorBefore = Picture.Load(arrived).MeanRowOf(IsDoorStripe, top: 420, bottom: 900);
+        double doorAfter = Picture.Load(moved).MeanRowOf(IsDoorStripe, top: 420, bottom: 900);
+        Assert.True(doorBefore > 0 && doorAfter > doorBefore + 40, $"door stripes at row {doorBefore} before the drag and {doorAfter} after");
     }
 
     private static bool IsHunterRed(Raylib_cs.Color c) => c.R > 100 && c.R > 3 * c.G && c.R > 3 * c.B;

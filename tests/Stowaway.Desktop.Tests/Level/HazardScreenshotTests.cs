@@ -24,8 +24,8 @@ public sealed class HazardScreenshotTests
         Assert.Empty(run.Named(GameEventNames.Win));
 
         // The gate stands across the engine room's doorway, up and to the right of the hunter.
-        int off = run.Pictures[0].Count(IsBeamRed, 300, 330, 490, 390);
-        int on = run.Pictures[1].Count(IsBeamRed, 300, 330, 490, 390);
+        int off = run.Pictures[0].Count(IsBeamRed, 300, 400, 530, 490);
+        int on = run.Pictures[1].Count(IsBeamRed, 300, 400, 530, 490);
         Console.WriteLine($"laser gate: {off} beam pixels out, {on} burning");
         Assert.True(on > off + 400, $"{off} beam pixels with the gate out, {on} with it burning");
     }
@@ -45,9 +45,9 @@ public sealed class HazardScreenshotTests
         Assert.Empty(run.Named(GameEventNames.Win));
 
         // The pool of light around the hunter, in the lower middle of the view.
-        int before = run.Pictures[0].Count(IsAlertRed, 140, 400, 400, 580);
-        int alerted = run.Pictures[1].Count(IsAlertRed, 140, 400, 400, 580);
-        int after = run.Pictures[2].Count(IsAlertRed, 140, 400, 400, 580);
+        int before = run.Pictures[0].Count(IsAlertRed, 140, 520, 400, 720);
+        int alerted = run.Pictures[1].Count(IsAlertRed, 140, 520, 400, 720);
+        int after = run.Pictures[2].Count(IsAlertRed, 140, 520, 400, 720);
         Console.WriteLine($"drone: {before} red light pixels before, {alerted} alerted, {after} after");
         Assert.True(alerted > before + 2000 && alerted > after + 2000,
             $"{before} red light pixels before the drone came, {alerted} under it, {after} after it left");

@@ -15,6 +15,23 @@ public sealed class LevelSessionTests : HazardLevel
             $$"""{ "type": "task", "position": {{At(i % 2 == 0 ? -12f : 12f, 12f - 12f * (i / 2))}}, "yaw": 0{{extra}} }""")) + " ]";
 
     [Fact]
+    public void The_deck_title_fades_in_as_play_begins_and_out_again()
+    {
+        LoadRoom("Level_hazards", "level_hazards.json", CrewAt(1), level => level with { Title = "Cargo Bay" });
+        var title = Controller.gameUI!.GetComponentsInChildren<Label>(includeInactive: true).Single(l => l.SceneObject.Name == "Deck Title");
+        Assert.Equal("Cargo Bay", title.Text);
+
+        Controller.StartGame();
+        // The interface comes up once the start fade has covered the screen.
+        Assert.True(Host.RunUntil(() => Controller.gameUI.ActiveInHierarchy, 600));
+        Assert.InRange(title.Color.A, 0f, 0.2f);
+        Seconds(1f);
+        Assert.Equal(1f, title.Color.A, 2);
+        Seconds(2f);
+        Assert.Equal(0f, title.Color.A, 2);
+    }
+
+    [Fact]
     public void Win_comes_on_the_step_after_the_last_kill_is_counted()
     {
         Load(CrewAt(1));

@@ -1,5 +1,8 @@
+using Stowaway.Engine.Mathematics;
+using Stowaway.Engine.Rendering;
 using Stowaway.Game.Builders.Crew;
 using Stowaway.Game.Core;
+using Stowaway.Game.Crew;
 
 namespace Stowaway.Game.Tests.Crew;
 
@@ -19,6 +22,7 @@ public sealed class CrewAlertTests : CrewLevel
         LaserKill(Crew[1]);
 
         Seconds(0.5f);
+        Assert.Equal(CrewColors.Cone, ConeColor(observer));
         Assert.True(observer.crewmateInfo!.scared!.ActiveSelf);
         Assert.True(observer.Stopped);
         Assert.False(observer.Alerted);
@@ -31,7 +35,11 @@ public sealed class CrewAlertTests : CrewLevel
         Assert.True(observer.crewmateInfo.alert!.ActiveSelf);
         Assert.False(observer.crewmateInfo.scared.ActiveSelf);
         Assert.True(Crew[1].SeenDead);
+        // The alerted crewmate's cone turns red on the floor.
+        Assert.Equal(CrewColors.ConeAlerted, ConeColor(observer));
     }
+
+    private static Color ConeColor(Crewmate crewmate) => crewmate.vision!.GetComponent<MeshRenderer>()!.EffectiveColor;
 
     [Fact]
     public void A_crewmate_scared_by_a_body_when_the_level_ends_stays_frozen()

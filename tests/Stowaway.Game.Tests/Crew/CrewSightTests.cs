@@ -1,3 +1,5 @@
+using Stowaway.Engine.Rendering;
+using Stowaway.Game.Builders.Crew;
 using Stowaway.Game.Core;
 using Stowaway.Game.Player;
 
@@ -23,6 +25,21 @@ public sealed class CrewSightTests : CrewLevel
         Assert.True(Crew[0].fearEffect!.ActiveSelf);
         Assert.True(Crew[0].mainAnimator!.GetBool(GameConst.SCARE_ANIMATION_KEY));
         Assert.False(Game.Logged.Contains("Animator"));
+    }
+
+    [Fact]
+    public void The_spotter_turns_to_the_hunter_its_cone_goes_red_and_the_loss_names_it()
+    {
+        Load(Watcher);
+        PlaceHunter(2f, 4f);
+        Host.Step();
+
+        Assert.True(Lost);
+        var spotter = Crew[0];
+        Assert.InRange(Yaw(spotter), 25.5f, 27.5f);
+        Assert.Equal(CrewColors.ConeAlerted, spotter.vision!.GetComponent<MeshRenderer>()!.EffectiveColor);
+        Assert.False(string.IsNullOrEmpty(spotter.ShownName));
+        Assert.Equal("Spotted by " + spotter.ShownName, Controller.LossReason);
     }
 
     [Theory]

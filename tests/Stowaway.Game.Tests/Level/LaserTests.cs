@@ -89,6 +89,7 @@ public sealed class LaserTests : HazardLevel
         Assert.True(Controller.GameEnded);
         var loss = Assert.Single(Events.Events, e => e.Name == GameEventNames.Loss);
         Assert.Equal(true, loss.Data!["deathByLaser"]);
+        Assert.Equal("Caught by a laser", Controller.LossReason);
 
         // The death took the key card; a second contact through the same volume kills no more.
         Player.SetHasKeyCard(true);

@@ -26,7 +26,8 @@ public sealed class EjectViewTests : IDisposable
         _level.Host.RunSeconds(0.15f);
         Assert.True(eject.ActiveInHierarchy);
         Assert.False(controller.winScene!.ActiveSelf);
-        Assert.Equal(new[] { "EJECTED", "关卡1", "RETRY" }, eject.GetComponentsInChildren<Label>().Select(l => l.Text));
+        // A loss with no one named (no spotter, no laser) leaves the reason line empty.
+        Assert.Equal(new[] { "EJECTED", "", "关卡1", "RETRY" }, eject.GetComponentsInChildren<Label>().Select(l => l.Text));
         Assert.Equal(0, _level.Data.CurrentLevel);
 
         _level.Host.RunSeconds(0.5f);

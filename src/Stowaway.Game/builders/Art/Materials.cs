@@ -29,7 +29,7 @@ public static class Materials
             material = kind switch
             {
                 1 => new Material("Glow", color) { Emission = color },
-                2 => new Material("Effect", color, color.A < 1f ? SurfaceType.Transparent : SurfaceType.Opaque) { Unlit = true, Emission = color },
+                2 => new Material("Effect", color, color.A < 1f ? SurfaceType.Transparent : SurfaceType.Opaque) { Unlit = true },
                 _ => new Material("Solid", color),
             };
             Made.Add((color, kind), material);

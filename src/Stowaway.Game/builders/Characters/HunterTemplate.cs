@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stowaway.Engine.Animation;
 using Stowaway.Engine.Physics;
+using Stowaway.Engine.Rendering;
 using Stowaway.Engine.Scenes;
 using Stowaway.Game.Builders.Outfits;
 using Stowaway.Game.Core;
@@ -24,6 +25,8 @@ public static class HunterTemplate
         root.Tag = GameTags.Player;
         root.Layer = GameLayers.Player;
         var parts = HunterModel.Build(root.Transform);
+        // Walls between the camera and the hunter thin out around it, so hiding along a near wall never hides it.
+        root.AddComponent<SeeThroughWalls>();
 
         var body = root.AddComponent<Rigidbody>();
         body.UseGravity = true;

@@ -26,7 +26,9 @@ public static class CrewColors
     public static readonly Color Visor = FromHex(0x9EE8FF);
     public static readonly Color VisorShine = new(1f, 1f, 1f, 0.8f);
     public static readonly Color Boots = FromHex(0x2A3344);
-    public static readonly Color Cone = new(1f, 0.78f, 0.32f, 0.42f);
+    // Saturated orange, well clear of the lamps' pale yellow pools.
+    public static readonly Color Cone = new(1f, 0.6f, 0.1f, 0.62f);
+    public static readonly Color ConeAlerted = new(1f, 0.16f, 0.12f, 0.66f);
     public static readonly Color Blood = FromHex(0xB3122A);
     public static readonly Color Bone = FromHex(0xF4F1EA);
     public static readonly Color Fear = FromHex(0xFFE14A);

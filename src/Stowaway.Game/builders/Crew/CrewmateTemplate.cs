@@ -41,6 +41,7 @@ public static class CrewmateTemplate
         root.Tag = GameTags.Crewmate;
         root.Layer = GameLayers.Crewmate;
         var parts = CrewmateModel.Build(root.Transform, body);
+        root.AddComponent<SeeThroughWalls>().Radius = 1.1f;
 
         var agent = root.AddComponent<NavAgent>();
         agent.Speed = Speed;
@@ -73,6 +74,7 @@ public static class CrewmateTemplate
         crewmate.crewmateInfo = Label(root.Transform);
         crewmate.mainCollider = capsule;
         crewmate.vision = Cone(root.Transform);
+        crewmate.alertedConeMaterial = Materials.Effect(CrewColors.ConeAlerted);
         crewmate.skin = skin;
         crewmate.keyCardModel = parts.KeyCard;
         crewmate.bloodEffect = parts.BloodEffect;
@@ -133,11 +135,15 @@ public static class CrewmateTemplate
         obj.Transform.LocalScale = new Vector3(LabelScale, LabelScale, LabelScale);
         var canvas = obj.AddComponent<Canvas>();
         canvas.RenderMode = RenderMode.WorldSpace;
-        canvas.RectTransform.SizeDelta = new Vector2(260f, 150f);
+        canvas.RectTransform.SizeDelta = new Vector2(400f, 150f);
 
         var info = obj.AddComponent<CrewmateInfo>();
-        var name = Rect(obj.Transform, "Name", new Vector2(0f, 20f), new Vector2(260f, 50f));
-        info.name = Text(name, "", 34f, CrewColors.LabelText);
+        // About 14 px tall in the portrait view, with a dark rim so it reads on white wall tops.
+        var name = Rect(obj.Transform, "Name", new Vector2(0f, 24f), new Vector2(400f, 64f));
+        info.name = Text(name, "", 52f, CrewColors.LabelText);
+        info.name.Bold = true;
+        info.name.WordWrap = false;
+        info.name.OutlineWidth = 4f;
 
         info.scared = Icon(obj.Transform, "Scared", CrewColors.Scared, "?");
         info.angry = Icon(obj.Transform, "Angry", CrewColors.Angry, "!");

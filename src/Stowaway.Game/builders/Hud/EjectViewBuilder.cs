@@ -23,10 +23,13 @@ public static class EjectViewBuilder
         root.SceneObject.AddComponent<SafeAreaVerticle>();
         var content = UiParts.Fill(root.Transform, "Content");
 
-        var banner = UiParts.Rect(content.Transform, "Banner", new Vector2(0.5f, 1f), new Vector2(0f, -380f), new Vector2(820f, 260f));
+        var banner = UiParts.Rect(content.Transform, "Banner", new Vector2(0.5f, 1f), new Vector2(0f, -400f), new Vector2(820f, 340f));
         UiParts.Image(banner, "panel", Palette.PanelBack, ImageType.Sliced).RaycastTarget = false;
-        UiParts.Text(banner.Transform, "Title", new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(780f, 160f), EjectedTitle, 110f, Palette.Text);
-        UiParts.Text(banner.Transform, "Level Text", new Vector2(0.5f, 0.5f), new Vector2(0f, -80f), new Vector2(600f, 80f), PausePanel.LevelLabel(levelIndex), 56f, Palette.Gold);
+        UiParts.Text(banner.Transform, "Title", new Vector2(0.5f, 0.5f), new Vector2(0f, 70f), new Vector2(780f, 160f), EjectedTitle, 110f, Palette.Text);
+        // Why the level was lost, so the player knows what to avoid on the retry.
+        var reason = UiParts.Text(banner.Transform, "Reason", new Vector2(0.5f, 0.5f), new Vector2(0f, -35f), new Vector2(780f, 70f), "", 58f, Palette.Text);
+        banner.SceneObject.AddComponent<LossReasonLabel>().label = reason;
+        UiParts.Text(banner.Transform, "Level Text", new Vector2(0.5f, 0.5f), new Vector2(0f, -115f), new Vector2(600f, 70f), PausePanel.LevelLabel(levelIndex), 50f, Palette.Gold);
         // White and gold, so the hunter's red and the pod's orange band stay what the eye finds first.
         UiParts.CaptionedButton(content.Transform, "Retry", new Vector2(0.5f, 0f), new Vector2(0f, 380f), new Vector2(600f, 190f), RetryCaption,
             Palette.Gold, Palette.Ink, Retry, beckon: true);

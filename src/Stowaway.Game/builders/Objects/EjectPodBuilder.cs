@@ -35,7 +35,7 @@ public static class EjectPodBuilder
         Shapes.Cylinder(pod.Transform, "Deck", Materials.Solid(ObjectColors.PodHull), new Vector3(0f, -0.15f, 0f), 2.4f, 0.3f);
         Shapes.Cylinder(pod.Transform, "Band", Materials.Glow(ObjectColors.PodBand), new Vector3(0f, -0.05f, 0f), 2.5f, 0.1f);
         Shapes.Cone(pod.Transform, "Thruster", Materials.Solid(Palette.Trim), new Vector3(0f, -0.7f, 0f), 1.2f, 0.8f, new Vector3(180f, 0f, 0f));
-        Shapes.Ball(pod.Transform, "Dome", Materials.Effect(ObjectColors.PodWindow.WithAlpha(0.25f)), new Vector3(0f, 1.1f, 0f), new Vector3(2.3f, 2.6f, 2.3f));
+        Shapes.Ball(pod.Transform, "Dome", Materials.Effect(ObjectColors.PodWindow.WithAlpha(0.2f)), new Vector3(0f, 1.1f, 0f), new Vector3(2.3f, 2.6f, 2.3f));
         room.objTrans = pod;
         room.playerStand = Shapes.Empty(pod.Transform, "Player Stand");
 

@@ -21,5 +21,6 @@ internal static class ObjectColors
     public static readonly Color SwitchButtonLit = Color.FromBytes(0xFF, 0x80, 0x40);
     public static readonly Color PodHull = Color.FromBytes(0xE4, 0xE9, 0xF2);
     public static readonly Color PodBand = Color.FromBytes(0xFF, 0x80, 0x40);
-    public static readonly Color PodWindow = Color.FromBytes(0x6F, 0xE3, 0xFF);
+    // Pale glass: what sits inside the pod (the hunter, a hat tried on) keeps its own colours.
+    public static readonly Color PodWindow = Color.FromBytes(0xD8, 0xF4, 0xFF);
 }

@@ -37,7 +37,7 @@ public static class LevelSceneBuilder
         HomeRoomBuilder.Build(level.Home);
         var (playerStart, cameraStart) = HomePoints(level.Home);
 
-        var camera = CameraRig(cameraStart);
+        var camera = CameraRig(cameraStart, level.Floors);
         // The rig dresses the hunter on its first frame from the templates the manager holds.
         OutfitCatalog.StockEquipManager();
         var hunter = SceneObject.Instantiate(HunterTemplate.Create(), playerStart.Position, playerStart.Rotation);
@@ -53,6 +53,7 @@ public static class LevelSceneBuilder
         ratio.uiCamera = camera.GetComponent<Camera>();
         var joystick = JoystickBuilder.Build(canvas.Transform);
         var hud = HudBuilder.Build(canvas.Transform, level.Index);
+        DeckTitleBuilder.Build(hud.Transform, level.Title);
         var home = HomeOverlayBuilder.Build(canvas.Transform, level.Index, controller);
         controller.winScene = WinSceneBuilder.Build(canvas.Transform, level.Index).SceneObject;
         controller.ejectScene = EjectViewBuilder.Build(canvas.Transform, level.Index);
@@ -96,6 +97,8 @@ public static class LevelSceneBuilder
     private static void Lighting()
     {
         RenderSettings.AmbientColor = Palette.Ambient;
+        // Walls and props thin around the characters; the pod, pick-ups and the crew themselves never do.
+        RenderSettings.SeeThroughLayers = 1 << GameLayers.Obstacle;
         var sun = new SceneObject("Directional Light");
         // From above, behind and to the left of the camera, so walls show a lit top and a shaded face.
         sun.Transform.Rotation = Rotations.Euler(58f, 25f, 0f);
@@ -135,7 +138,7 @@ public static class LevelSceneBuilder
         return (player.Transform, camera.Transform);
     }
 
-    private static SceneObject CameraRig(Transform start)
+    private static SceneObject CameraRig(Transform start, IReadOnlyList<FloorArea> floors)
     {
         var obj = new SceneObject("Main Camera") { Tag = Tags.MainCamera };
         obj.Transform.SetPositionAndRotation(start.Position, start.Rotation);
@@ -148,6 +151,7 @@ public static class LevelSceneBuilder
         var rig = obj.AddComponent<VirtualCamera>();
         rig.Body.FollowOffset = LevelCameraPose.Position;
         rig.Body.Damping = new Vector3(0.12f, 0.12f, 0.12f);
+        CameraFraming.Apply(rig.Body, floors);
         obj.AddComponent<CameraFollow>().virtualCam = rig;
         obj.AddComponent<DynamicResolution>();
         return obj;
