@@ -17,6 +17,7 @@ public sealed class RewardScreensScreenshotTests
 
     private static bool IsGold(Color c) => Near(c, 255, 196, 51);
     private static bool IsGem(Color c) => Near(c, 64, 224, 240);
+    private static bool IsAccent(Color c) => Near(c, 255, 128, 64);
     private static bool IsCrownGold(Color c) => c.R > 220 && c.G > 220 && c.B < 190;
     private static bool IsChestWood(Color c) => Near(c, 150, 92, 48, 30);
 
@@ -28,7 +29,7 @@ public sealed class RewardScreensScreenshotTests
             Console.WriteLine("SKIPPED: " + StowawayProcess.NoVirtualScreen);
             return;
         }
-        var run = LevelRun.Watch(0, "level0-win-into-the-chest-room.jsonl", () => AntiCheat.SetInt(GameDataHandler.KEY_CHEST, 3), 29.8, 31.8, 33.0);
+        var run = LevelRun.Watch(0, "level0-win-into-the-chest-room.jsonl", () => AntiCheat.SetInt(GameDataHandler.KEY_CHEST, 3), ["--ads", "empty"], 29.8, 31.8, 33.0);
         var (closed, half, spent) = (run.Pictures[0], run.Pictures[1], run.Pictures[2]);
         // The nine chests fill the middle of the room; each opened one shows its gems instead.
         int woodClosed = closed.Count(IsChestWood, 40, 300, 500, 760);
@@ -39,7 +40,25 @@ public sealed class RewardScreensScreenshotTests
         Assert.True(half.Count(IsGem, 40, 300, 500, 760) > closed.Count(IsGem, 40, 300, 500, 760) + 800, "gems in the opened chests");
         Assert.True(closed.Count(IsGold, 100, 70, 440, 125) > 2000, "the room's gold title");
         // With the keys spent the key bar gives way to the offer of three more.
-        Assert.True(spent.Count(IsGem, 120, 745, 420, 815) > 12000, "the more-keys offer");
+        Assert.True(spent.Count(IsGem, 120, 730, 420, 790) > 12000, "the more-keys offer");
+    }
+
+    [Fact]
+    public void Nine_chests_opened_show_what_each_held_the_won_prize_and_the_last_way_on()
+    {
+        if (!StowawayProcess.HasVirtualScreen)
+        {
+            Console.WriteLine("SKIPPED: " + StowawayProcess.NoVirtualScreen);
+            return;
+        }
+        var run = LevelRun.Watch(0, "level0-open-all-nine-chests.jsonl", () => AntiCheat.SetInt(GameDataHandler.KEY_CHEST, 3), ["--ads", "fill"], 35.0, 50.5, 51.0);
+        var (video, won, done) = (run.Pictures[0], run.Pictures[1], run.Pictures[2]);
+        Assert.Equal(9, run.Named("chest_open").Count());
+        // The video for more keys covers the room; the won prize's panel has its close control; at the end no chest is left closed.
+        Assert.True(video.Count(IsChestWood, 40, 300, 500, 760) < 2000, "the rewarded video over the room");
+        Assert.True(won.Count(IsAccent, 140, 700, 400, 780) > 10000, "the won prize's close control");
+        Assert.True(done.Count(IsChestWood, 40, 300, 500, 760) < 1500, "every chest open");
+        Assert.True(done.Count(IsAccent, 60, 810, 480, 875) > 15000, "the way on after the ninth chest");
     }
 
     [Fact]

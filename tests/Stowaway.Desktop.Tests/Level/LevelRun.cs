@@ -37,6 +37,10 @@ public sealed class LevelRun
     public static LevelRun Watch(int levelIndex, string script, Action progress, params double[] times) =>
         Run(levelIndex, script, true, times.Max() + 0.2, times, progress, Array.Empty<string>());
 
+    /// <summary>As <see cref="Watch(int, string, Action, double[])"/>, with further options of the command.</summary>
+    public static LevelRun Watch(int levelIndex, string script, Action progress, string[] options, params double[] times) =>
+        Run(levelIndex, script, true, times.Max() + 0.2, times, progress, options);
+
     private static LevelRun Run(int levelIndex, string script, bool window, double seconds, double[] times, Action? progress, string[] options)
     {
         var dir = StowawayProcess.TempDirectory();

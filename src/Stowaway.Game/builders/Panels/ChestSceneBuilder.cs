@@ -25,7 +25,7 @@ public static class ChestSceneBuilder
     public const string WonCaption = "YOU WON!";
     public const string CloseCaption = "GREAT!";
     public const int ChestCount = 9;
-    private const float ChestCell = 290f;
+    private const float ChestCell = 280f;
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
@@ -48,7 +48,8 @@ public static class ChestSceneBuilder
 
         Chests(root.Transform, room);
         Keys(root.Transform, room);
-        var continueButton = UiParts.CaptionedButton(root.Transform, "Continue", Bottom, new Vector2(0f, 170f), new Vector2(640f, 160f), ContinueCaption,
+        // Above the banner strip, wide enough for the last words on one line.
+        var continueButton = UiParts.CaptionedButton(root.Transform, "Continue", Bottom, new Vector2(0f, 230f), new Vector2(860f, 150f), ContinueCaption,
             Palette.Accent, Palette.Text, room.Continue, beckon: true);
         room.goContinue = continueButton.SceneObject;
         room.textContinue = continueButton.GetComponentInChildren<Label>();
@@ -82,7 +83,7 @@ public static class ChestSceneBuilder
 
     private static void Chests(Transform parent, ChestScene room)
     {
-        var grid = UiParts.Rect(parent, "Chests", Middle, new Vector2(0f, -30f), new Vector2(ChestCell * 3f + 60f, ChestCell * 3f + 60f));
+        var grid = UiParts.Rect(parent, "Chests", Middle, new Vector2(0f, -10f), new Vector2(ChestCell * 3f + 60f, ChestCell * 3f + 60f));
         var layout = grid.SceneObject.AddComponent<GridLayoutGroup>();
         layout.CellSize = new Vector2(ChestCell, ChestCell);
         layout.Spacing = new Vector2(30f, 30f);
@@ -134,7 +135,7 @@ public static class ChestSceneBuilder
 
     private static void Keys(Transform parent, ChestScene room)
     {
-        var bar = UiParts.Rect(parent, "Key Bar", Bottom, new Vector2(0f, 360f), new Vector2(600f, 150f));
+        var bar = UiParts.Rect(parent, "Key Bar", Bottom, new Vector2(0f, 400f), new Vector2(600f, 150f));
         UiParts.Image(bar, "panel", Palette.PanelBack.WithAlpha(1f), ImageType.Sliced).RaycastTarget = false;
         room.goKeyBar = bar.SceneObject;
         room.goKeys = new SceneObject?[3];
@@ -144,7 +145,7 @@ public static class ChestSceneBuilder
             UiParts.Image(key, "chest_key", Palette.Text).RaycastTarget = false;
             room.goKeys[i] = key.SceneObject;
         }
-        var more = UiParts.CaptionedButton(parent, "More Keys", Bottom, new Vector2(0f, 360f), new Vector2(620f, 150f), MoreKeysCaption,
+        var more = UiParts.CaptionedButton(parent, "More Keys", Bottom, new Vector2(0f, 400f), new Vector2(620f, 150f), MoreKeysCaption,
             Palette.Gem, Palette.Ink, room.WatchAdsForKey, "ad_video", beckon: true);
         more.SceneObject.SetActive(false);
         room.goMoreKey = more.SceneObject;
