@@ -31,7 +31,17 @@ public abstract class OneRoomLevel : IDisposable
     /// </summary>
     protected void LoadRoom(string sceneName, string file, string sections, Func<LevelDefinition, LevelDefinition>? change = null)
     {
-        // A level needs a crew; one without its own gets a lone worker facing into the far corner.
+        var level = Define(file, sections);
+        Controller = Game.LoadLevel(sceneName, change?.Invoke(level) ?? level);
+        Player = Controller.player!;
+    }
+
+    /// <summary>
+    /// The one-room level file holding these sections, read as the game reads one; the hunter faces
+    /// this way at home. A level needs a crew; one without its own gets a lone worker facing into the far corner.
+    /// </summary>
+    public static LevelDefinition Define(string file, string sections, float homeYaw = 180f)
+    {
         if (!sections.Contains("\"crew\"")) sections += """
             ,
               "crew": [ { "type": "task", "position": [14, 14], "yaw": 45 } ]
@@ -40,13 +50,11 @@ public abstract class OneRoomLevel : IDisposable
         {
           "floors": [ { "name": "Room", "center": [0, 0], "size": [30, 30] } ],
           {{sections}},
-          "home": { "center": [-136, -6], "size": [12, 10], "playerStart": [-136, -6], "camera": { "position": [-136, 3.5, -13.5], "rotation": [14, 0, 0] } },
+          "home": { "center": [-136, -6], "size": [12, 10], "playerStart": [-136, -6], "playerYaw": {{homeYaw.ToString(CultureInfo.InvariantCulture)}}, "camera": { "position": [-136, 3.5, -13.5], "rotation": [14, 0, 0] } },
           "intro": { "initialPlayerPos": [0, -12], "targetPlayerPos": [0, -10], "shipFrom": [-30, 0.5, -23], "shipTo": [30, 0.5, -23] }
         }
         """;
-        var level = LevelFileReader.Parse(file, 0, json);
-        Controller = Game.LoadLevel(sceneName, change?.Invoke(level) ?? level);
-        Player = Controller.player!;
+        return LevelFileReader.Parse(file, 0, json);
     }
 
     /// <summary>Puts the hunter on the floor at (x, z), facing +Z.</summary>
@@ -58,6 +66,6 @@ public abstract class OneRoomLevel : IDisposable
     public void Dispose() => Game.Dispose();
 
     /// <summary>"[x, z]" for a level file.</summary>
-    protected static string At(float x, float z) =>
+    public static string At(float x, float z) =>
         $"[{x.ToString(CultureInfo.InvariantCulture)}, {z.ToString(CultureInfo.InvariantCulture)}]";
 }

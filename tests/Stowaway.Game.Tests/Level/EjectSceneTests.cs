@@ -1,6 +1,5 @@
 using System.Numerics;
 using Stowaway.Engine.Randomness;
-using Stowaway.Game.Builders.Objects;
 using Stowaway.Game.Level;
 using Stowaway.Game.Tests.Fixtures;
 using Stowaway.Game.Tests.Player;
@@ -9,7 +8,8 @@ namespace Stowaway.Game.Tests.Level;
 
 public sealed class EjectSceneTests
 {
-    private static readonly Vector3 RoomAt = new(0f, 60f, 0f);
+    // Above the one-room level's home room, where the level builder hangs the pod.
+    private static readonly Vector3 RoomAt = new(-136f, 60f, -6f);
 
     [Theory]
     [InlineData(1)]
@@ -19,10 +19,8 @@ public sealed class EjectSceneTests
     {
         using var scene = new PlayerScene();
         RandomSource.Reseed(seed);
-        var room = EjectPodBuilder.Build(RoomAt);
-        room.Transform.SetParent(scene.StartPoint.Parent!);
-        scene.Session.accessoyRoom = room;
         scene.Open();
+        var room = scene.Session.accessoyRoom!;
 
         Assert.InRange(room.x, 5f, 10f);
         Assert.InRange(room.y, 15f, 30f);

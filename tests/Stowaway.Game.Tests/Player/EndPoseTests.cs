@@ -1,5 +1,4 @@
 using System.Numerics;
-using Stowaway.Engine.Scenes;
 using Stowaway.Game.Core;
 using Stowaway.Game.Player;
 using Stowaway.Game.Tests.Fixtures;
@@ -11,10 +10,8 @@ public sealed class EndPoseTests
     [Fact]
     public void A_win_cheers_floats_stands_still_and_drops_the_overhead_indicator()
     {
-        using var scene = new PlayerScene();
-        var overhead = new SceneObject("Overhead", scene.Player.Transform).AddComponent<PlayerInfo>();
-        overhead.progress = new SceneObject("Indicator", overhead.Transform);
-        scene.Open();
+        using var scene = new PlayerScene().Play();
+        var overhead = scene.Player.GetComponentInChildren<PlayerInfo>(true)!;
         Assert.False(scene.WinEmoji.ActiveSelf);
         Assert.False(scene.LoseEmoji.ActiveSelf);
         scene.Host.World.Input.SteeringAxis = new Vector2(0f, 1f);
@@ -25,7 +22,7 @@ public sealed class EndPoseTests
         Assert.True(scene.Animator.GetTrigger(GameConst.WIN_ANIMATION_KEY));
         Assert.False(scene.Body.UseGravity);
         Assert.Equal(Vector3.Zero, scene.Body.Velocity);
-        Assert.False(overhead.progress.ActiveSelf);
+        Assert.False(overhead.progress!.ActiveSelf);
         scene.Host.RunFrames(5);
         Assert.Equal(Vector3.Zero, scene.Body.Velocity);
     }
@@ -35,7 +32,7 @@ public sealed class EndPoseTests
     [InlineData(true)]
     public void A_loss_shows_its_cause(bool byLaser)
     {
-        using var scene = new PlayerScene().Open();
+        using var scene = new PlayerScene().Play();
         scene.Player.SetHasKeyCard(true);
 
         if (byLaser) scene.Player.Die(true);
@@ -52,7 +49,7 @@ public sealed class EndPoseTests
     [Fact]
     public void Stun_idles_drops_the_key_card_and_then_freezes_the_pose()
     {
-        using var scene = new PlayerScene().Open();
+        using var scene = new PlayerScene().Play();
         scene.Player.SetHasKeyCard(true);
         scene.LoseEmoji.SetActive(true);
 
@@ -70,9 +67,9 @@ public sealed class EndPoseTests
     public void The_eject_after_a_loss_stuns_the_hunter_even_from_inside_a_vent()
     {
         using var scene = new PlayerScene();
-        var vent = scene.AddVent(new Vector3(1f, 0f, 0f));
-        scene.Open();
-        scene.Player.JumpToVent(vent);
+        scene.AddVent(1f, 0f);
+        scene.Play();
+        scene.Player.JumpToVent(scene.Vents[0]);
         scene.Host.RunSeconds(1.5f);
         Assert.False(scene.Player.SceneObject.ActiveSelf);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stowaway.Engine.UI;
 using Stowaway.Game.Player;
 using Stowaway.Game.Tests.Fixtures;
 
@@ -26,7 +27,7 @@ public sealed class JoystickTests
     [InlineData(AxisOptions.Horizontal, 0f, true, false, -0.05f, 0.9f, -1f, 0f)]
     public void The_stick_rule(AxisOptions axes, float deadZone, bool snapX, bool snapY, float rawX, float rawY, float x, float y)
     {
-        using var scene = new PlayerScene();
+        using var scene = new PlayerScene().Open();
         var stick = scene.Joystick;
         stick.axisOptions = axes;
         stick.deadZone = deadZone;
@@ -38,23 +39,24 @@ public sealed class JoystickTests
         Assert.Equal(y, axesOut.Y, 4);
     }
 
+    // The stick's base is 360 across: a radius of 180.
     [Theory]
-    [InlineData(1f, 50f, 0f, 0.5f, 0f, 50f, 0f)]
-    [InlineData(0.5f, 300f, 0f, 1f, 0f, 50f, 0f)]
-    [InlineData(1f, -60f, 80f, -0.6f, 0.8f, -60f, 80f)]
+    [InlineData(1f, 90f, 0f, 0.5f, 0f, 90f, 0f)]
+    [InlineData(0.5f, 360f, 0f, 1f, 0f, 90f, 0f)]
+    [InlineData(1f, -108f, 144f, -0.6f, 0.8f, -108f, 144f)]
     public void The_stick_appears_under_the_finger_and_draws_its_handle_at_input_radius_and_range(
         float handleRange, float dx, float dy, float horizontal, float vertical, float handleX, float handleY)
     {
-        using var scene = new PlayerScene();
+        using var scene = new PlayerScene().Play();
         scene.Joystick.handleRange = handleRange;
-        scene.Open();
         Assert.False(scene.Background.SceneObject.ActiveSelf);
 
         var grab = new Vector2(300f, 500f);
         scene.Pointer(grab.X - 20f, grab.Y, true);
         scene.Pointer(grab.X, grab.Y, true);
         Assert.True(scene.Background.SceneObject.ActiveSelf);
-        Assert.Equal(grab - new Vector2(PlayerScene.ScreenWidth, PlayerScene.ScreenHeight) / 2f, scene.Background.AnchoredPosition);
+        // The base sits under the finger, measured from the centre of the stick's touch area.
+        Assert.Equal(grab - scene.Joystick.GetComponent<RectTransform>()!.ScreenRect.Center, scene.Background.AnchoredPosition);
 
         scene.Pointer(grab.X + dx, grab.Y + dy, true);
         Assert.Equal(horizontal, scene.Joystick.Horizontal, 4);
@@ -71,7 +73,7 @@ public sealed class JoystickTests
     [Fact]
     public void Begin_drag_and_release_are_announced_once_each()
     {
-        using var scene = new PlayerScene().Open();
+        using var scene = new PlayerScene().Play();
         int begun = 0, released = 0;
         scene.Joystick.OnBeginDragEvent += () => begun++;
         scene.Joystick.OnPointerUpEvent += () => released++;

@@ -1,6 +1,5 @@
 using Stowaway.Engine.Mathematics;
 using Stowaway.Engine.Rendering;
-using Stowaway.Engine.Scenes;
 using Stowaway.Game.Core;
 using Stowaway.Game.Tests.Fixtures;
 
@@ -11,19 +10,17 @@ public sealed class LooksTests
     [Fact]
     public void The_idle_variation_changes_only_between_the_intervals()
     {
-        using var scene = new PlayerScene();
-        scene.Player.minInterval = 1f;
-        scene.Player.maxInterval = 1f;
-        scene.Open();
+        using var scene = new PlayerScene().Open();
         scene.Animator.SetInteger(GameConst.IDLE_BLEND_ANIMATION_KEY, 7);
 
-        scene.Host.RunSeconds(0.9f);
+        scene.Host.RunSeconds(scene.Player.minInterval - 0.1f);
         Assert.Equal(7, scene.Animator.GetInteger(GameConst.IDLE_BLEND_ANIMATION_KEY));
 
+        // Each wait of the longest interval holds at least one change.
         var seen = new HashSet<int>();
         for (int change = 0; change < 12; change++)
         {
-            scene.Host.RunSeconds(1f);
+            scene.Host.RunSeconds(scene.Player.maxInterval);
             seen.Add(scene.Animator.GetInteger(GameConst.IDLE_BLEND_ANIMATION_KEY));
         }
         Assert.Equal(new HashSet<int> { 0, 1 }, seen);
@@ -34,14 +31,13 @@ public sealed class LooksTests
     [InlineData(1f, 0f)]
     public void Change_alpha_flashes_every_renderer_green_for_a_moment(float alpha, float surface)
     {
-        using var scene = new PlayerScene();
-        var body = new SceneObject("Body", scene.Player.Transform).AddComponent<MeshRenderer>();
-        var visor = new SceneObject("Visor", body.Transform).AddComponent<MeshRenderer>();
-        scene.Open();
+        using var scene = new PlayerScene().Open();
+        var renderers = scene.Player.GetComponentsInChildren<Renderer>(true);
+        Assert.NotEmpty(renderers);
 
         scene.Player.ChangeAlpha(alpha);
         var block = new MaterialPropertyBlock();
-        foreach (var renderer in new[] { body, visor })
+        foreach (var renderer in renderers)
         {
             Assert.False(renderer.Enabled);
             renderer.GetPropertyBlock(block);
@@ -50,7 +46,6 @@ public sealed class LooksTests
         }
 
         scene.Host.RunSeconds(0.12f);
-        Assert.True(body.Enabled);
-        Assert.True(visor.Enabled);
+        Assert.All(renderers, renderer => Assert.True(renderer.Enabled));
     }
 }

@@ -27,9 +27,8 @@ public sealed class MovementTests
     [InlineData(10f, -60f, -60f, -3.5355f, -3.5355f)]
     public void A_push_moves_at_half_the_speed_per_second_and_faces_the_direction_at_once(float speed, float dx, float dy, float vx, float vz)
     {
-        using var scene = new PlayerScene();
+        using var scene = new PlayerScene().Play();
         scene.Movement.speed = speed;
-        scene.Open();
 
         GrabStick(scene);
         PushStick(scene, new Vector2(dx, dy));
@@ -44,7 +43,7 @@ public sealed class MovementTests
     [Fact]
     public void Releasing_the_stick_stops_at_once_and_idles()
     {
-        using var scene = new PlayerScene().Open();
+        using var scene = new PlayerScene().Play();
         GrabStick(scene);
         PushStick(scene, new Vector2(0f, 80f));
         scene.Host.Step();
@@ -59,7 +58,7 @@ public sealed class MovementTests
     [Fact]
     public void Slowed_movement_goes_at_a_third_of_the_speed_without_turning()
     {
-        using var scene = new PlayerScene().Open();
+        using var scene = new PlayerScene().Play();
         var facing = scene.Player.Transform.Forward;
         scene.Player.SlowDown(true);
 
@@ -77,7 +76,7 @@ public sealed class MovementTests
     [Fact]
     public void A_drag_that_begins_while_paused_neither_shows_the_stick_nor_runs()
     {
-        using var scene = new PlayerScene().Open();
+        using var scene = new PlayerScene().Play();
         Time.TimeScale = 0f;
         GrabStick(scene);
         PushStick(scene, new Vector2(100f, 0f));
@@ -95,7 +94,7 @@ public sealed class MovementTests
     [Fact]
     public void After_the_level_ends_a_new_drag_is_refused_and_a_held_stick_no_longer_moves()
     {
-        using var scene = new PlayerScene().Open();
+        using var scene = new PlayerScene().Play();
         GrabStick(scene);
         PushStick(scene, new Vector2(100f, 0f));
         scene.Host.Step();
@@ -109,6 +108,8 @@ public sealed class MovementTests
         Assert.Equal(Vector3.Zero, scene.Body.Velocity);
         Assert.True(scene.Movement.Stopped);
 
+        // The touch blocker holds every pointer event until the eject view is up; the lift then reaches the stick.
+        Assert.True(scene.Host.RunUntil(() => scene.Session.ejectScene!.ActiveSelf, 200));
         scene.Release(Centre);
         GrabStick(scene);
         Assert.False(scene.Background.SceneObject.ActiveSelf);
@@ -118,7 +119,7 @@ public sealed class MovementTests
     [Fact]
     public void A_stick_hidden_under_the_finger_lets_go_and_stays_still_when_shown_again()
     {
-        using var scene = new PlayerScene().Open();
+        using var scene = new PlayerScene().Play();
         GrabStick(scene);
         PushStick(scene, new Vector2(100f, 0f));
         scene.Host.Step();
@@ -135,7 +136,7 @@ public sealed class MovementTests
     [Fact]
     public void Keys_steer_under_the_same_rule_until_the_stick_is_held()
     {
-        using var scene = new PlayerScene().Open();
+        using var scene = new PlayerScene().Play();
         scene.Host.World.Input.SteeringAxis = new Vector2(-1f, 0f);
         scene.Host.Step();
         scene.Host.Step();
@@ -157,7 +158,7 @@ public sealed class MovementTests
     [Fact]
     public void Keys_do_nothing_while_the_stick_is_switched_off()
     {
-        using var scene = new PlayerScene().Open();
+        using var scene = new PlayerScene().Play();
         scene.Joystick.Enabled = false;
         scene.Host.World.Input.SteeringAxis = new Vector2(0f, 1f);
         scene.Host.Step();
@@ -168,7 +169,7 @@ public sealed class MovementTests
     [Fact]
     public void Scripted_input_walks_the_hunter_with_the_stick_switched_off()
     {
-        using var scene = new PlayerScene().Open();
+        using var scene = new PlayerScene().Play();
         scene.Joystick.Enabled = false;
         scene.Movement.SetMoveMentAxis(0f, 1f);
         var start = scene.Player.Transform.Position;

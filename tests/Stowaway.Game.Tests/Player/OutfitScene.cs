@@ -4,6 +4,7 @@ using Stowaway.Engine.Logging;
 using Stowaway.Engine.Scenes;
 using Stowaway.Engine.Storage;
 using Stowaway.Game.Builders.Animation;
+using Stowaway.Game.Builders.Characters;
 using Stowaway.Game.Builders.Outfits;
 using Stowaway.Game.Data;
 using Stowaway.Game.Player;
@@ -13,7 +14,7 @@ namespace Stowaway.Game.Tests.Player;
 
 /// <summary>
 /// A fresh store, the progress store started, the equipment manager stocked with the game's
-/// templates, and a character on the crew skeleton given its rig by the game's rig builder.
+/// templates, and the game's hunter copied in from its template, rig and all.
 /// </summary>
 internal sealed class OutfitScene : IDisposable
 {
@@ -36,16 +37,13 @@ internal sealed class OutfitScene : IDisposable
 
     public Transform HatHolder => Bones[CrewSkeleton.HatHolderIndex];
 
-    /// <summary>Builds the character hidden, then shows it and runs its first frame, when the rig dresses it.</summary>
+    /// <summary>Copies the game's hunter template in and runs its first frame, when the rig dresses it.</summary>
     public PlayerRig SpawnCharacter()
     {
-        Character = new SceneObject("Character");
-        Character.SetActive(false);
-        Bones = CrewSkeleton.Skeleton.CreateBones(Character.Transform);
-        PetPoint = new SceneObject("Pet Point", Character.Transform).Transform;
-        PetPoint.LocalPosition = new System.Numerics.Vector3(-0.9f, 0f, -0.9f);
-        Rig = PlayerRigBuilder.AddTo(Character, Bones, PetPoint);
-        Character.SetActive(true);
+        Character = SceneObject.Instantiate(HunterTemplate.Create());
+        Bones = CrewSkeleton.Skeleton.Bones.Select(bone => Character.Transform.FindDeep(bone.Name)!).ToArray();
+        Rig = Character.GetComponent<PlayerRig>()!;
+        PetPoint = Rig.petHolderTrans!;
         Host.Step();
         return Rig;
     }

@@ -59,7 +59,8 @@ public sealed class OutfitTests : IDisposable
         var pet = rig.HeldPet!;
         Assert.Null(pet.Transform.Parent);
         Assert.Same(_scene.PetPoint, pet.followTrans);
-        Assert.Equal(_scene.PetPoint.Position, pet.Transform.Position);
+        // Placed on the point when worn; the hunter, with no floor under it, has since begun to fall.
+        Assert.True(System.Numerics.Vector3.Distance(_scene.PetPoint.Position, pet.Transform.Position) < 0.01f);
     }
 
     [Fact]

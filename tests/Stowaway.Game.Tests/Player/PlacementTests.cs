@@ -15,30 +15,28 @@ public sealed class PlacementTests
     [Fact]
     public void The_home_screen_puts_the_hunter_on_its_start_and_parks_the_camera()
     {
-        using var scene = new PlayerScene(new Vector3(4f, 0f, -2f));
-        scene.StartPoint.EulerAngles = new Vector3(0f, 200f, 0f);
-        scene.Open();
+        using var scene = new PlayerScene(homeYaw: 200f).Open();
 
-        AssertNear(new Vector3(4f, 0f, -2f), scene.Player.Transform.Position, 0.01f);
+        // The one-room level's home start and camera.
+        AssertNear(new Vector3(-136f, 0f, -6f), scene.Player.Transform.Position, 0.01f);
         Assert.Equal(200f, Yaw(scene.Player.Transform.Rotation), 2);
         Assert.True(scene.Body.Constraints.HasFlag(RigidbodyConstraints.FreezeRotation));
         Assert.False(scene.Collider.IsTrigger);
         Assert.True(scene.Body.UseGravity);
-        AssertNear(scene.HomeCamera.Position, scene.CameraFollow.Transform.Position);
-        Assert.Equal(15f, Yaw(scene.CameraFollow.Transform.Rotation), 2);
+        AssertNear(new Vector3(-136f, 3.5f, -13.5f), scene.CameraFollow.Transform.Position);
+        AssertNear(new Vector3(14f, 0f, 0f), Rotations.ToEuler(scene.CameraFollow.Transform.Rotation));
         Assert.Null(scene.VirtualCamera.Follow);
     }
 
     [Fact]
     public void The_level_start_puts_the_hunter_on_the_intro_start_with_the_play_camera()
     {
-        using var scene = new PlayerScene();
-        scene.AddShipIntro(new Vector3(0f, 0f, -10f), new Vector3(0f, 0f, -5f), startYaw: 0f);
-        scene.Open();
+        using var scene = new PlayerScene().Open();
         scene.Player.ActivePhysic(false);
 
         scene.Player.MoveToLevel();
-        AssertNear(new Vector3(0f, 0f, -10f), scene.Player.Transform.Position);
+        // The one-room level's intro starts the walk-in at (0, -12).
+        AssertNear(new Vector3(0f, 0f, -12f), scene.Player.Transform.Position);
         Assert.True(scene.Body.UseGravity);
         Assert.False(scene.Collider.IsTrigger);
         Assert.Equal(new Vector3(0f, 14f, -14.5f), scene.VirtualCamera.Body.FollowOffset);
@@ -48,18 +46,17 @@ public sealed class PlacementTests
     [Fact]
     public void The_accessory_room_stands_the_hunter_still_and_turned_about_145_degrees()
     {
-        using var scene = new PlayerScene();
-        scene.AddAccessoryRoom(new Vector3(30f, 2f, 30f));
-        scene.Open();
+        using var scene = new PlayerScene().Open();
+        var stand = scene.Session.accessoyRoom!.playerStand!.Transform.Position;
 
         scene.Player.MoveToAccessoryRoom();
-        Assert.Equal(new Vector3(30f, 2f, 30f), scene.Player.Transform.Position);
+        Assert.Equal(stand, scene.Player.Transform.Position);
         Assert.Equal(144.74f, Yaw(scene.Player.Transform.Rotation), 1);
         Assert.True(scene.Collider.IsTrigger);
         Assert.False(scene.Body.UseGravity);
         Assert.False(scene.Body.Constraints.HasFlag(RigidbodyConstraints.FreezeRotation));
 
         scene.Host.RunFrames(10);
-        AssertNear(new Vector3(30f, 2f, 30f), scene.Player.Transform.Position);
+        AssertNear(stand, scene.Player.Transform.Position);
     }
 }

@@ -16,10 +16,10 @@ public sealed class VentTests
     private static (PlayerScene Scene, Vent Vent, Vent Other) Level()
     {
         var scene = new PlayerScene();
-        var vent = scene.AddVent(VentPosition);
-        var other = scene.AddVent(new Vector3(-6f, 0f, 4f));
-        scene.Open();
-        return (scene, vent, other);
+        scene.AddVent(VentPosition.X, VentPosition.Z);
+        scene.AddVent(-6f, 4f);
+        scene.Play();
+        return (scene, scene.Vents[0], scene.Vents[1]);
     }
 
     private static float DiveDelay(PlayerScene scene) =>
@@ -35,11 +35,13 @@ public sealed class VentTests
         var events = new RecordedEvents();
         string ventSound = SoundNames.Effect(SFX.Vent_In);
         scene.Host.World.Audio.Clips.Add(new AudioClip(ventSound, 0.5f));
-        var vent = scene.AddVent(VentPosition);
-        scene.AddCrewmate(new Vector3(0f, 0f, -2f));
-        scene.AddCrewmate(new Vector3(40f, 0f, 0f));
-        scene.Open();
-        Assert.Equal(PlayerState.Attacking, scene.Player.State);
+        scene.AddVent(VentPosition.X, VentPosition.Z);
+        scene.AddCrewmate(0f, -2f);
+        scene.AddCrewmate(12f, 12f);
+        scene.Play();
+        var vent = scene.Vents[0];
+        // The controller tries one crewmate a frame.
+        Assert.True(scene.Host.RunUntil(() => scene.Player.State == PlayerState.Attacking, 3));
 
         vent.TakeIn();
         Assert.Equal(PlayerState.Attacking, scene.Player.State);
