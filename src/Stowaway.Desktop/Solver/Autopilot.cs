@@ -212,9 +212,9 @@ public sealed class Autopilot : IGameEventSink
                 _route.MarkWatched(Flat(light.Position), _level.Drones[i].LightRadius + DroneMargin, _ => true);
         for (int i = 0; i < _lasers.Length; i++)
         {
-            var spec = _level.Lasers[i];
+            var gate = _level.Lasers[i];
             if (_lasers[i] == null || !(_lasers[i]!.IsOn || _laserNextOn[i] - now < 1f)) continue;
-            _route.MarkWatched((spec.From + spec.To) / 2f, Vector2.Distance(spec.From, spec.To) / 2f + LaserMargin, c => SightLines.DistanceToSegment(c, spec.From, spec.To) < LaserMargin);
+            _route.MarkWatched((gate.From + gate.To) / 2f, Vector2.Distance(gate.From, gate.To) / 2f + LaserMargin, c => SightLines.DistanceToSegment(c, gate.From, gate.To) < LaserMargin);
         }
         return hunting
             ? _route.Next(HunterAt, c => Vector2.Distance(c, goal) < StrikeDistance && SightLines.Clear(_level, c, goal))
@@ -305,8 +305,8 @@ public sealed class Autopilot : IGameEventSink
     {
         for (int i = 0; i < _lasers.Length; i++)
         {
-            var spec = _level.Lasers[i];
-            if (SightLines.DistanceToSegment(at, spec.From, spec.To) >= LaserMargin) continue;
+            var gate = _level.Lasers[i];
+            if (SightLines.DistanceToSegment(at, gate.From, gate.To) >= LaserMargin) continue;
             var laser = _lasers[i];
             if (laser == null) continue;
             if (laser.IsOn || _laserNextOn[i] - now < ahead + LaserWarning) return true;
