@@ -57,7 +57,7 @@ public static class IconPainters
         ("circle", 64, 64, 0, c => c.Circle(0.5f, 0.5f, 0.5f, White)),
         ("white", 8, 8, 0, c => c.Rect(0, 0, 1, 1, White)),
         ("fade_down", 8, 64, 0, c => c.VerticalFade(White, Clear)),
-        ("vignette", 128, 128, 0, c => c.RadialFade(0.45f, Clear, White)),
+        ("vignette", 128, 128, 0, c => c.RadialFade(0.35f, Clear, White)),
     };
 
     private static void PaintGem(IconCanvas c)
