@@ -29,8 +29,6 @@ public sealed class GameController : HumbleSingleton<GameController>
 {
     private const float WinScreenDelay = 3.5f;
     private const float EjectScreenDelay = 2f;
-    // Short enough that the player steers while the level is still coming out of black.
-    private const float RetryFadeDuration = 0.4f;
     public const string CaughtByLaser = "Caught by a laser";
     public const string SpottedBy = "Spotted by ";
 
@@ -108,7 +106,6 @@ public sealed class GameController : HumbleSingleton<GameController>
         OnDroneAlert += SetAlert;
         player?.MoveToStart();
         AdsManager.Instance.ShowBanner();
-        if (RetryTicket.Redeem()) StartAgain();
     }
 
     protected override void Update()
@@ -148,16 +145,11 @@ public sealed class GameController : HumbleSingleton<GameController>
     /// <summary>The start control: fade out, move into the level, start the crew, fade in, fly the ship in.</summary>
     public void StartGame()
     {
-        BeginPlay();
-        StartRoutine(StartSequence());
-    }
-
-    private void BeginPlay()
-    {
         _ingame = true;
         _timer.Start();
         AdsManager.Instance.HideBanner();
         GameEvents.Report(GameEventNames.LevelStart, new Dictionary<string, object?> { ["level"] = CurrentLevel });
+        StartRoutine(StartSequence());
     }
 
     private IEnumerator StartSequence()
@@ -173,49 +165,17 @@ public sealed class GameController : HumbleSingleton<GameController>
         Camera.Main?.Transform.LocalMove(_camZoomTo, fadeDuration);
         yield return new WaitSeconds(fadeDuration);
 
-        EnterLevel();
-        fadeImage?.Fade(0f, fadeDuration);
-        yield return new WaitSeconds(fadeDuration);
-
-        if (fadeImage != null) fadeImage.Enabled = false;
-        spaceship?.StartEntrySequence();
-    }
-
-    // The player character and the camera move from the home room into the ship, and the crew sets out.
-    private void EnterLevel()
-    {
         player?.MoveToLevel();
         SpaceshipRoom.Instance.Active(false);
         Camera.Main?.GetComponent<CameraFollow>()?.ActiveFollowPlayer();
         gameUI?.SetActive(true);
         StartCrewmates();
         StartDrones();
-    }
+        fadeImage?.Fade(0f, fadeDuration);
+        yield return new WaitSeconds(fadeDuration);
 
-    // A retry: the player has just seen the home screen and the intro, so the level comes out of black
-    // with the hunter inside the entry door and already steering.
-    private void StartAgain()
-    {
-        homeUI?.SetActive(false);
-        if (fadeImage != null)
-        {
-            fadeImage.Color = Color.Black;
-            fadeImage.SceneObject.SetActive(true);
-            fadeImage.Enabled = true;
-        }
-        BeginPlay();
-        StartRoutine(RetrySequence());
-    }
-
-    private IEnumerator RetrySequence()
-    {
-        // The crew is sent out once every object of the scene has had its first frame.
-        yield return null;
-        EnterLevel();
-        spaceship?.SkipEntrySequence();
-        fadeImage?.Fade(0f, RetryFadeDuration);
-        yield return new WaitSeconds(RetryFadeDuration);
         if (fadeImage != null) fadeImage.Enabled = false;
+        spaceship?.StartEntrySequence();
     }
 
     public void StartCrewmates()
@@ -359,12 +319,8 @@ public sealed class GameController : HumbleSingleton<GameController>
         AdsManager.Instance.ShowBanner();
     }
 
-    /// <summary>The eject view's retry: the same level again, straight back into play.</summary>
-    public void Retry()
-    {
-        RetryTicket.Issue();
-        LoadLevel();
-    }
+    /// <summary>The eject view's retry: the same level loads again (the loss left the stored level where it was), with no ad on the way.</summary>
+    public void Retry() => LoadLevel();
 
     /// <summary>The win screen's and chest room's continue: an interstitial, then the next level.</summary>
     public void NextLevel()

@@ -103,28 +103,9 @@ public sealed class SpaceShipSequence : Component
         controller.zAxis = 1f;
     }
 
-    /// <summary>
-    /// The intro on a retry: no flight and no walk-in. The player character stands where the walk-in
-    /// ends, the entry door stays shut, and the joystick steers at once.
-    /// </summary>
-    public void SkipEntrySequence()
-    {
-        _seq?.Kill();
-        startFX?.SetActive(false);
-        ShipGone();
-        if (controller != null && targetPlayerPos != null)
-            controller.Transform.SetPositionAndRotation(targetPlayerPos.Position, targetPlayerPos.Rotation);
-        HandOverControl();
-    }
-
     private void WalkEnd()
     {
         sequenceBarricade?.Close();
-        HandOverControl();
-    }
-
-    private void HandOverControl()
-    {
         if (controller != null)
         {
             controller._fakeMovements = false;

@@ -7,17 +7,17 @@ namespace Stowaway.Desktop.Tests.Game;
 public sealed class RetryScriptTests
 {
     [Fact]
-    public void One_tap_on_retry_gives_the_joystick_back_within_three_seconds_of_the_loss_with_no_ad_on_the_way()
+    public void Retry_and_play_give_the_joystick_back_within_seven_seconds_of_the_loss_with_no_ad_on_the_way()
     {
         // With fill, so an interstitial asked for on the way would show.
-        var run = LevelRun.Play(0, "level0-lose-then-retry.jsonl", 14, "--ads", "fill");
+        var run = LevelRun.Play(0, "level0-lose-then-retry.jsonl", 18, "--ads", "fill");
         var losses = run.Named(GameEventNames.Loss).Select(T).ToArray();
         var playBegins = run.Named(GameEventNames.IntroEnd).Select(T).ToArray();
         Assert.Equal(2, losses.Length);
         Assert.Equal(2, playBegins.Length);
 
-        // The eject view waits its 2 s; the tap and the loading screen take under one more.
-        Assert.InRange(playBegins[1] - losses[0], 2.5, 3.0);
+        // The eject view's 2 s, the loading screen, the PLAY tap and the start sequence with the intro.
+        Assert.InRange(playBegins[1] - losses[0], 6.0, 7.0);
         Assert.Empty(run.Named(GameEventNames.AdShow));
         Assert.Equal(new[] { 0, 0 }, run.Named(GameEventNames.LevelStart).Select(e => e.GetProperty("level").GetInt32()));
         // The joystick, pressed as play begins, walks the hunter back into the cone.

@@ -68,16 +68,12 @@ public sealed class ShippedLevel : IDisposable
 
     public void TapAt(System.Numerics.Vector2 at)
     {
-        Pointer(at, true);
-        Pointer(at, false);
-    }
-
-    /// <summary>One frame with the pointer at this spot, held down or not: a press, a drag step or a release.</summary>
-    public void Pointer(System.Numerics.Vector2 at, bool held)
-    {
-        Host.World.Input.BeginFrame();
-        Host.World.Input.SetPointer(at, held);
-        Host.Step();
+        foreach (bool held in new[] { true, false })
+        {
+            Host.World.Input.BeginFrame();
+            Host.World.Input.SetPointer(at, held);
+            Host.Step();
+        }
     }
 
     /// <summary>The device's back key, pressed and released.</summary>

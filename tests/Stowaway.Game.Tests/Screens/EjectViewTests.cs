@@ -1,6 +1,4 @@
-using System.Numerics;
 using Stowaway.Engine.UI;
-using Stowaway.Game.Player;
 using Stowaway.Game.Core;
 using Stowaway.Game.Tests.Fixtures;
 
@@ -38,43 +36,11 @@ public sealed class EjectViewTests : IDisposable
         _level.Tap(eject, "Retry");
         Assert.Equal(new[] { SceneNames.Loading, SceneNames.Level(0) }, _level.ScenesUntil(SceneNames.Level(0)));
         Assert.NotSame(controller, GameController.Instance);
-        // Straight back into play: no interstitial on the way.
+        // No ad on the way, and the level opens on its home screen as every level load does.
         Assert.Equal(interstitials, _level.Ads.InterstitialShows);
-    }
-
-    [Fact]
-    public void Retry_skips_the_home_screen_and_the_intro_and_the_stick_steers_within_three_seconds_of_the_loss()
-    {
-        _level.Host.FixedDelta = 0.02f;
-        var controller = _level.PlayLevel(0);
-        double lost = Now;
-        controller.LoseGame(false);
-        Assert.True(_level.Host.RunUntil(() => controller.ejectScene!.ActiveInHierarchy, 200));
-        _level.Tap(controller.ejectScene!, "Retry");
-        _level.ScenesUntil(SceneNames.Level(0));
-
         var again = GameController.Instance!;
-        var hunter = again.player!;
-        var stick = Assert.IsType<DynamicJoystick>(hunter.controller!.joystick);
-        Assert.True(_level.Host.RunUntil(() => again.gameUI!.ActiveSelf, 10));
-        Assert.True(stick.Enabled);
-        Assert.InRange(Now - lost, 2f, 3f);
-        Assert.True(again.Ingame);
-        Assert.False(again.homeUI!.ActiveSelf);
-        // The hunter stands where the walk-in ends, inside the shut entry door.
-        Assert.True(Vector3.Distance(again.spaceship!.targetPlayerPos!.Position, hunter.Transform.Position with { Y = 0f }) < 0.05f);
-        Assert.False(again.spaceship.sequenceBarricade!.IsOpen);
-
-        // The level is still coming out of black, and a drag already walks the hunter.
-        Assert.True(again.fadeImage!.Enabled);
-        var grab = stick.GetComponent<RectTransform>()!.ScreenRect.Center;
-        var from = hunter.Transform.Position;
-        foreach (var offset in new[] { 0f, 20f, 200f }) _level.Pointer(grab + new Vector2(offset, 0f), true);
-        _level.Host.RunFrames(10);
-        Assert.True(hunter.Transform.Position.X - from.X > 0.5f);
-        _level.Host.RunSeconds(0.5f);
-        Assert.False(again.fadeImage.Enabled);
+        _level.Host.RunFrames(2);
+        Assert.True(again.homeUI!.ActiveInHierarchy);
+        Assert.False(again.Ingame);
     }
-
-    private static double Now => Stowaway.Engine.Timing.Time.TimeSinceStart;
 }

@@ -11,8 +11,6 @@ public static class FadeBuilder
     {
         var fade = UiParts.Fill(canvas, "Fade");
         var image = UiParts.Image(fade, "white", Color.Black.WithAlpha(0f), ImageType.Sliced);
-        // A retry hands the joystick over while the level is still fading in.
-        image.RaycastTarget = false;
         image.Enabled = false;
         return image;
     }
