@@ -9,8 +9,8 @@ using Stowaway.Game.Level;
 namespace Stowaway.Game.Builders.Objects;
 
 /// <summary>
-/// The eject scene, out in space well away from the ship: a small pod (a saucer deck under a lit glass
-/// dome, with an orange band) that flies in from the side to its resting point in front of a fixed
+/// The eject scene, out in space well away from the ship: a small pod (a thin deck on a dark keel under
+/// a lit glass dome, with an orange band) that flies in from the side to its resting point in front of a fixed
 /// viewpoint, with a scatter of stars behind it. At rest it is also the accessory room, seen from its
 /// own viewpoint.
 /// </summary>
@@ -30,6 +30,21 @@ public static class EjectPodBuilder
     private const float DeckDiameter = 2.4f;
     private static readonly Vector3 DomeSize = new(2.36f, 2.45f, 2.36f);
     private const float DomeAlpha = 0.14f;
+    private static readonly Mesh RimMesh = RingMesh.Create("Dome Rim", DomeSize.X / 2f, 0.09f, 360f, 40);
+
+    // An arc of the dome's outline at a turn about the pod's axis (0: +X, 90: -Z), rising from From
+    // degrees over Span: three bright streaks up the front left, a faint counter-light down the front right.
+    private readonly record struct Shine(float Around, float From, float Span, float Width, float Alpha);
+
+    private static readonly Shine[] Shines =
+    [
+        new(135f, 26f, 46f, 0.028f, 0.85f),
+        new(118f, 40f, 24f, 0.016f, 0.85f),
+        new(150f, 76f, 9f, 0.02f, 0.85f),
+        new(40f, 14f, 40f, 0.016f, 0.45f),
+    ];
+
+    private static readonly Mesh[] ShineMeshes = Array.ConvertAll(Shines, s => RingMesh.Create("Dome Shine", 1f, s.Width, s.Span, 12));
 
     public static AccessoryRoom Build(Vector3 position)
     {
@@ -53,7 +68,7 @@ public static class EjectPodBuilder
         return room;
     }
 
-    // A thin deck on a dark rounded keel with a small glowing nozzle, and the orange band round its edge.
+    // A thin deck on a dark rounded keel with a small nozzle and its exhaust, and the orange band round its edge.
     private static void Hull(Transform pod)
     {
         var hull = Materials.Solid(ObjectColors.PodHull);
@@ -69,24 +84,17 @@ public static class EjectPodBuilder
     private static void Dome(Transform pod)
     {
         Shapes.Add(pod, "Dome", DomeMesh.Dome, Materials.Glass(ObjectColors.PodWindow.WithAlpha(DomeAlpha)), Vector3.Zero, DomeSize);
-        Shapes.Add(pod, "Dome Rim", RingMesh.Create("Dome Rim", DomeSize.X / 2f, 0.09f, 360f, 40), Materials.Glow(ObjectColors.PodRim), new Vector3(0f, 0.04f, 0f), Vector3.One, new Vector3(90f, 0f, 0f));
-        var shine = Materials.Effect(ObjectColors.PodShine);
-        Streak(pod, shine, 135f, 26f, 46f, 0.028f);
-        Streak(pod, shine, 118f, 40f, 24f, 0.016f);
-        Streak(pod, shine, 150f, 76f, 9f, 0.02f);
-        // A fainter counter-light down the front right.
-        Streak(pod, Materials.Effect(ObjectColors.PodShine.WithAlpha(0.45f)), 40f, 14f, 40f, 0.016f);
-    }
-
-    // An arc of the dome's outline at a turn about the pod's axis (0: +X, 90: -Z), rising from
-    // <paramref name="from"/> degrees over <paramref name="span"/>, lying just outside the glass.
-    private static void Streak(Transform pod, Material shine, float around, float from, float span, float width)
-    {
-        var shell = Shapes.Empty(pod, "Shine");
-        shell.Transform.LocalRotation = Rotations.Euler(0f, around, 0f);
-        // The unit circle, scaled by the dome's half width and height, is the dome's outline.
-        shell.Transform.LocalScale = new Vector3(DomeSize.X / 2f, DomeSize.Y, DomeSize.Z / 2f) * 1.01f;
-        Shapes.Add(shell.Transform, "Streak", RingMesh.Create("Dome Shine", 1f, width, span, 12), shine, Vector3.Zero, Vector3.One, new Vector3(0f, 0f, from));
+        Shapes.Add(pod, "Dome Rim", RimMesh, Materials.Glow(ObjectColors.PodRim), new Vector3(0f, 0.04f, 0f), Vector3.One, new Vector3(90f, 0f, 0f));
+        for (int i = 0; i < Shines.Length; i++)
+        {
+            var streak = Shines[i];
+            var shell = Shapes.Empty(pod, "Shine");
+            shell.Transform.LocalRotation = Rotations.Euler(0f, streak.Around, 0f);
+            // The unit circle, scaled by the dome's half width and height, is the dome's outline; a hair outside the glass.
+            shell.Transform.LocalScale = new Vector3(DomeSize.X / 2f, DomeSize.Y, DomeSize.Z / 2f) * 1.01f;
+            var shine = Materials.Effect(ObjectColors.PodShine.WithAlpha(streak.Alpha));
+            Shapes.Add(shell.Transform, "Streak", ShineMeshes[i], shine, Vector3.Zero, Vector3.One, new Vector3(0f, 0f, streak.From));
+        }
     }
 
     // A fixed scatter, so every run shows the same sky behind the pod.

@@ -24,5 +24,5 @@ internal static class ObjectColors
     // Pale glass: what sits inside the pod (the hunter, a hat tried on) keeps its own colours.
     public static readonly Color PodWindow = Color.FromBytes(0xD8, 0xF4, 0xFF);
     public static readonly Color PodRim = Color.FromBytes(0x9E, 0xF0, 0xFF);
-    public static readonly Color PodShine = new(1f, 1f, 1f, 0.85f);
+    public static readonly Color PodShine = Color.FromBytes(0xFF, 0xFF, 0xFF);
 }
