@@ -16,7 +16,7 @@ public sealed class KillShake : Component
 {
     public float duration = 0.28f;
     /// <summary>Largest swing, in world units across the view.</summary>
-    public float strength = 0.22f;
+    public float strength = 0.3f;
     /// <summary>Swings per second.</summary>
     public float frequency = 26f;
 

@@ -13,7 +13,7 @@ public sealed class FootstepDust : Component, IAnimationEventReceiver
 {
     public Transform[]? puffs;
     public float lifetime = 0.55f;
-    public float size = 0.6f;
+    public float size = 0.7f;
     public float rise = 0.3f;
     /// <summary>How far to either side of the middle the feet strike.</summary>
     public float stride = 0.2f;

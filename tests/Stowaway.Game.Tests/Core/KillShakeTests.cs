@@ -25,7 +25,7 @@ public sealed class KillShakeTests
             if (Vector3.Distance(camera.Transform.Position, rest) > 1e-4f) moved++;
         }
 
-        Assert.InRange(largest, 0.05f, 0.3f);
+        Assert.InRange(largest, 0.05f, 0.4f);
         Assert.Equal(0, moved);
         Assert.Equal(Vector3.Zero, camera.ViewOffset);
     }

@@ -68,7 +68,7 @@ public sealed class LevelFramingTests
         {
             float bottom = graphic.GetComponent<RectTransform>()!.ScreenRect.YMin;
             if (graphic.SceneObject.Name == "Top Bar") bar = bottom;
-            else if (graphic.SceneObject.Name is not ("Top Bar Fade" or "Deck Title")) controlsBottom = MathF.Min(controlsBottom, bottom);
+            else if (graphic.SceneObject.Name is not ("Top Bar Fade" or "Deck Title" or "Intro Vignette")) controlsBottom = MathF.Min(controlsBottom, bottom);
         }
         Assert.False(float.IsNaN(bar), "the HUD has no top bar");
         return bar;

@@ -9,7 +9,15 @@ namespace Stowaway.Game.Builders.Characters;
 public static class FootstepDustBuilder
 {
     public const int PoolSize = 8;
-    private static readonly Color Dust = new(0.82f, 0.86f, 0.92f, 0.5f);
+    private static readonly Color Dust = new(0.86f, 0.87f, 0.9f, 0.42f);
+
+    // A puff is a little cloud of three balls, so it reads as dust rather than a bubble.
+    private static readonly (Vector3 At, float Size)[] Cloud =
+    {
+        (new Vector3(-0.22f, 0f, 0.05f), 0.75f),
+        (new Vector3(0.24f, 0.04f, -0.05f), 0.6f),
+        (new Vector3(0.02f, 0.16f, -0.2f), 0.5f),
+    };
 
     public static Transform[] Build()
     {
@@ -17,7 +25,11 @@ public static class FootstepDustBuilder
         var material = Materials.Effect(Dust);
         var puffs = new Transform[PoolSize];
         for (int i = 0; i < PoolSize; i++)
-            puffs[i] = Shapes.Ball(root, "Puff " + i, material, Vector3.Zero, Vector3.One).Transform;
+        {
+            var puff = Shapes.Empty(root, "Puff " + i).Transform;
+            foreach (var (at, size) in Cloud) Shapes.Ball(puff, "Ball", material, at, new Vector3(size));
+            puffs[i] = puff;
+        }
         return puffs;
     }
 }
