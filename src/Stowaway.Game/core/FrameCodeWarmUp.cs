@@ -27,7 +27,9 @@ public static class FrameCodeWarmUp
         SamplePose();
         FindPath();
         Notify();
+        // The equip event names the slot; the equip log line spells it with its number.
         _ = ItemType.Skin.ToString();
+        _ = $"{ItemType.Skin} {0}";
     }
 
     private static void LayMesh()
