@@ -322,6 +322,9 @@ public sealed class GameController : HumbleSingleton<GameController>
         AdsManager.Instance.ShowBanner();
     }
 
+    /// <summary>The eject view's retry: the same level loads again (the loss left the stored level where it was), with no ad on the way.</summary>
+    public void Retry() => LoadLevel();
+
     /// <summary>The win screen's and chest room's continue: an interstitial, then the next level.</summary>
     public void NextLevel()
     {

@@ -49,6 +49,8 @@ public sealed class Crewmate : Component
     public CrewMateVisionCone? vision;
     /// <summary>The cone's look once alerted: red, so the player sees the danger change.</summary>
     public Material? alertedConeMaterial;
+    /// <summary>The line to the hunter and the cone's flash when this crewmate sees it; hidden until then.</summary>
+    public DangerFlare? sightFlare;
     public CrewmateSkin? skin;
     public SceneObject? keyCardModel;
     public SceneObject? bloodEffect;
@@ -361,7 +363,18 @@ public sealed class Crewmate : Component
         toHunter.Y = 0f;
         if (toHunter.LengthSquared() > 1e-6f) Transform.Rotation = Rotations.LookRotation(toHunter);
         ShowConeAlerted();
+        FlashSightLine(toHunter.Length());
         controller.LoseGame(false, this);
+    }
+
+    // The line runs straight ahead, the way the crewmate now faces, to where the hunter stands.
+    private void FlashSightLine(float distance)
+    {
+        if (sightFlare == null) return;
+        var line = sightFlare.Transform;
+        line.LocalPosition = new Vector3(0f, line.LocalPosition.Y, distance / 2f);
+        line.LocalScale = new Vector3(line.LocalScale.X, line.LocalScale.Y, distance);
+        sightFlare.Play();
     }
 
     private void ShowConeAlerted()

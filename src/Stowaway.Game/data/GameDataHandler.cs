@@ -238,6 +238,8 @@ public sealed class GameDataHandler : PersistentSingleton<GameDataHandler>
             Log.Info("You did not have this item");
             return;
         }
+        // Wearing the stored outfit again at every start is no change; a missing record reads as this one.
+        if (GetEquipped(type) == id) return;
         switch (type)
         {
             case ItemType.Hat: _equipped.hatId = id; break;

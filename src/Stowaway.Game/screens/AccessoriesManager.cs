@@ -32,13 +32,12 @@ public sealed class AccessoriesManager : Component, IStackable
     /// <summary>The home screen, hidden while this screen is open so its title does not cover the hunter.</summary>
     public SceneObject? homeScreen;
 
-    private Action<bool>? _onAvailability;
+    private RewardedAvailability? _availability;
     private Action? _onWatched;
-    private bool _subscribed;
 
     protected override void Awake()
     {
-        _onAvailability = ShowAdOffer;
+        _availability = new RewardedAvailability(ShowAdOffer);
         _onWatched = OnWatched;
         Bind(hatButton, goHatTab);
         Bind(skinbutton, goSkin);
@@ -54,17 +53,9 @@ public sealed class AccessoriesManager : Component, IStackable
             return activate;
         });
 
-    protected override void Start()
-    {
-        ShowAdOffer(AdsManager.Instance.IsRewardedVideoAvailable());
-        AdsManager.OnVideoAvailableChanged += _onAvailability;
-        _subscribed = true;
-    }
+    protected override void Start() => _availability?.Follow(showNow: true);
 
-    protected override void OnDestroy()
-    {
-        if (_subscribed) AdsManager.OnVideoAvailableChanged -= _onAvailability;
-    }
+    protected override void OnDestroy() => _availability?.Dispose();
 
     private void ShowAdOffer(bool available) => adsButton?.SceneObject.SetActive(available);
 

@@ -17,28 +17,22 @@ public sealed class HomeUI : Component
     public Button? buttonAds;
     public Label? textLevel;
 
-    private Action<bool>? _onAvailability;
+    private RewardedAvailability? _availability;
     private Action? _onWatched;
-    private bool _subscribed;
 
     protected override void Awake()
     {
-        _onAvailability = ShowAdOffer;
+        _availability = new RewardedAvailability(ShowAdOffer);
         _onWatched = OnWatched;
     }
 
     protected override void Start()
     {
-        ShowAdOffer(AdsManager.Instance.IsRewardedVideoAvailable());
-        AdsManager.OnVideoAvailableChanged += _onAvailability;
-        _subscribed = true;
+        _availability?.Follow(showNow: true);
         if (textLevel != null) textLevel.Text = PausePanel.LevelLabel(GameDataHandler.Instance.CurrentLevel);
     }
 
-    protected override void OnDestroy()
-    {
-        if (_subscribed) AdsManager.OnVideoAvailableChanged -= _onAvailability;
-    }
+    protected override void OnDestroy() => _availability?.Dispose();
 
     private void ShowAdOffer(bool available) => buttonAds?.SceneObject.SetActive(available);
 

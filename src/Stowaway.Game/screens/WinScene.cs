@@ -58,8 +58,7 @@ public sealed class WinScene : Component
     private Action? _onAdopted;
     private Action? _showLeave;
     private Action? _continue;
-    private Action<bool>? _onAvailability;
-    private bool _subscribed;
+    private RewardedAvailability? _availability;
     private bool _tripled;
     private bool _adopted;
 
@@ -80,19 +79,12 @@ public sealed class WinScene : Component
         _showLeave = () => leaveButton?.SceneObject.SetActive(true);
         _continue = Continue;
         _onPrizeFilled = OnPrizeFilled;
-        _onAvailability = ShowOffers;
+        _availability = new RewardedAvailability(ShowOffers);
     }
 
-    protected override void Start()
-    {
-        AdsManager.OnVideoAvailableChanged += _onAvailability;
-        _subscribed = true;
-    }
+    protected override void Start() => _availability?.Follow(showNow: false);
 
-    protected override void OnDestroy()
-    {
-        if (_subscribed) AdsManager.OnVideoAvailableChanged -= _onAvailability;
-    }
+    protected override void OnDestroy() => _availability?.Dispose();
 
     protected override void OnEnable()
     {

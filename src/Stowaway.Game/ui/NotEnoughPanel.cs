@@ -12,18 +12,18 @@ public sealed class NotEnoughPanel : Component, IStackable
 
     public Button? buttonWatchAds;
 
-    private Action<bool>? _onAvailability;
+    private RewardedAvailability? _availability;
     private Action? _onWatched;
 
     protected override void Awake()
     {
-        _onAvailability = SetWatchable;
+        _availability = new RewardedAvailability(SetWatchable);
         _onWatched = OnWatchAds;
     }
 
-    protected override void Start() => AdsManager.OnVideoAvailableChanged += _onAvailability;
+    protected override void Start() => _availability?.Follow(showNow: false);
 
-    protected override void OnDestroy() => AdsManager.OnVideoAvailableChanged -= _onAvailability;
+    protected override void OnDestroy() => _availability?.Dispose();
 
     protected override void OnEnable() => SetWatchable(AdsManager.Instance.IsRewardedVideoAvailable());
 

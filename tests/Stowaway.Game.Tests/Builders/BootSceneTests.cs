@@ -6,6 +6,7 @@ using Stowaway.Engine.UI;
 using Stowaway.Game.Builders.Scenes;
 using Stowaway.Game.Core;
 using Stowaway.Game.Data;
+using Stowaway.Game.Telemetry;
 using Stowaway.Game.Tests.Fixtures;
 using Stowaway.Game.UI;
 
@@ -103,6 +104,7 @@ public sealed class BootSceneTests : IDisposable
     {
         AntiCheat.SetInt(GameDataHandler.KEY_LEVEL, 2);
         AntiCheat.SetInt(GameDataHandler.KEY_GEM, 500);
+        Stores.Preferences.SetString(AccountManager.DeviceIdKey, "returning-player");
         var before = StoredRows();
         using (new ReadOnlyDirectory(Directory))
         {
@@ -116,10 +118,14 @@ public sealed class BootSceneTests : IDisposable
             Assert.Contains(ShownTexts(), t => t.StartsWith(SaveProblemNotice.Heading + "\n") && t.Contains("cannot be written"));
 
             Assert.Contains(_game.Logged.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("progress of this run cannot be saved"));
+            // Dressing the hunter in the stored outfit on the home screen is no change to lose.
+            Assert.True(_game.Host.RunUntil(() => _game.Host.World.Scenes.ActiveScene.Name == SceneNames.Level(2), 600));
+            _game.Host.RunFrames(2);
+            Stores.Close();
+            Assert.DoesNotContain(_game.Logged.Lines, l => l.Message.Contains("are lost"));
             // Play goes on with the change in memory; the file never sees it.
             GameDataHandler.Instance.AddGem(100);
             Assert.Equal(600, GameDataHandler.Instance.Gem);
-            Stores.Close();
         }
         Assert.Equal(before, StoredRows());
     }

@@ -77,7 +77,7 @@ public sealed class CrewLevelsTests : IDisposable
     // The patrols first: the east one stands over the east worker's back.
     [InlineData(2, new[] { 0, 4, 3, 1, 2 })]
     [InlineData(3, new[] { 0, 1, 2, 3, 4, 5, 6, 7 })]
-    public void EachCrewmateTakenFromBehindInTurnWinsTheLevel(int index, int[] order)
+    public void Each_crewmate_taken_from_behind_in_turn_wins_the_level(int index, int[] order)
     {
         var (_, controller) = LoadLevel(index);
         var crew = controller.crewmates;

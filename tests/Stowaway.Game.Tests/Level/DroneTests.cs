@@ -164,7 +164,7 @@ public sealed class DroneTests : HazardLevel
     }
 
     [Fact]
-    public void ADroneLoopOfABillionthOfASecondDoesNotStallTheLevel()
+    public void A_drone_loop_of_a_billionth_of_a_second_does_not_stall_the_level()
     {
         Load("""
             "drones": [ { "points": [[1, 1], [3, 1], [3, 3]], "patrolDuration": 1e-9 } ]
