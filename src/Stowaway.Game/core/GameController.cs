@@ -90,6 +90,9 @@ public sealed class GameController : HumbleSingleton<GameController>
     public short PetCaught => _petCaught;
     public bool Ingame => _ingame;
 
+    /// <summary>The crew's bodies, which the living look out for.</summary>
+    internal BodyRoll Bodies { get; } = new();
+
     protected override void Awake()
     {
         base.Awake();
