@@ -76,7 +76,7 @@ public static class BenchRunner
         Console.WriteLine($"window: 540x960, renderer: {Rlgl.GetVersion()}");
         Console.WriteLine($"first frame after process start: {firstFrameMs:F0} ms");
         Console.WriteLine($"frames: {frames} in {elapsed:F2} s = {frames / elapsed:F1} fps");
-        Console.WriteLine($"opaque triangles per frame: {drawer!.OpaqueStats.Triangles}, draw calls: {drawer.OpaqueStats.DrawCalls}");
+        Console.WriteLine($"opaque triangles per frame: {drawer!.Stats.OpaqueTriangles}, draw calls: {drawer.Stats.OpaqueDrawCalls}");
         Console.WriteLine($"per frame: engine step {stepping.Elapsed.TotalMilliseconds / Math.Max(1, frames):F2} ms, drawing and swap {drawing.Elapsed.TotalMilliseconds / Math.Max(1, frames):F2} ms");
         Console.WriteLine($"managed allocation per frame: {(frames > 0 ? allocated / frames : 0)} bytes");
         fonts?.Dispose();

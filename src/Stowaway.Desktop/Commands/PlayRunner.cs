@@ -32,7 +32,7 @@ public static class PlayRunner
     public static int Run(HostOptions options) => Run(options, null);
 
     /// <summary>
-    /// Runs as <see cref="Run(HostOptions)"/>; a headless run hands its world and loop to
+    /// Runs as <see cref="Run(HostOptions)"/>, handing the world and the loop to
     /// <paramref name="attach"/> before the first frame, for tools that steer or watch the game.
     /// </summary>
     public static int Run(HostOptions options, Action<World, HostLoop>? attach)
@@ -138,7 +138,7 @@ public static class PlayRunner
 
         try
         {
-            int code = options.Headless ? RunHeadless(world, ads, options, script, stop, attach) : RunWindowed(world, desktop!, ads, haptics, options, script, stop);
+            int code = options.Headless ? RunHeadless(world, ads, options, script, stop, attach) : RunWindowed(world, desktop!, ads, haptics, options, script, stop, attach);
             return code == 0 && sink is { Failed: true } ? 1 : code;
         }
         finally
@@ -168,7 +168,7 @@ public static class PlayRunner
         return loop.Run();
     }
 
-    private static int RunWindowed(World world, DesktopPlatform platform, SimulatedAdNetwork ads, CameraNudgeHaptics haptics, HostOptions options, InputScript? script, StopSignals stop)
+    private static int RunWindowed(World world, DesktopPlatform platform, SimulatedAdNetwork ads, CameraNudgeHaptics haptics, HostOptions options, InputScript? script, StopSignals stop, Action<World, HostLoop>? attach)
     {
         if (!options.Verbose) Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         var caption = SceneObject.CreateTemplate("Ad Caption").AddComponent<Label>();
@@ -190,6 +190,7 @@ public static class PlayRunner
         var loop = new HostLoop(world, options, window, script, () => platform.QuitRequested || stop.Requested);
         var gate = new AdPressGate(ads);
         loop.BeforeStep += () => gate.Apply(world.Input, Raylib_cs.Raylib.GetScreenWidth(), window.WindowHeight);
+        attach?.Invoke(world, loop);
         int code = loop.Run();
         fonts?.Dispose();
         return code;

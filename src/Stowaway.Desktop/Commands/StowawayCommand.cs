@@ -46,8 +46,12 @@ public static class StowawayCommand
         var benchCount = new Option<string?>("--count") { Description = "Lit primitives in the scene (default 2000)", HelpName = "N" };
         var benchSeconds = new Option<string?>("--seconds") { Description = "Seconds to measure (default 5)" };
         var benchShapes = new Option<string>("--shapes") { Description = "mixed (boxes, spheres, capsules, cylinders) or boxes", DefaultValueFactory = _ => "mixed" };
-        var bench = new Command("bench", "Frames per second for a scene of lit primitives, and time to the first frame");
+        var benchLevel = new Option<int?>("--level") { Description = "Play this shipped level (1 to 30) instead, then draw bare cubes of its triangle count, and compare", HelpName = "N" };
+        var benchSize = new Option<string?>("--size") { Description = "Window size with --level, WIDTHxHEIGHT (default 540x960)", HelpName = "WxH" };
+        var bench = new Command("bench", "Frames per second for a scene of lit primitives, and time to the first frame; or for a shipped level against bare cubes");
         bench.Options.Add(benchCount);
+        bench.Options.Add(benchLevel);
+        bench.Options.Add(benchSize);
         bench.Options.Add(benchShapes);
         bench.Options.Add(benchSeconds);
         root.Subcommands.Add(bench);
@@ -92,6 +96,16 @@ public static class StowawayCommand
             if (!TryWhole(parse.GetValue(benchCount) ?? "2000", "--count", 1, out int count, out var countError)) return Fail(countError!);
             var shapes = parse.GetValue(benchShapes);
             if (shapes != "mixed" && shapes != "boxes") return Fail("--shapes takes mixed or boxes, got '" + shapes + "'");
+            int benchWidth = 540, benchHeight = 960;
+            string? benchSizeText = parse.GetValue(benchSize);
+            if (benchSizeText != null && !TrySize(benchSizeText, out benchWidth, out benchHeight)) return Fail("--size takes WIDTHxHEIGHT, each at least 64, got '" + benchSizeText + "'");
+            if (parse.GetValue(benchLevel) is int benchLevelNumber)
+            {
+                if (benchLevelNumber < 1 || benchLevelNumber > LevelFileReader.LevelCount) return Fail("--level takes a level from 1 to " + LevelFileReader.LevelCount + ", got " + benchLevelNumber);
+                if (NoWindow((benchWidth, benchHeight)) is string levelProblem) return FailOnly(levelProblem);
+                return Bench.LevelBench.Run(benchLevelNumber - 1, benchWidth, benchHeight, measure);
+            }
+            if (benchSizeText != null) return Fail("--size goes with --level");
             if (NoWindow(null) is string benchProblem) return FailOnly(benchProblem);
             return Bench.BenchRunner.Run(count, measure, shapes == "boxes");
         }

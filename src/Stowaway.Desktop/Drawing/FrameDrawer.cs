@@ -34,7 +34,7 @@ public sealed class FrameDrawer : IFrameDrawer, IDisposable
         _ads = new AdOverlayDrawer(ads, text, adCaption);
     }
 
-    public (int Triangles, int DrawCalls) OpaqueStats => _scene.OpaqueStats;
+    public DrawStats Stats => _scene.Stats;
 
     public void Draw()
     {

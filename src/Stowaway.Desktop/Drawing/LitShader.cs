@@ -46,7 +46,7 @@ void main() {
     gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
 }";
 
-    private const string Fragment = @"#version 330
+    private const string FragmentHead = @"#version 330
 in vec3 fragPosition;
 in vec3 fragNormal;
 in vec4 fragColor;
@@ -57,16 +57,20 @@ uniform vec3 ambientColor;
 uniform vec3 viewPosition;
 uniform vec3 emission;
 uniform float unlit;
+out vec4 finalColor;
+";
+
+    // Only surfaces that may thin carry this: a shader that can discard loses the renderer's early
+    // depth test, so every hidden pixel behind it would be shaded in full.
+    private const string Thinning = @"
 // Circles on screen (x, y, radius in pixels, camera distance) around characters that walls must not hide.
 uniform vec4 cuts[8];
 uniform int cutCount;
-uniform float thinned;
-out vec4 finalColor;
 const float bayer[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
-void main() {
+void thin() {
     // Above the floor and nearer the camera than a marked character, inside its circle, surfaces thin
     // to a screen-door pattern that fades out toward the rim: no sorting, no blending, no extra pass.
-    if (thinned > 0.5 && fragPosition.y > 0.2 && cutCount > 0) {
+    if (fragPosition.y > 0.2 && cutCount > 0) {
         float nearest = length(viewPosition - fragPosition);
         float thin = 0.0;
         for (int i = 0; i < cutCount; i++) {
@@ -78,6 +82,16 @@ void main() {
         ivec2 cell = ivec2(mod(gl_FragCoord.xy, 4.0));
         if (thin * 0.85 * 16.0 > bayer[cell.x + cell.y * 4] + 0.5) discard;
     }
+}
+";
+
+    private const string NoThinning = @"
+void thin() {}
+";
+
+    private const string FragmentBody = @"
+void main() {
+    thin();
     vec4 base = colDiffuse * fragColor;
     // Unlit surfaces show exactly their colour; emission is a lit surface's own glow.
     if (unlit > 0.5) { finalColor = base; return; }
@@ -97,11 +111,14 @@ void main() {
     /// <summary>How many see-through circles one frame can carry.</summary>
     public const int MaxCuts = 8;
 
-    private readonly int _lightDirection, _lightColor, _ambientColor, _viewPosition, _emission, _unlit, _cuts, _cutCount, _thinned;
+    private readonly int _lightDirection, _lightColor, _ambientColor, _viewPosition, _emission, _unlit, _cuts, _cutCount;
 
-    public LitShader(bool instanced)
+    /// <param name="instanced">Takes its model matrices per instance.</param>
+    /// <param name="seeThrough">Thins inside the frame's see-through circles (<see cref="SetCuts"/>).</param>
+    public LitShader(bool instanced, bool seeThrough)
     {
-        Shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertex : Vertex, Fragment);
+        SeeThrough = seeThrough;
+        Shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertex : Vertex, FragmentHead + (seeThrough ? Thinning : NoThinning) + FragmentBody);
         // raylib feeds instance matrices through the model-matrix slot as a vertex attribute.
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = instanced
             ? Raylib.GetShaderLocationAttrib(Shader, "instanceTransform")
@@ -112,14 +129,18 @@ void main() {
         _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
         _emission = Raylib.GetShaderLocation(Shader, "emission");
         _unlit = Raylib.GetShaderLocation(Shader, "unlit");
-        _cuts = Raylib.GetShaderLocation(Shader, "cuts");
-        _cutCount = Raylib.GetShaderLocation(Shader, "cutCount");
-        _thinned = Raylib.GetShaderLocation(Shader, "thinned");
+        if (seeThrough)
+        {
+            _cuts = Raylib.GetShaderLocation(Shader, "cuts");
+            _cutCount = Raylib.GetShaderLocation(Shader, "cutCount");
+        }
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
     }
 
     public Shader Shader { get; }
+
+    public bool SeeThrough { get; }
 
     public Material Material;
 
@@ -138,14 +159,14 @@ void main() {
     /// <summary>The frame's see-through circles: <paramref name="count"/> entries of (x, y, radius, distance), x and y in GL window pixels.</summary>
     public void SetCuts(Vector4[] cuts, int count)
     {
+        if (!SeeThrough) return;
         if (count > 0) Raylib.SetShaderValueV(Shader, _cuts, cuts, ShaderUniformDataType.Vec4, count);
         Raylib.SetShaderValue(Shader, _cutCount, count, ShaderUniformDataType.Int);
     }
 
-    /// <summary>The next draws' surface; <paramref name="thinned"/> lets the see-through circles thin it.</summary>
-    public void SetSurface(Color color, Vector3 emission, bool unlit, bool thinned = false)
+    /// <summary>The next draws' surface.</summary>
+    public void SetSurface(Color color, Vector3 emission, bool unlit)
     {
-        Raylib.SetShaderValue(Shader, _thinned, thinned ? 1f : 0f, ShaderUniformDataType.Float);
         Material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
         Raylib.SetShaderValue(Shader, _emission, emission, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);

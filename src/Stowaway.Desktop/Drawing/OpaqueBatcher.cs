@@ -7,7 +7,9 @@ namespace Stowaway.Desktop.Drawing;
 /// Gathers the frame's opaque draws by mesh and surface and sends each group as one instanced
 /// call (a lone draw goes out plainly). Groups and their matrix buffers live on between frames; a
 /// group unused for <see cref="IdleFramesBeforeReuse"/> frames is handed to the next new surface, so
-/// colours that change every frame (a fade, a flash) do not pile up groups.
+/// colours that change every frame (a fade, a flash) do not pile up groups. Groups go out nearest
+/// first and each group's instances nearest first, so the depth test spares most hidden pixels
+/// their shading on a renderer that shades in software.
 /// </summary>
 public sealed class OpaqueBatcher
 {
@@ -15,6 +17,7 @@ public sealed class OpaqueBatcher
     private readonly Dictionary<BatchKey, Batch> _batches = new();
     private readonly List<Batch> _active = new(64);
     private readonly Stack<Batch> _spare = new();
+    private static readonly Comparison<Batch> NearestFirst = (a, b) => a.Nearest.CompareTo(b.Nearest);
     private int _frame;
 
     private sealed class Batch
@@ -25,14 +28,17 @@ public sealed class OpaqueBatcher
         public bool Unlit;
         public bool Thinned;
         public Matrix4x4[] Models = new Matrix4x4[16];
+        public float[] Distances = new float[16];
         public int Count;
         public int LastFrame;
+        public float Nearest;
     }
 
     /// <summary>Groups kept between frames, drawn this frame or waiting to be reused.</summary>
     internal int KeptGroups => _batches.Count + _spare.Count;
 
-    public void Add(in Mesh mesh, Color color, Vector3 emission, bool unlit, in Matrix4x4 rlModel, bool thinned = false)
+    /// <summary>Queues one draw; <paramref name="distance"/> is any measure of how far it is from the camera that grows with the distance.</summary>
+    public void Add(in Mesh mesh, Color color, Vector3 emission, bool unlit, in Matrix4x4 rlModel, float distance, bool thinned = false)
     {
         var key = new BatchKey(mesh.VaoId, Pack(color), Pack(emission), unlit, thinned);
         if (!_batches.TryGetValue(key, out var batch))
@@ -48,9 +54,16 @@ public sealed class OpaqueBatcher
         {
             batch.Mesh = mesh;
             batch.LastFrame = _frame;
+            batch.Nearest = distance;
             _active.Add(batch);
         }
-        if (batch.Count == batch.Models.Length) Array.Resize(ref batch.Models, batch.Models.Length * 2);
+        if (batch.Count == batch.Models.Length)
+        {
+            Array.Resize(ref batch.Models, batch.Models.Length * 2);
+            Array.Resize(ref batch.Distances, batch.Models.Length);
+        }
+        batch.Nearest = MathF.Min(batch.Nearest, distance);
+        batch.Distances[batch.Count] = distance;
         batch.Models[batch.Count++] = rlModel;
     }
 
@@ -59,21 +72,25 @@ public sealed class OpaqueBatcher
 
     public int DrawCalls { get; private set; }
 
-    public void Flush(LitShader single, LitShader instanced)
+    public void Flush(LitShaders shaders)
     {
         Triangles = 0;
         DrawCalls = _active.Count;
+        _active.Sort(NearestFirst);
         for (int i = 0; i < _active.Count; i++)
         {
             var batch = _active[i];
+            if (batch.Count > 1) Array.Sort(batch.Distances, batch.Models, 0, batch.Count);
             if (batch.Count == 1)
             {
-                single.SetSurface(batch.Color, batch.Emission, batch.Unlit, batch.Thinned);
+                var single = shaders.For(instanced: false, batch.Thinned);
+                single.SetSurface(batch.Color, batch.Emission, batch.Unlit);
                 Raylib.DrawMesh(batch.Mesh, single.Material, batch.Models[0]);
             }
             else
             {
-                instanced.SetSurface(batch.Color, batch.Emission, batch.Unlit, batch.Thinned);
+                var instanced = shaders.For(instanced: true, batch.Thinned);
+                instanced.SetSurface(batch.Color, batch.Emission, batch.Unlit);
                 Raylib.DrawMeshInstanced(batch.Mesh, instanced.Material, batch.Models, batch.Count);
             }
             Triangles += batch.Mesh.TriangleCount * batch.Count;

@@ -10,16 +10,17 @@ namespace Stowaway.Desktop.Drawing;
 
 /// <summary>
 /// Draws the main camera's view of every shown renderer: opaque surfaces first with depth writes,
-/// then blended ones in sorting order and back to front without depth writes, all lit by the
+/// then blended ones in sorting order and back to front without depth writes (neighbours that share
+/// the shader's state in one draw, see <see cref="TransparentBatcher"/>), all lit by the
 /// first directional light through <see cref="LitShader"/>.
 /// </summary>
 public sealed class SceneDrawer : IDisposable
 {
     private World _world;
     private readonly GpuMeshCache _meshes = new();
-    private readonly LitShader _shader = new(instanced: false);
-    private readonly LitShader _instancedShader = new(instanced: true);
+    private readonly LitShaders _shaders = new();
     private readonly OpaqueBatcher _opaque = new();
+    private readonly TransparentBatcher _blended = new();
     private readonly WallCutaway _cutaway = new();
     private TransparentDraw[] _transparent = new TransparentDraw[64];
     private int _transparentCount;
@@ -36,8 +37,8 @@ public sealed class SceneDrawer : IDisposable
     /// <summary>An extra offset on the camera this frame (the haptic nudge).</summary>
     public Vector3 CameraNudge { get; set; }
 
-    /// <summary>Opaque triangles and draw calls of the last frame, for the bench.</summary>
-    public (int Triangles, int DrawCalls) OpaqueStats => (_opaque.Triangles, _opaque.DrawCalls);
+    /// <summary>Triangles and draw calls of the last frame, for the bench.</summary>
+    public DrawStats Stats => new(_opaque.Triangles, _opaque.DrawCalls, _blended.Triangles, _blended.DrawCalls);
 
     /// <summary>The raylib camera of the last frame, for world-space canvases.</summary>
     public Camera3D LastCamera { get; private set; }
@@ -76,8 +77,7 @@ public sealed class SceneDrawer : IDisposable
             : ViewFrustum.Perspective(eye, camera.Transform.Rotation, camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
         SetLighting(rendering, rl.Position);
         _cutaway.Gather(rendering.SeeThrough, _frustum, rl, eye, viewWidth, viewHeight, _pixelsPerUnitAtOne, camera.Orthographic);
-        _shader.SetCuts(_cutaway.Cuts, _cutaway.Count);
-        _instancedShader.SetCuts(_cutaway.Cuts, _cutaway.Count);
+        _shaders.SetCuts(_cutaway.Cuts, _cutaway.Count);
 
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(rl);
@@ -86,7 +86,7 @@ public sealed class SceneDrawer : IDisposable
         _transparentCount = 0;
         DrawMeshRenderers(rendering.MeshRenderers, camera);
         DrawSkinnedRenderers(rendering.SkinnedRenderers, camera);
-        _opaque.Flush(_shader, _instancedShader);
+        _opaque.Flush(_shaders);
         DrawTransparent();
         Raylib.EndMode3D();
         Rlgl.SetCullFace(1);
@@ -106,8 +106,7 @@ public sealed class SceneDrawer : IDisposable
         }
         var rlDirection = Vector3.Normalize(EngineToRaylib.Point(direction));
         var ambient = EngineToRaylib.Rgb(rendering.AmbientColor);
-        _shader.SetFrame(rlDirection, color, ambient, rlViewPosition);
-        _instancedShader.SetFrame(rlDirection, color, ambient, rlViewPosition);
+        _shaders.SetFrame(rlDirection, color, ambient, rlViewPosition);
     }
 
     private Camera3D ToRaylib(EngineCamera camera)
@@ -153,14 +152,27 @@ public sealed class SceneDrawer : IDisposable
     private void Submit(Renderer renderer, EngineMesh mesh, EngineMaterial? material, in Matrix4x4 model)
     {
         float scale = LongestAxis(model);
-        if (!InView(mesh, model, scale)) return;
+        // Only frozen meshes are culled: a writable one's bounds are whatever its owner last computed.
+        bool bounded = mesh.IsReadOnly;
+        Vector3 centre = default;
+        float radius = 0f;
+        if (bounded)
+        {
+            var bounds = mesh.Bounds;
+            centre = Vector3.Transform(bounds.Center, model);
+            radius = bounds.Extents.Length() * scale;
+            if (!_frustum.Sees(centre, radius)) return;
+        }
+        // A surface no see-through circle can reach is drawn by the plain shader, which keeps the early depth test.
+        bool thinned = Thinned(renderer) && (!bounded || _cutaway.Reaches(centre, radius));
         bool transparent = renderer.EffectiveTransparent || (material != null && material.Transparent && !renderer.HasPropertyBlock);
         if (!transparent)
         {
             mesh = Detail(mesh, model, scale);
             if (!_meshes.TryGet(mesh, out var gpu)) return;
             SurfaceOf(renderer, material, out var color, out var emission, out bool unlit);
-            _opaque.Add(gpu, color, emission, unlit, EngineToRaylib.Model(model), Thinned(renderer));
+            var near = bounded ? centre : model.Translation;
+            _opaque.Add(gpu, color, emission, unlit, EngineToRaylib.Model(model), Vector3.DistanceSquared(near, _viewPosition), thinned);
             return;
         }
         if (_transparentCount == _transparent.Length) Array.Resize(ref _transparent, _transparent.Length * 2);
@@ -169,6 +181,7 @@ public sealed class SceneDrawer : IDisposable
         entry.Material = material;
         entry.Renderer = renderer;
         entry.Model = model;
+        entry.Thinned = thinned;
         entry.SortingOrder = renderer.SortingOrder;
         entry.Distance = Vector3.DistanceSquared(model.Translation, _viewPosition);
     }
@@ -176,14 +189,6 @@ public sealed class SceneDrawer : IDisposable
     private static float LongestAxis(in Matrix4x4 model) =>
         MathF.Sqrt(MathF.Max(new Vector3(model.M11, model.M12, model.M13).LengthSquared(),
             MathF.Max(new Vector3(model.M21, model.M22, model.M23).LengthSquared(), new Vector3(model.M31, model.M32, model.M33).LengthSquared())));
-
-    // Only frozen meshes are culled: a writable one's bounds are whatever its owner last computed.
-    private bool InView(EngineMesh mesh, in Matrix4x4 model, float scale)
-    {
-        if (!mesh.IsReadOnly) return true;
-        var bounds = mesh.Bounds;
-        return _frustum.Sees(Vector3.Transform(bounds.Center, model), bounds.Extents.Length() * scale);
-    }
 
     private EngineMesh Detail(EngineMesh mesh, in Matrix4x4 model, float scale)
     {
@@ -194,31 +199,29 @@ public sealed class SceneDrawer : IDisposable
 
     private void DrawTransparent()
     {
-        if (_transparentCount == 0) return;
+        if (_transparentCount == 0)
+        {
+            _blended.Flush(_shaders);
+            return;
+        }
         Array.Sort(_transparent, 0, _transparentCount);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
-        // Cones and beams are single sheets seen from either side.
-        Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < _transparentCount; i++)
         {
             ref var entry = ref _transparent[i];
-            DrawOne(entry.Renderer, entry.Mesh, entry.Material, entry.Model);
+            SurfaceOf(entry.Renderer, entry.Material, out var color, out var emission, out bool unlit);
+            _blended.Add(entry.Mesh, entry.Model, color, emission, unlit, entry.Thinned);
             entry.Renderer = null!;
             entry.Mesh = null!;
             entry.Material = null;
         }
         Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        // Cones and beams are single sheets seen from either side.
+        Rlgl.DisableBackfaceCulling();
+        _blended.Flush(_shaders);
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
-    }
-
-    private void DrawOne(Renderer renderer, EngineMesh mesh, EngineMaterial? material, in Matrix4x4 model)
-    {
-        if (!_meshes.TryGet(mesh, out var gpu)) return;
-        SurfaceOf(renderer, material, out var color, out var emission, out bool unlit);
-        _shader.SetSurface(color, emission, unlit, Thinned(renderer));
-        Raylib.DrawMesh(gpu, _shader.Material, EngineToRaylib.Model(model));
     }
 
     private bool Thinned(Renderer renderer) => (_world.Rendering.SeeThroughLayers & (1 << renderer.SceneObject.Layer)) != 0;
@@ -235,7 +238,7 @@ public sealed class SceneDrawer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
-        _shader.Dispose();
-        _instancedShader.Dispose();
+        _blended.Dispose();
+        _shaders.Dispose();
     }
 }

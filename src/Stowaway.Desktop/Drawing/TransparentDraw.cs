@@ -10,6 +10,7 @@ public struct TransparentDraw : IComparable<TransparentDraw>
     public Material? Material;
     public Renderer Renderer;
     public Matrix4x4 Model;
+    public bool Thinned;
     public int SortingOrder;
     public float Distance;
 

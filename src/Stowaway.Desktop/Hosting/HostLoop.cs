@@ -33,6 +33,9 @@ public sealed class HostLoop
 
     public int Frames { get; private set; }
 
+    /// <summary>The window the loop draws into; null when headless.</summary>
+    public IHostFrontend? Frontend => _frontend;
+
     /// <summary>Raised after the first frame is drawn, with nothing; the bench times start-up with it.</summary>
     public event Action? FirstFrameDrawn;
 

@@ -41,6 +41,9 @@ public sealed class DesktopWindow : IHostFrontend, IDisposable
 
     public int WindowHeight => Raylib.GetScreenHeight();
 
+    /// <summary>What the last frame sent to the GPU.</summary>
+    public Drawing.DrawStats Stats => _drawer.Stats;
+
     public float RealDelta => Raylib.GetFrameTime();
 
     public bool PollEvents()

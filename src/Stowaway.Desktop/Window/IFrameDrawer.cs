@@ -4,4 +4,7 @@ namespace Stowaway.Desktop.Window;
 public interface IFrameDrawer
 {
     void Draw();
+
+    /// <summary>What the last frame sent to the GPU.</summary>
+    Drawing.DrawStats Stats { get; }
 }

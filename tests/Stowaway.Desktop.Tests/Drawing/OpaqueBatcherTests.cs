@@ -17,8 +17,8 @@ public sealed class OpaqueBatcherTests
         for (int frame = 0; frame < frames; frame++)
         {
             // A steady wall and a crate whose red changes every frame.
-            batcher.Add(mesh, new Color(40, 40, 40, 255), Vector3.Zero, false, Matrix4x4.Identity);
-            batcher.Add(mesh, new Color(frame % 256, 0, 0, 255), Vector3.Zero, false, Matrix4x4.Identity);
+            batcher.Add(mesh, new Color(40, 40, 40, 255), Vector3.Zero, false, Matrix4x4.Identity, 1f);
+            batcher.Add(mesh, new Color(frame % 256, 0, 0, 255), Vector3.Zero, false, Matrix4x4.Identity, 1f);
             batcher.EndFrame();
         }
         Assert.InRange(batcher.KeptGroups, 2, 2 * OpaqueBatcher.IdleFramesBeforeReuse + 2);
