@@ -62,7 +62,7 @@ public class LevelObjectsBenchmarks
         {
             var holder = new SceneObject("Holder" + i).AddComponent<Crewmate>();
             holder.Transform.Position = new Vector3(30f + i, 0f, 0f);
-            DoorBuilder.Build(level, "Door " + i, new DoorSpec(new Vector2(-6f + 4f * i, 8f), 0f, 3f, BarricadeState.Closed, true, i), holder);
+            DoorBuilder.Build(level, "Door " + i, new DoorSpec(new Vector2(-6f + 4f * i, 8f), 0f, 3f, BarricadeState.Closed, true, i), holder, Array.Empty<WallSegment>());
         }
         level.SceneObject.AddComponent<WorldButtonTapper>();
         new SceneObject("Player").AddComponent<PlayerCharacter>();

@@ -208,6 +208,8 @@ public static class PlayRunner
 
     private static bool Start(World world, HostOptions options, IGameEntry? entry)
     {
+        // Behind the boot and loading screens: the level's first frame would otherwise bind it all.
+        if (entry != null) CodePreparation.Start(typeof(World).Assembly, entry.GetType().Assembly);
         TestSceneBuilder.Register(world);
         var first = entry?.RegisterScenes(world) ?? TestSceneBuilder.SceneName;
         if (options.Scene != null && entry != null)

@@ -66,12 +66,12 @@ public sealed class SceneDrawer : IDisposable
         Raylib.ClearBackground(EngineToRaylib.Color(camera.ClearColor with { A = 1f }));
         var rl = ToRaylib(camera);
         LastCamera = rl;
-        _viewPosition = camera.Transform.Position;
+        _viewPosition = camera.ViewPosition;
         _pixelsPerUnitAtOne = camera.Orthographic
             ? viewHeight / (2f * camera.OrthographicSize)
             : viewHeight / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
         float aspect = (float)viewWidth / Math.Max(1, viewHeight);
-        var eye = camera.Transform.Position + CameraNudge;
+        var eye = camera.ViewPosition + CameraNudge;
         _frustum = camera.Orthographic
             ? ViewFrustum.Orthographic(eye, camera.Transform.Rotation, camera.OrthographicSize, aspect, camera.NearClip, camera.FarClip)
             : ViewFrustum.Perspective(eye, camera.Transform.Rotation, camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
@@ -112,7 +112,7 @@ public sealed class SceneDrawer : IDisposable
     private Camera3D ToRaylib(EngineCamera camera)
     {
         var t = camera.Transform;
-        var position = t.Position + CameraNudge;
+        var position = camera.ViewPosition + CameraNudge;
         return new Camera3D
         {
             Position = EngineToRaylib.Point(position),

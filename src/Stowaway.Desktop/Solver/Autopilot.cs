@@ -13,6 +13,7 @@ using Stowaway.Game.Core;
 using Stowaway.Game.Crew;
 using Stowaway.Game.Level;
 using Stowaway.Game.Player;
+using EnginePhysics = Stowaway.Engine.Physics.Physics;
 
 namespace Stowaway.Desktop.Solver;
 
@@ -217,8 +218,18 @@ public sealed class Autopilot : IGameEventSink
             _route.MarkWatched((gate.From + gate.To) / 2f, Vector2.Distance(gate.From, gate.To) / 2f + LaserMargin, c => SightLines.DistanceToSegment(c, gate.From, gate.To) < LaserMargin);
         }
         return hunting
-            ? _route.Next(HunterAt, c => Vector2.Distance(c, goal) < StrikeDistance && SightLines.Clear(_level, c, goal))
+            ? _route.Next(HunterAt, c => Vector2.Distance(c, goal) < StrikeDistance && StrikeLineClear(c, goal))
             : _route.Next(HunterAt, c => Vector2.Distance(c, goal) < Arrived + 0.3f);
+    }
+
+    // The kill's own line as the game tests it, so walls, props and doors shut at the moment all stop it.
+    private static bool StrikeLineClear(Vector2 from, Vector2 to)
+    {
+        var along = to - from;
+        float distance = along.Length();
+        if (distance < 1e-4f) return true;
+        var origin = new Vector3(from.X, Player.FootLineHeight, from.Y);
+        return !EnginePhysics.Raycast(origin, new Vector3(along.X, 0f, along.Y) / distance, out _, distance, 1 << GameLayers.Obstacle);
     }
 
     private static bool InCone(Vector2 eye, Vector2 forward, float halfAngle, Vector2 point)

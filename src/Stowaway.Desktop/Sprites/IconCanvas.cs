@@ -93,6 +93,23 @@ public sealed class IconCanvas : IDisposable
         Circle(x1, y1, thickness / 2f, color);
     }
 
+    /// <summary>Replaces the picture with an even fade from <paramref name="top"/> along the top edge to <paramref name="bottom"/> along the bottom.</summary>
+    public void VerticalFade(Color top, Color bottom) =>
+        Replace(Raylib.GenImageGradientLinear(Width * Oversample, Height * Oversample, 0, top, bottom));
+
+    /// <summary>
+    /// Replaces the picture with a round fade: <paramref name="inner"/> within <paramref name="density"/>
+    /// of the half size from the centre, <paramref name="outer"/> from the half size out to the corners.
+    /// </summary>
+    public void RadialFade(float density, Color inner, Color outer) =>
+        Replace(Raylib.GenImageGradientRadial(Width * Oversample, Height * Oversample, density, inner, outer));
+
+    private void Replace(Image image)
+    {
+        Raylib.UnloadImage(_image);
+        _image = image;
+    }
+
     /// <summary>The finished picture at its final size; the canvas keeps nothing.</summary>
     public Image Finish()
     {

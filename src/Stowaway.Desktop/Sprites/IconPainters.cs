@@ -15,6 +15,7 @@ public static class IconPainters
     public static readonly Color Accent = new(255, 128, 64, 255);
     public static readonly Color Danger = new(235, 64, 64, 255);
     public static readonly Color Steel = new(150, 166, 190, 255);
+    public static readonly Color Clear = new(255, 255, 255, 0);
 
     private static Vector2 V(float x, float y) => new(x, y);
 
@@ -55,6 +56,8 @@ public static class IconPainters
         ("button", 96, 96, 32, PaintButton),
         ("circle", 64, 64, 0, c => c.Circle(0.5f, 0.5f, 0.5f, White)),
         ("white", 8, 8, 0, c => c.Rect(0, 0, 1, 1, White)),
+        ("fade_down", 8, 64, 0, c => c.VerticalFade(White, Clear)),
+        ("vignette", 128, 128, 0, c => c.RadialFade(0.35f, Clear, White)),
     };
 
     private static void PaintGem(IconCanvas c)

@@ -77,15 +77,15 @@ internal sealed class BroadPhaseGrid
         Insert(collider);
     }
 
-    /// <summary>Fills <paramref name="results"/> with every collider whose bounds meet <paramref name="bounds"/>.</summary>
-    public void Query(in Bounds bounds, List<Collider> results)
+    /// <summary>Fills <paramref name="results"/> with every collider on <paramref name="layerMask"/> whose bounds meet <paramref name="bounds"/>.</summary>
+    public void Query(in Bounds bounds, List<Collider> results, int layerMask = Layers.AllMask)
     {
         results.Clear();
         int mark = ++_mark;
         for (int i = 0; i < _oversized.Count; i++)
         {
             var c = _oversized[i];
-            if (c.CachedBounds.Intersects(bounds)) results.Add(c);
+            if (Layers.InMask(c.SceneObject.Layer, layerMask) && c.CachedBounds.Intersects(bounds)) results.Add(c);
         }
         if (_width == 0 || !CellRange(bounds, out int minX, out int minZ, out int maxX, out int maxZ)) return;
         minX = Math.Max(minX, _originX);
@@ -96,9 +96,10 @@ internal sealed class BroadPhaseGrid
             for (int x = minX; x <= maxX; x++)
             {
                 var cell = _cells[(x - _originX) + (z - _originZ) * _width];
-                if (cell == null) continue;
+                if (cell == null || (cell.Layers & layerMask) == 0) continue;
                 for (int i = 0; i < cell.Count; i++)
                 {
+                    if ((cell.LayerBitAt(i) & layerMask) == 0) continue;
                     var c = cell[i];
                     if (c._queryMark == mark) continue;
                     c._queryMark = mark;

@@ -17,12 +17,12 @@ public abstract class Collider : Component, IRegistered
 
     private WorldShape _shape;
     private Bounds _bounds;
-    private int _shapeStamp;
+    private long _shapeStamp;
     private int _shapeVersion = 1;
     private int _builtVersion;
 
     private Rigidbody? _body;
-    private int _bodyStamp;
+    private long _bodyStamp;
     private int _bodyGeneration = -1;
 
     private int _registryIndex = -1;
@@ -121,7 +121,7 @@ public abstract class Collider : Component, IRegistered
 
     internal Rigidbody? BodyFor(int generation)
     {
-        int stamp = Transform.ChangeStamp;
+        long stamp = Transform.ChangeStamp;
         if (generation == _bodyGeneration && stamp == _bodyStamp) return _body;
         _bodyGeneration = generation;
         _bodyStamp = stamp;

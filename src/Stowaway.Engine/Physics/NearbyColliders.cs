@@ -4,10 +4,10 @@ using Stowaway.Engine.Mathematics;
 namespace Stowaway.Engine.Physics;
 
 /// <summary>
-/// The colliders on a mask around one spot, gathered once so that many short rays cast from there
-/// (a fan of sight rays) test only them instead of walking the broad phase each. A ray answers as
+/// The colliders on a mask in one area, gathered once so that many short rays cast there (a fan of
+/// sight rays) test only them instead of walking the broad phase each. A ray answers as
 /// <see cref="Physics.Raycast(Vector3, Vector3, out RaycastHit, float, int)"/> would, as long as it
-/// starts and ends inside the gathered sphere and nothing moved since the gathering.
+/// starts and ends inside the gathered area and nothing moved since the gathering.
 /// </summary>
 public sealed class NearbyColliders
 {
@@ -15,9 +15,8 @@ public sealed class NearbyColliders
 
     public int Count => _colliders.Count;
 
-    /// <summary>Gathers the colliders on <paramref name="layerMask"/> whose bounds meet the sphere.</summary>
-    public void Gather(Vector3 center, float radius, int layerMask) =>
-        World.Current.Physics.Gather(Bounds.FromMinMax(center - new Vector3(radius), center + new Vector3(radius)), layerMask, _colliders);
+    /// <summary>Gathers the colliders on <paramref name="layerMask"/> whose bounds meet <paramref name="area"/>.</summary>
+    public void Gather(in Bounds area, int layerMask) => World.Current.Physics.Gather(area, layerMask, _colliders);
 
     /// <summary>The nearest gathered collider along <paramref name="direction"/> within <paramref name="maxDistance"/>.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit)
@@ -26,7 +25,7 @@ public sealed class NearbyColliders
         float length = direction.Length();
         if (!(length > 1e-12f) || !(maxDistance >= 0f)) return false;
         direction /= length;
-        var inverse = new Vector3(1f / direction.X, 1f / direction.Y, 1f / direction.Z);
+        var inverse = Vector3.One / direction;
         float best = maxDistance;
         Collider? nearest = null;
         var normal = Vector3.Zero;

@@ -19,7 +19,7 @@ public sealed class PhysicsWorld
     private readonly BroadPhaseGrid _grid;
     private readonly BodyMover _mover = new();
     private readonly TriggerTracker _triggers = new();
-    private int _syncedStamp = -1;
+    private long _syncedStamp = -1;
     private bool _shapesChanged;
     private int _nextColliderId;
     // When colliders on each layer last joined, left, moved or changed shape, on one running count.
@@ -54,9 +54,7 @@ public sealed class PhysicsWorld
     internal void Gather(in Bounds area, int layerMask, List<Collider> results)
     {
         Sync();
-        _grid.Query(area, results);
-        for (int i = results.Count - 1; i >= 0; i--)
-            if (!Layers.InMask(results[i].SceneObject.Layer, layerMask)) results.RemoveAt(i);
+        _grid.Query(area, results, layerMask);
     }
 
     /// <summary>
@@ -163,7 +161,7 @@ public sealed class PhysicsWorld
     /// <summary>Rebuilds moved shapes and re-files them; nothing to do while no transform has moved.</summary>
     private void Sync()
     {
-        int latest = Transform.LatestStamp;
+        long latest = Transform.LatestStamp;
         if (latest == _syncedStamp && !_shapesChanged) return;
         _syncedStamp = latest;
         _shapesChanged = false;

@@ -27,6 +27,12 @@ public sealed class Camera : Component, IRegistered
     /// <summary>Layers drawn, one bit per layer.</summary>
     public int CullingMask = -1;
 
+    /// <summary>
+    /// Added to where the view is seen from without moving the camera's object: a shake or a nudge
+    /// that leaves the pose a rig keeps untouched. Zero at rest.
+    /// </summary>
+    public Vector3 ViewOffset;
+
     [SerializeField] private float _aspect;
     private int _registryIndex = -1;
 
@@ -60,17 +66,20 @@ public sealed class Camera : Component, IRegistered
 
     public bool DrawsLayer(int layer) => (CullingMask & (1 << layer)) != 0;
 
+    /// <summary>Where the view is seen from: the camera's position plus its view offset.</summary>
+    public Vector3 ViewPosition => Transform.Position + ViewOffset;
+
     /// <summary>The volume this camera sees from where it stands now.</summary>
     public ViewFrustum Frustum => Orthographic
-        ? ViewFrustum.Orthographic(Transform.Position, Transform.Rotation, OrthographicSize, Aspect, NearClip, FarClip)
-        : ViewFrustum.Perspective(Transform.Position, Transform.Rotation, FieldOfView, Aspect, NearClip, FarClip);
+        ? ViewFrustum.Orthographic(ViewPosition, Transform.Rotation, OrthographicSize, Aspect, NearClip, FarClip)
+        : ViewFrustum.Perspective(ViewPosition, Transform.Rotation, FieldOfView, Aspect, NearClip, FarClip);
 
     /// <summary>World to camera space: the camera at the origin looking along +Z.</summary>
     public Matrix4x4 ViewMatrix
     {
         get
         {
-            var pose = Matrix4x4.CreateFromQuaternion(Transform.Rotation) * Matrix4x4.CreateTranslation(Transform.Position);
+            var pose = Matrix4x4.CreateFromQuaternion(Transform.Rotation) * Matrix4x4.CreateTranslation(ViewPosition);
             Matrix4x4.Invert(pose, out var view);
             return view;
         }
@@ -122,7 +131,7 @@ public sealed class Camera : Component, IRegistered
     {
         Vector2 half = HalfExtentAt(viewport.Z);
         var local = new Vector3((viewport.X * 2f - 1f) * half.X, (viewport.Y * 2f - 1f) * half.Y, viewport.Z);
-        return Transform.Position + Vector3.Transform(local, Transform.Rotation);
+        return ViewPosition + Vector3.Transform(local, Transform.Rotation);
     }
 
     /// <summary>The ray from the near plane through the screen pixel, with a unit direction.</summary>
@@ -133,7 +142,7 @@ public sealed class Camera : Component, IRegistered
     public Ray ViewportPointToRay(Vector2 viewport)
     {
         var near = ViewportToWorldPoint(new Vector3(viewport, NearClip));
-        var direction = Orthographic ? Transform.Forward : near - Transform.Position;
+        var direction = Orthographic ? Transform.Forward : near - ViewPosition;
         return new Ray(near, Vector3.Normalize(direction));
     }
 

@@ -16,6 +16,7 @@ public sealed class Transform
     private Vector3 _localScale = Vector3.One;
     internal readonly List<Transform> _children = new(2);
 
+    private long _ownStamp;
     private bool _worldDirty = true;
     private bool _inverseDirty = true;
     private Matrix4x4 _localToWorld;
@@ -26,7 +27,7 @@ public sealed class Transform
     internal Transform(SceneObject owner)
     {
         SceneObject = owner;
-        ChangeStamp = ++LatestStamp;
+        _ownStamp = ++LatestStamp;
     }
 
     public SceneObject SceneObject { get; }
@@ -34,10 +35,21 @@ public sealed class Transform
     public string Name => SceneObject.Name;
 
     /// <summary>Changes on every move of this transform or any parent; renderers and physics compare it.</summary>
-    public int ChangeStamp { get; private set; }
+    public long ChangeStamp
+    {
+        get
+        {
+            // The newest of the chain's own stamps: a move marks only the moved transform, so a move
+            // costs the same whatever hangs below it.
+            long stamp = _ownStamp;
+            for (var t = Parent; t != null; t = t.Parent)
+                if (t._ownStamp > stamp) stamp = t._ownStamp;
+            return stamp;
+        }
+    }
 
     /// <summary>The newest stamp of any transform: unchanged means nothing anywhere has moved.</summary>
-    internal static int LatestStamp { get; private set; }
+    internal static long LatestStamp { get; private set; }
 
     public Transform? Parent { get; private set; }
 
@@ -333,11 +345,18 @@ public sealed class Transform
 
     private void MarkDirty()
     {
-        // Stamps change down the whole subtree even when it is already dirty, so a watcher never misses a move.
-        ChangeStamp = ++LatestStamp;
+        _ownStamp = ++LatestStamp;
+        MarkWorldDirty();
+    }
+
+    // A world pose is only worked out after its parent's, so below a stale transform everything is
+    // stale already and the walk down can stop there.
+    private void MarkWorldDirty()
+    {
+        if (_worldDirty) return;
         _worldDirty = true;
         _inverseDirty = true;
-        for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
+        for (int i = 0; i < _children.Count; i++) _children[i].MarkWorldDirty();
     }
 
     private void RecomputeWorld()

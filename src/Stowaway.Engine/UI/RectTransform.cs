@@ -24,7 +24,7 @@ public sealed class RectTransform : Component
     private bool _dirty = true;
     private bool _synced;
     private bool _positionSet;
-    private int _seenStamp;
+    private long _seenStamp;
     private int _seenParentVersion;
     private RectTransform? _seenParent;
     private Vector2 _seenCanvasSize;

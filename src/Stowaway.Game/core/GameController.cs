@@ -90,6 +90,9 @@ public sealed class GameController : HumbleSingleton<GameController>
     public short PetCaught => _petCaught;
     public bool Ingame => _ingame;
 
+    /// <summary>The crew's bodies, which the living look out for.</summary>
+    internal BodyRoll Bodies { get; } = new();
+
     protected override void Awake()
     {
         base.Awake();
@@ -318,6 +321,9 @@ public sealed class GameController : HumbleSingleton<GameController>
         SceneObject.FindObjectOfType<GemUpdate>()?.SceneObject.SetActive(false);
         AdsManager.Instance.ShowBanner();
     }
+
+    /// <summary>The eject view's retry: the same level loads again (the loss left the stored level where it was), with no ad on the way.</summary>
+    public void Retry() => LoadLevel();
 
     /// <summary>The win screen's and chest room's continue: an interstitial, then the next level.</summary>
     public void NextLevel()

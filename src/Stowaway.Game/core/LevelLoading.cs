@@ -11,7 +11,7 @@ namespace Stowaway.Game.Core;
 /// <summary>
 /// The loading screen: loads the stored level's scene behind a percentage. The real load fills the
 /// first quarter; a short count to 99 covers the held activation, then "100%" lets the level in.
-/// Before the load it warms what the level's start, kills and win do for the first time.
+/// Before the load it warms what the level's start, its first frames, kills and win do for the first time.
 /// </summary>
 public sealed class LevelLoading : Component
 {
@@ -36,6 +36,7 @@ public sealed class LevelLoading : Component
     {
         yield return null;
         PlayPathWarmUp.Run();
+        FrameCodeWarmUp.Run();
         string sceneName = SceneNames.Level(GameDataHandler.Instance.CurrentLevel);
         float fakeTime = fakeTimeLoad;
         yield return null;

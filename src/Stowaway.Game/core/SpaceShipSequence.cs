@@ -31,6 +31,9 @@ public sealed class SpaceShipSequence : Component
     private Sequence? _seq;
     private float _playerMovingDuration;
 
+    /// <summary>Raised once the hunter has walked in and the joystick steers.</summary>
+    public event Action? OnIntroEnd;
+
     /// <summary>Seconds the scripted walk-in lasts.</summary>
     public float PlayerMovingDuration => _playerMovingDuration;
 
@@ -115,5 +118,6 @@ public sealed class SpaceShipSequence : Component
         }
         if (joystick != null) joystick.Enabled = true;
         GameEvents.Report(GameEventNames.IntroEnd);
+        OnIntroEnd?.Invoke();
     }
 }

@@ -35,9 +35,13 @@ public sealed class CrewMateVisionCone : Component
     private const float SameFaceCosine = 0.9999f;
     // How far the straight outer edge of an open slice may stray from the arc of the range.
     private const double ArcSlack = 0.002;
+    // Room around the box of the fan's rays for rounding in the ray casts.
+    private const float AreaMargin = 0.01f;
 
     private struct Sight
     {
+        // The ray's direction in the cone's own space.
+        public Vector3 Direction;
         public float Distance;
         public Collider? Collider;
         public Vector3 Normal;
@@ -74,6 +78,12 @@ public sealed class CrewMateVisionCone : Component
     private bool _laidOpen;
     // How far the laid fan reaches from the crewmate: its open rays end a little past the range.
     private float _laidReach;
+    // The evenly spaced rays' directions in the cone's own space, worked out once per fan shape.
+    private Vector3[] _evenRays = Array.Empty<Vector3>();
+    private float _evenRaysHalf = float.NaN, _evenRaysStep = float.NaN;
+    // Where the rays of the fan being laid start and how they are turned into the world.
+    private Vector3 _castOrigin;
+    private Quaternion _castRotation;
 
     /// <summary>The fan's vertices in the cone's own space, inner and outer vertex of each ray in turn.</summary>
     public IReadOnlyList<Vector3> Vertices => vertices;
@@ -139,7 +149,8 @@ public sealed class CrewMateVisionCone : Component
         var offset = obj.Transform.Position - origin;
         var flat = new Vector3(offset.X, 0f, offset.Z);
         float distance = flat.Length();
-        bool inCone = Vectors.Angle(Transform.Forward, flat) < see_angle * 0.5f && distance < see_range;
+        // The range first: it turns away almost everything before the dearer angle is worked out.
+        bool inCone = distance < see_range && Vectors.Angle(Transform.Forward, flat) < see_angle * 0.5f;
         if (!inCone || !obj.ActiveSelf) return false;
         if (distance <= 0f) return true;
         if (!EnginePhysics.Raycast(origin, flat / distance, out var hit, distance, SightMask)) return true;
@@ -161,15 +172,18 @@ public sealed class CrewMateVisionCone : Component
         _laidAngle = vision_angle;
         _laidPrecision = precision;
         _laidObstacles = EnginePhysics.ChangeStamp(SightMask);
-        _obstacles.Gather(Transform.Position, range, SightMask);
+        _castOrigin = Transform.Position;
+        _castRotation = Transform.Rotation;
+        FanSteps(out float half, out int slices);
+        _obstacles.Gather(FanArea(half, range), SightMask);
         // With nothing in reach the fan is the open fan, the same wherever the crewmate stands or looks.
         bool open = _obstacles.Count == 0;
         if (open && _laidOpen && sameSight && vertices.Count > 0) return;
         _laidOpen = open;
 
         vertices.Clear();
-        FanSteps(out float half, out int slices);
         float step = 2f * half / slices;
+        var evenRays = EvenRays(half, slices, step);
         // Unhindered rays reach a little past the range, so the straight edge between two of them
         // still covers the arc the sight test reaches.
         float reach = range / MathF.Cos(0.5f * step * Rotations.Deg2Rad);
@@ -177,12 +191,12 @@ public sealed class CrewMateVisionCone : Component
         int spare = EdgeRays;
 
         float previousAngle = -half;
-        var previous = Cast(previousAngle, range);
-        AddRay(previousAngle, previous, reach);
+        var previous = Cast(evenRays[0], range);
+        AddRay(previous, reach);
         for (int k = 1; k <= slices; k++)
         {
             float angle = k == slices ? half : -half + k * step;
-            var sight = Cast(angle, range);
+            var sight = Cast(evenRays[k], range);
             while (spare >= 2)
             {
                 float edgeAngle = angle;
@@ -191,21 +205,21 @@ public sealed class CrewMateVisionCone : Component
                 {
                     // Both rays meet one surface, but an obstacle may stand between them: look midway.
                     edgeAngle = 0.5f * (previousAngle + angle);
-                    edgeSight = Cast(edgeAngle, range);
+                    edgeSight = Cast(LocalDirection(edgeAngle), range);
                     if (SameSurface(previous, edgeSight)) break;
                 }
                 FindEdge(previousAngle, previous, edgeAngle, edgeSight, range, out float before, out var beforeSight, out float after, out var afterSight);
-                AddRay(before, beforeSight, reach);
-                AddRay(after, afterSight, reach);
+                AddRay(beforeSight, reach);
+                AddRay(afterSight, reach);
                 spare -= 2;
                 previousAngle = after;
                 previous = afterSight;
             }
-            AddRay(angle, sight, reach);
+            AddRay(sight, reach);
             previousAngle = angle;
             previous = sight;
         }
-        for (; spare > 0; spare--) AddRay(previousAngle, previous, reach);
+        for (; spare > 0; spare--) AddRay(previous, reach);
 
         if (mesh == null) return;
         var fan = mesh.OwnMesh;
@@ -276,7 +290,7 @@ public sealed class CrewMateVisionCone : Component
         for (int i = 0; i < EdgeSearchSteps; i++)
         {
             float middle = 0.5f * (before + after);
-            var sight = Cast(middle, range);
+            var sight = Cast(LocalDirection(middle), range);
             if (SameSurface(from, sight))
             {
                 before = middle;
@@ -290,11 +304,40 @@ public sealed class CrewMateVisionCone : Component
         }
     }
 
-    private Sight Cast(float angle, float range)
+    private Sight Cast(Vector3 localDirection, float range)
     {
-        var direction = Transform.TransformDirection(LocalDirection(angle));
-        if (!_obstacles.Raycast(Transform.Position, direction, range, out var hit)) return new Sight { Distance = float.PositiveInfinity };
-        return new Sight { Distance = hit.Distance, Collider = hit.Collider, Normal = hit.Normal };
+        var direction = Vector3.Transform(localDirection, _castRotation);
+        if (!_obstacles.Raycast(_castOrigin, direction, range, out var hit)) return new Sight { Direction = localDirection, Distance = float.PositiveInfinity };
+        return new Sight { Direction = localDirection, Distance = hit.Distance, Collider = hit.Collider, Normal = hit.Normal };
+    }
+
+    // The world box around every ray of the fan: the crewmate, the ends of the edge rays and, for
+    // each quarter turn or less of the arc, the point where the tangents at its ends meet.
+    private Bounds FanArea(float half, float range)
+    {
+        int pieces = Math.Max(1, (int)MathF.Ceiling(2f * half / 90f));
+        float width = 2f * half / pieces;
+        float tangentReach = range / MathF.Cos(0.5f * width * Rotations.Deg2Rad);
+        var area = Bounds.FromMinMax(_castOrigin, _castOrigin);
+        for (int i = 0; i <= pieces; i++)
+        {
+            float angle = -half + i * width;
+            area.Encapsulate(_castOrigin + Vector3.Transform(LocalDirection(angle) * range, _castRotation));
+            if (i < pieces) area.Encapsulate(_castOrigin + Vector3.Transform(LocalDirection(angle + 0.5f * width) * tangentReach, _castRotation));
+        }
+        area.Expand(AreaMargin);
+        return area;
+    }
+
+    // The directions of the evenly spaced rays, kept while the fan's shape stays the same.
+    private Vector3[] EvenRays(float half, int slices, float step)
+    {
+        if (_evenRays.Length == slices + 1 && half == _evenRaysHalf && step == _evenRaysStep) return _evenRays;
+        _evenRays = new Vector3[slices + 1];
+        for (int k = 0; k <= slices; k++) _evenRays[k] = LocalDirection(k == 0 ? -half : k == slices ? half : -half + k * step);
+        _evenRaysHalf = half;
+        _evenRaysStep = step;
+        return _evenRays;
     }
 
     // Open floor continues open floor, a flat face continues itself and a round collider is one
@@ -307,9 +350,9 @@ public sealed class CrewMateVisionCone : Component
         return Vector3.Dot(a.Normal, b.Normal) > SameFaceCosine;
     }
 
-    private void AddRay(float angle, in Sight sight, float reach)
+    private void AddRay(in Sight sight, float reach)
     {
-        var direction = LocalDirection(angle);
+        var direction = sight.Direction;
         float outer = sight.Collider != null ? sight.Distance : reach;
         vertices.Add(direction * MathF.Min(InnerRadius, outer));
         vertices.Add(direction * outer);

@@ -49,6 +49,8 @@ public sealed class Crewmate : Component
     public CrewMateVisionCone? vision;
     /// <summary>The cone's look once alerted: red, so the player sees the danger change.</summary>
     public Material? alertedConeMaterial;
+    /// <summary>The line to the hunter and the cone's flash when this crewmate sees it; hidden until then.</summary>
+    public DangerFlare? sightFlare;
     public CrewmateSkin? skin;
     public SceneObject? keyCardModel;
     public SceneObject? bloodEffect;
@@ -155,7 +157,7 @@ public sealed class Crewmate : Component
             if (controller.GameEnded) return;
             var player = controller.player;
             if (player != null && CanSeePlayer(player)) Spot(controller, player);
-            CheckCrewMateDeath(controller.crewmates);
+            CheckBodies(controller.Bodies);
         }
         if (_stop) return;
 
@@ -306,19 +308,38 @@ public sealed class Crewmate : Component
         {
             var other = others[i];
             if (other == null || other == this || other._state != CrewState.Death) continue;
-            if (!vision.CanSeeObject(other.SceneObject, alertVisionRange, alertVisionAngle)) continue;
-            if (!_alerted) World.Current.Routines.Start(DetectBody(other));
-            if (crewType == CrewType.Task)
-            {
-                other._seenDead = true;
-                continue;
-            }
-            if (other._seenDead) continue;
-            if (other.crewType == CrewType.Patrol) AddPointsToPatrol(other.patrolPoints);
-            other._seenDead = true;
-            return true;
+            if (Notice(other)) return true;
         }
         return false;
+    }
+
+    // The per-frame look for bodies: the same walk as over the whole crew, over its bodies alone.
+    private bool CheckBodies(BodyRoll bodies)
+    {
+        if (!IsAlive || vision == null) return false;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i];
+            if (body == null || body == this) continue;
+            if (Notice(body)) return true;
+        }
+        return false;
+    }
+
+    // One body looked at; true when this frame's look ends with it (a patroller took over its route).
+    private bool Notice(Crewmate body)
+    {
+        if (!vision!.CanSeeObject(body.SceneObject, alertVisionRange, alertVisionAngle)) return false;
+        if (!_alerted) World.Current.Routines.Start(DetectBody(body));
+        if (crewType == CrewType.Task)
+        {
+            body._seenDead = true;
+            return false;
+        }
+        if (body._seenDead) return false;
+        if (body.crewType == CrewType.Patrol) AddPointsToPatrol(body.patrolPoints);
+        body._seenDead = true;
+        return true;
     }
 
     private IEnumerator DetectBody(Crewmate body)
@@ -342,7 +363,18 @@ public sealed class Crewmate : Component
         toHunter.Y = 0f;
         if (toHunter.LengthSquared() > 1e-6f) Transform.Rotation = Rotations.LookRotation(toHunter);
         ShowConeAlerted();
+        FlashSightLine(toHunter.Length());
         controller.LoseGame(false, this);
+    }
+
+    // The line runs straight ahead, the way the crewmate now faces, to where the hunter stands.
+    private void FlashSightLine(float distance)
+    {
+        if (sightFlare == null) return;
+        var line = sightFlare.Transform;
+        line.LocalPosition = new Vector3(0f, line.LocalPosition.Y, distance / 2f);
+        line.LocalScale = new Vector3(line.LocalScale.X, line.LocalScale.Y, distance);
+        sightFlare.Play();
     }
 
     private void ShowConeAlerted()
@@ -417,7 +449,7 @@ public sealed class Crewmate : Component
         if (_hasKeyCard) controller?.player?.SetHasKeyCard(true);
         controller?.CrewMateKilled(this);
 
-        _state = CrewState.Death;
+        BecomeBody();
         aliveModel?.SetActive(false);
         deathModel?.SetActive(true);
         vision?.SceneObject.SetActive(false);
@@ -453,7 +485,7 @@ public sealed class Crewmate : Component
         if (crew == null) return;
         crew.crewmateInfo?.OnKilled();
         crew.SetHasKeyCard(false);
-        crew._state = CrewState.Death;
+        crew.BecomeBody();
         if (crew.mainCollider != null) crew.mainCollider.Enabled = false;
         crew.aliveModel?.SetActive(false);
         crew.deathModel?.SetActive(false);
@@ -479,7 +511,17 @@ public sealed class Crewmate : Component
     public void Clean()
     {
         _state = CrewState.Cleaned;
+        _controller?.Bodies.Remove(this);
         SceneObject.SetActive(false);
+    }
+
+    // Dead: the body joins the roll the living look out for, at its place in the crew list.
+    private void BecomeBody()
+    {
+        _state = CrewState.Death;
+        if (_controller == null) return;
+        int place = Array.IndexOf(_controller.crewmates, this);
+        if (place >= 0) _controller.Bodies.Add(this, place);
     }
 
     // ----- freeze -----

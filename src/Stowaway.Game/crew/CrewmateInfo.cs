@@ -94,12 +94,16 @@ public sealed class CrewmateInfo : Component
             _fill = fillImage.Fill(1f, tasktime).OnComplete(_hideProgress ??= HideProgress).SetAutoKill(false);
             return;
         }
-        fillImage.Fill(1f, tasktime).OnComplete(() =>
+        FillThen(fillImage, tasktime, onComplete);
+    }
+
+    // Apart, so the closure over the callback is made only when there is one to call.
+    private void FillThen(Image image, float tasktime, Action onComplete) =>
+        image.Fill(1f, tasktime).OnComplete(() =>
         {
             HideProgress();
             onComplete();
         });
-    }
 
     public void SetProgressUI(bool state) => progress?.SetActive(state);
 

@@ -18,6 +18,8 @@ public sealed class GemUpdate : Component
     private const float SpendCountDuration = 0.25f;
 
     [SerializeField] internal Label? _quantity;
+    /// <summary>Swells the counter as its number starts to change.</summary>
+    public ScalePunch? pulse;
 
     private int _gem;
     private bool _subscribed;
@@ -81,6 +83,7 @@ public sealed class GemUpdate : Component
         // A newer count takes over the label from an older one still running.
         _countTween?.Kill();
         _countTween = _quantity?.DOTextInt(_gem, total, duration, "");
+        if (total != _gem) pulse?.Punch();
         _gem = total;
     }
 

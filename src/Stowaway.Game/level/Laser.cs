@@ -4,6 +4,7 @@ using Stowaway.Engine.Routines;
 using Stowaway.Engine.Scenes;
 using Stowaway.Engine.Timing;
 using Stowaway.Game.Audio;
+using Stowaway.Game.Core;
 
 namespace Stowaway.Game.Level;
 
@@ -22,6 +23,8 @@ public sealed class Laser : Component
     public float duration;
     /// <summary>The beam with its trigger volumes; shown while on.</summary>
     public SceneObject? laser;
+    /// <summary>The beam's flare when it catches the hunter, kept apart from the beam so it outlasts the beam's own timetable.</summary>
+    public DangerFlare? catchFlare;
 
     [SerializeField] internal AudioSource? _source;
     [SerializeField] internal AudioClip? _electric;
@@ -83,6 +86,9 @@ public sealed class Laser : Component
             _source.Stop();
         }
     }
+
+    /// <summary>The beam flares where it caught the hunter, so the player sees what ended the level.</summary>
+    public void ShowCatch() => catchFlare?.Play();
 
     /// <summary>The zap of something hit by the beam.</summary>
     public void AudioShock()

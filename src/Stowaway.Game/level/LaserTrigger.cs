@@ -34,6 +34,7 @@ public sealed class LaserTrigger : Component
             if (player == null) return;
             _isTriggered = true;
             Shock();
+            if (GameController.Instance is { GameEnded: false }) GetComponentInParent<Laser>()?.ShowCatch();
             player.Die(true);
             VibrateHandler.Vibrate();
         }

@@ -29,6 +29,7 @@ public sealed class Player : HumbleSingleton<Player>, IAnimationEventReceiver
 {
     // Every sight test looks through walls and obstacles only.
     private const int SightMask = 1 << GameLayers.Obstacle;
+    private static readonly Vector3 FootLineLift = new(0f, FootLineHeight, 0f);
     private const float VentApproachDuration = 0.1f;
     private const float VentDiveDuration = 0.5f;
     private const float VentDiveDepth = 1.5f;
@@ -42,6 +43,12 @@ public sealed class Player : HumbleSingleton<Player>, IAnimationEventReceiver
 
     // The engine normalises the raw rotation (0, pi, 0, 1) to a turn of about 144.7 degrees.
     private static readonly Quaternion AccessoryRoomFacing = Rotations.FromRaw(0f, MathF.PI, 0f, 1f);
+
+    /// <summary>
+    /// How high the feet-to-feet line for kills and switches runs, the height of a crewmate's own sight:
+    /// along the floor itself it would pass under the walls and doors that stand on it.
+    /// </summary>
+    public const float FootLineHeight = 0.06f;
 
     public float attackRange = 10f;
     public float sabotageRange = 3f;
@@ -100,7 +107,7 @@ public sealed class Player : HumbleSingleton<Player>, IAnimationEventReceiver
     public bool CanSee(Crewmate crewmate)
     {
         if (crewmate == null || !crewmate.IsAlive || !crewmate.Enabled || _state == PlayerState.Attacking) return false;
-        if (!InClearReach(Transform.Position, crewmate.Transform, attackRange)) return false;
+        if (!InClearReach(Transform.Position, crewmate.Transform, attackRange, FootLineLift)) return false;
         Kill(crewmate);
         return true;
     }
@@ -108,24 +115,25 @@ public sealed class Player : HumbleSingleton<Player>, IAnimationEventReceiver
     public bool IsSabotageUsable(SabotageToggle toggle)
     {
         if (toggle == null || !toggle.SceneObject.ActiveInHierarchy || !toggle.Enabled) return false;
-        return InClearReach(Transform.Position, toggle.Transform, sabotageRange);
+        return InClearReach(Transform.Position, toggle.Transform, sabotageRange, FootLineLift);
     }
 
     public bool CanSeeVent(Transform target)
     {
         if (target == null) return false;
-        return InClearReach(eye != null ? eye.Position : Transform.Position, target, ventRange);
+        return InClearReach(eye != null ? eye.Position : Transform.Position, target, ventRange, Vector3.Zero);
     }
 
-    // Reach is compared as a squared distance; the first obstacle on the line must be the target itself or part of it.
-    private static bool InClearReach(Vector3 origin, Transform target, float reach)
+    // Reach is compared as a squared distance; the first obstacle on the line, raised by lift at both
+    // ends, must be the target itself or part of it.
+    private static bool InClearReach(Vector3 origin, Transform target, float reach, Vector3 lift)
     {
         var d = target.Position - origin;
         float squared = d.LengthSquared();
         if (!(squared < reach)) return false;
         float distance = MathF.Sqrt(squared);
         if (distance <= 0f) return true;
-        if (!EnginePhysics.Raycast(origin, d / distance, out var hit, distance, SightMask)) return true;
+        if (!EnginePhysics.Raycast(origin + lift, d / distance, out var hit, distance, SightMask)) return true;
         return hit.SceneObject == target.SceneObject || hit.Transform.IsChildOf(target);
     }
 

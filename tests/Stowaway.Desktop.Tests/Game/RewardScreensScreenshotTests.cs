@@ -19,6 +19,7 @@ public sealed class RewardScreensScreenshotTests
     private static bool IsGem(Color c) => Near(c, 64, 224, 240);
     private static bool IsAccent(Color c) => Near(c, 255, 128, 64);
     private static bool IsCrownGold(Color c) => c.R > 220 && c.G > 220 && c.B < 190;
+    private static bool IsShine(Color c) => c.R > 215 && c.G > 215 && c.B > 215;
     private static bool IsChestWood(Color c) => Near(c, 150, 92, 48, 30);
 
     [Fact]
@@ -76,6 +77,9 @@ public sealed class RewardScreensScreenshotTests
         int tried = crown.Count(IsCrownGold, 215, 125, 325, 165);
         Console.WriteLine($"crown gold over the head: {before} pixels with the top hat, {tried} with the crown tried on");
         Assert.True(tried > 600 && before < tried / 6, "the crown tried on replaces the top hat");
+        // The pod's glass stays clear yet reads as a dome: white streaks of light run up its left side.
+        int shine = hats.Count(IsShine, 120, 60, 220, 330);
+        Assert.True(shine > 300, $"the dome's shine shows {shine} white pixels left of the hunter");
         // The selected tab lights up in gem blue, each in its place along the bar.
         foreach (var (picture, left) in new[] { (hats, 14), (skins, 144), (backpacks, 274), (pets, 404) })
             Assert.True(picture.Count(IsGem, left, 805, left + 120, 895) > 6000, $"the tab at {left} selected");

@@ -53,6 +53,27 @@ public sealed class HazardScreenshotTests
             $"{before} red light pixels before the drone came, {alerted} under it, {after} after it left");
     }
 
+    [Fact]
+    public void The_beam_that_catches_the_hunter_holds_its_flare_in_the_colour_asked_for_after_the_gate_goes_out()
+    {
+        if (!StowawayProcess.HasVirtualScreen)
+        {
+            Console.WriteLine("SKIPPED: " + StowawayProcess.NoVirtualScreen);
+            return;
+        }
+        // The loss comes at 11.65 s; by 13.5 s the gate's timetable has put its beam out.
+        var run = LevelRun.Watch(1, "level1-walk-into-the-laser-gate.jsonl", 11.6, 13.5);
+        Assert.True(Assert.Single(run.Named(GameEventNames.Loss)).GetProperty("deathByLaser").GetBoolean());
+
+        int before = run.Pictures[0].Count(IsFlareRed);
+        int held = run.Pictures[1].Count(IsFlareRed);
+        Console.WriteLine($"laser flare: {before} flare pixels before the loss, {held} held");
+        Assert.True(before < 20 && held > 300, $"{before} pixels of the flare's red before the loss, {held} after it");
+    }
+
+    // The held flare's rays, unlit: (1, 0.34, 0.28) exactly as the builder asks, give or take rounding.
+    private static bool IsFlareRed(Color c) => c.R >= 250 && Math.Abs(c.G - 87) <= 4 && Math.Abs(c.B - 71) <= 4;
+
     private static bool IsBeamRed(Color c) => c.R > 180 && c.R > c.G + 80 && c.R > c.B + 70;
 
     // The alert light over the grey-blue floor: red-dominant but paler than the hunter's crimson body.

@@ -40,6 +40,7 @@ public sealed class LevelWiringTests : IDisposable
         ["ResourceFlyingManager.spawnPosition"] = "the spawn point of a test control the levels do not carry",
         ["SafeAreaVerticle.Panel"] = "its own rectangle, taken when it wakes",
         ["RotationMaker.objectToRotate"] = "the hunter, taken on its first frame",
+        ["WCanvasFacingCamera.mainCamera"] = "the main camera, taken on its first frame, which a key card no crewmate carries never reaches",
     };
 
     public static TheoryData<int> ShippedLevels()

@@ -162,6 +162,31 @@ public sealed class CrewAlertTests : CrewLevel
     }
 
     [Fact]
+    public void Bodies_seen_together_hand_over_their_routes_in_crew_order_whatever_order_they_fell_in()
+    {
+        Load("""
+            "patrolPoints": [
+              { "id": "p1", "position": [-6, 6] }, { "id": "p2", "position": [-6, -6] },
+              { "id": "p3", "position": [6, -6] }, { "id": "p4", "position": [6, 6] },
+              { "id": "p5", "position": [10, 10] }, { "id": "p6", "position": [-10, -10] } ],
+            "crew": [
+              { "type": "patrol", "position": [0.5, 0], "patrol": ["p1", "p2"] },
+              { "type": "patrol", "position": [-0.5, 0], "patrol": ["p5", "p6"] },
+              { "type": "patrol", "position": [0, 2], "patrol": ["p3", "p4"] } ]
+            """);
+        var finder = Crew[2];
+        LaserKill(Crew[1]);
+        LaserKill(Crew[0]);
+
+        // One route a frame, the first body of the crew list first: p1 and p2 ordered from p4, then
+        // p6 and p5 from p2.
+        Host.Step();
+        Assert.Equal(new[] { "p3", "p4", "p1", "p2" }, RouteOf(finder));
+        Host.Step();
+        Assert.Equal(new[] { "p3", "p4", "p1", "p2", "p6", "p5" }, RouteOf(finder));
+    }
+
+    [Fact]
     public void An_alerted_critical_patroller_takes_over_the_critical_points()
     {
         Load("""

@@ -28,7 +28,7 @@ public sealed class CrewSightTests : CrewLevel
     }
 
     [Fact]
-    public void The_spotter_turns_to_the_hunter_its_cone_goes_red_and_the_loss_names_it()
+    public void The_spotter_turns_to_the_hunter_flashes_red_along_its_sight_and_the_loss_names_it()
     {
         Load(Watcher);
         PlaceHunter(2f, 4f);
@@ -37,9 +37,27 @@ public sealed class CrewSightTests : CrewLevel
         Assert.True(Lost);
         var spotter = Crew[0];
         Assert.InRange(Yaw(spotter), 25.5f, 27.5f);
-        Assert.Equal(CrewColors.ConeAlerted, spotter.vision!.GetComponent<MeshRenderer>()!.EffectiveColor);
+        var cone = spotter.vision!.GetComponent<MeshRenderer>()!;
+        var line = spotter.sightFlare!.SceneObject;
+        var lineRenderer = line.GetComponent<MeshRenderer>()!;
+        // At the loss the line to the hunter and the cone burn hot red together.
+        Assert.True(line.ActiveInHierarchy);
+        Assert.Equal(CrewColors.SightFlash, cone.EffectiveColor);
+        Assert.Equal(CrewColors.SightFlash, lineRenderer.EffectiveColor);
+        var bounds = lineRenderer.Bounds;
+        var hunter = Player.Transform.Position;
+        Assert.InRange(bounds.Max.Z, hunter.Z - 0.1f, hunter.Z + 0.2f);
+        Assert.InRange(bounds.Max.X, hunter.X - 0.1f, hunter.X + 0.2f);
+        Assert.InRange(bounds.Min.Z, -0.1f, 0.1f);
         Assert.False(string.IsNullOrEmpty(spotter.ShownName));
         Assert.Equal("Spotted by " + spotter.ShownName, Controller.LossReason);
+
+        // Once the flashes are over both hold red while the view stays on them.
+        Seconds(1f);
+        Assert.True(line.ActiveInHierarchy);
+        Assert.Equal(CrewColors.ConeAlerted, cone.EffectiveColor);
+        Assert.Equal(CrewColors.SightLine, lineRenderer.EffectiveColor);
+        Assert.False(Crew[0].sightFlare!.Enabled);
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stowaway.Engine.Scenes;
+using Stowaway.Game.Builders.Crew;
 using Stowaway.Game.Builders.Scenes;
 using Stowaway.Game.Core;
 using Stowaway.Game.Level;
@@ -51,6 +52,53 @@ public sealed class DoorLevelTests : IDisposable
         Assert.False(player.HasKeyCard);
         Assert.Equal(door.openPos, door.door!.Transform.LocalPosition);
         Assert.Equal(1, events.Count(GameEventNames.DoorOpen));
+    }
+
+    [Fact]
+    public void At_the_locked_door_a_line_leads_to_the_card_over_its_holder_until_the_holder_dies()
+    {
+        var controller = _game.LoadShippedLevel(DoorLevel);
+        var door = Assert.Single(SceneObject.FindObjectsOfType<Barricade>(), b => b.keyRequired);
+        var line = door.Transform.Find("Key Holder Line")!.SceneObject;
+        var holder = door.keyHolder!;
+        controller.StartGame();
+        _game.Host.RunSeconds(5f);
+        var player = controller.player!;
+        var card = holder.keyCardModel!.Transform;
+        Assert.True(card.SceneObject.ActiveInHierarchy);
+        Assert.True(Vector3.Distance(card.Position, CardSpot(holder.Transform)) < 1e-3f, $"the card floats at {card.Position} over the holder at {holder.Transform.Position}");
+        Assert.False(line.ActiveSelf);
+
+        player.Transform.Position = door.Transform.TransformPoint(new Vector3(0f, 0f, -2f));
+        _game.Host.RunSeconds(0.3f);
+        Assert.True(line.ActiveSelf);
+        var first = holder.Transform.Position;
+        AssertLineEndsAtTheCard(line.Transform, holder.Transform);
+        // The quartermaster goes about its work; the line follows it.
+        _game.Host.RunSeconds(4f);
+        Assert.True(Vector3.Distance(first, holder.Transform.Position) > 1f, "the holder walked");
+        AssertLineEndsAtTheCard(line.Transform, holder.Transform);
+
+        door.Open();
+        _game.Host.Step();
+        Assert.False(line.ActiveSelf);
+        door.Close();
+        _game.Host.RunSeconds(1.1f);
+        Assert.True(line.ActiveSelf);
+
+        holder.GetAttacked();
+        _game.Host.RunSeconds(0.3f);
+        Assert.False(line.ActiveSelf);
+        Assert.False(card.SceneObject.ActiveSelf);
+        Assert.True(player.HasKeyCard);
+    }
+
+    private static Vector3 CardSpot(Transform holder) => holder.Position + new Vector3(0f, CrewmateModel.KeyCardHeight, 0f);
+
+    private static void AssertLineEndsAtTheCard(Transform line, Transform holder)
+    {
+        var end = line.Position + line.Forward * line.LocalScale.Z;
+        Assert.True(Vector3.Distance(end, CardSpot(holder)) < 0.05f, $"the line ends at {end}, the card is at {CardSpot(holder)}");
     }
 
     [Fact]

@@ -73,6 +73,29 @@ public sealed class GemCounterTests : HazardLevel
     }
 
     [Fact]
+    public void The_counter_swells_as_its_number_starts_to_change_and_settles_back_to_its_size_after_changes_in_a_row()
+    {
+        LoadHud();
+        var counter = _counter.Transform;
+        var rest = counter.LocalScale;
+        Data.AddGem(10);
+        Seconds(ResourceFlyingManager.Instance.GetDelayInitial() - 0.05f);
+        Assert.Equal(rest, counter.LocalScale);
+        Seconds(0.1f);
+        Assert.True(counter.LocalScale.X > rest.X * 1.05f, $"the counter is at {counter.LocalScale.X} when its number changes");
+
+        // Spends in quick succession each start a new swell from the rest size.
+        for (int i = 0; i < 4; i++)
+        {
+            Assert.True(Data.MinusGem(1));
+            Seconds(0.05f);
+            Assert.InRange(counter.LocalScale.X, rest.X * 0.85f, rest.X * 1.25f);
+        }
+        Seconds(0.5f);
+        Assert.Equal(rest, counter.LocalScale);
+    }
+
+    [Fact]
     public void A_hidden_label_ignores_changes_and_shows_the_total_again_when_shown()
     {
         LoadHud();

@@ -1,5 +1,7 @@
 using Stowaway.Engine.Audio;
+using Stowaway.Engine.Rendering;
 using Stowaway.Game.Audio;
+using Stowaway.Game.Builders.Art;
 using Stowaway.Game.Builders.Hazards;
 using Stowaway.Game.Crew;
 using Stowaway.Game.Level;
@@ -76,6 +78,36 @@ public sealed class LaserTests : HazardLevel
         Assert.Equal(gems, Data.Gem);
         Assert.Equal(1, Events.Count(GameEventNames.Kill));
         Assert.True(Crew[1].IsAlive);
+        // Only the hunter's death is flared.
+        Assert.False(laser.catchFlare!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_beam_that_catches_the_hunter_flares_then_stays_lit_after_the_beam_goes_out()
+    {
+        var laser = LoadGate(0f, 5f, 0.3f);
+        var beamRay = laser.laser!.Transform.Find("Ray")!;
+        PlaceHunter(0f, 0f);
+        Host.Step();
+        Host.Step();
+        Assert.True(Controller.GameEnded);
+
+        var flare = laser.catchFlare!;
+        var rays = flare.GetComponentsInChildren<MeshRenderer>();
+        var ray = rays.First(r => r.Name == "Flare Ray");
+        Assert.True(flare.SceneObject.ActiveInHierarchy);
+        Assert.Equal(flare.peakColor, ray.EffectiveColor);
+        float peakWidth = ray.Transform.LocalScale.X;
+
+        // The timetable puts the beam out; the flare holds, wider than the beam and a hotter red than it.
+        Seconds(1f);
+        Assert.False(laser.IsOn);
+        Assert.True(flare.SceneObject.ActiveInHierarchy);
+        Assert.True(ray.Transform.LocalScale.X > 1.5f * beamRay.LocalScale.X);
+        Assert.True(ray.Transform.LocalScale.X < peakWidth);
+        var held = ray.EffectiveColor;
+        Assert.Equal(1f, held.R);
+        Assert.True(held.G > Palette.Danger.G && held.A == 1f);
     }
 
     [Fact]

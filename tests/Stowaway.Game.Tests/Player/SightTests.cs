@@ -26,8 +26,8 @@ public sealed class SightTests
     }
 
     [Theory]
-    [InlineData("wall", false, Skip = "Walls and doors start at the floor, so the feet-to-feet line passes under them; the fix waits until levels 21, 22 and 28 have solutions under it")]
-    [InlineData("door", false, Skip = "Walls and doors start at the floor, so the feet-to-feet line passes under them; the fix waits until levels 21, 22 and 28 have solutions under it")]
+    [InlineData("wall", false)]
+    [InlineData("door", false)]
     [InlineData("crewmate", true)]
     [InlineData("gem", true)]
     public void Only_a_wall_between_blocks_the_kill(string between, bool attacked)
@@ -144,7 +144,7 @@ public sealed class SightTests
         Assert.False(scene.Player.IsSabotageUsable(hidden));
     }
 
-    [Fact(Skip = "Walls and doors start at the floor, so the feet-to-feet line passes under them; the fix waits until levels 21, 22 and 28 have solutions under it")]
+    [Fact]
     public void A_wall_between_makes_a_switch_unusable()
     {
         using var scene = new PlayerScene();

@@ -19,6 +19,7 @@ public sealed class EjectViewTests : IDisposable
         var controller = _level.PlayLevel(0);
         var eject = controller.ejectScene!;
         _level.Host.SkipTime(playedBefore);
+        int interstitials = _level.Ads.InterstitialShows;
 
         controller.LoseGame(false);
         _level.Host.RunSeconds(1.9f);
@@ -35,5 +36,11 @@ public sealed class EjectViewTests : IDisposable
         _level.Tap(eject, "Retry");
         Assert.Equal(new[] { SceneNames.Loading, SceneNames.Level(0) }, _level.ScenesUntil(SceneNames.Level(0)));
         Assert.NotSame(controller, GameController.Instance);
+        // No ad on the way, and the level opens on its home screen as every level load does.
+        Assert.Equal(interstitials, _level.Ads.InterstitialShows);
+        var again = GameController.Instance!;
+        _level.Host.RunFrames(2);
+        Assert.True(again.homeUI!.ActiveInHierarchy);
+        Assert.False(again.Ingame);
     }
 }

@@ -16,6 +16,9 @@ public sealed class LayoutHelperTests : IDisposable
 {
     private readonly CapturingLogSink _logged = CapturingLogSink.Install();
 
+    // A boot run by an earlier test leaves info lines switched off; the safe-area lines checked here are info lines.
+    public LayoutHelperTests() => Log.InfoShown = true;
+
     public void Dispose() => _logged.Dispose();
 
     // Components that act at wake read fields a builder sets, so they are made inside a scene build.

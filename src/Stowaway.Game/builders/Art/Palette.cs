@@ -60,6 +60,8 @@ public static class Palette
     public static readonly Color PanelBack = new(0.13f, 0.16f, 0.24f, 0.85f);
     public static readonly Color Text = FromHex(0xFFFFFF);
     public static readonly Color Danger = FromHex(0xEB4040);
+    public static readonly Color TopBar = Space.WithAlpha(0.92f);
+    public static readonly Color Vignette = Color.Black.WithAlpha(0.85f);
 
     // Light.
     public static readonly Color Ambient = new(0.42f, 0.47f, 0.58f);

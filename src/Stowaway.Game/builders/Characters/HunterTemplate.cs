@@ -46,6 +46,8 @@ public static class HunterTemplate
         movement.slowSpeed = Speed / 3f;
         movement.directionalPoint = parts.DirectionMarker.Transform;
 
+        root.AddComponent<FootstepDust>();
+
         var player = root.AddComponent<PlayerCharacter>();
         player.attackRange = 10f;
         player.sabotageRange = 3f;

@@ -8,8 +8,9 @@ namespace Stowaway.Game.Builders.Checks;
 
 /// <summary>
 /// Whether a level can be played through: every crewmate, station, patrol point, key, gem and vent
-/// lies on floor the hunter can walk to from the start (on foot, or on through linked vents), and no
-/// crewmate sees the start where the hunter steps in.
+/// lies on floor the hunter can walk to from the start (on foot, or on through linked vents), every
+/// crewmate can walk its whole round from where it starts, and no crewmate sees the start where the
+/// hunter steps in.
 /// </summary>
 public static class LevelReachability
 {
@@ -37,6 +38,7 @@ public static class LevelReachability
         for (int i = 0; i < level.Gems.Count; i++) Require(problems, level, grid, regions, $"gems[{i}]", level.Gems[i].Position);
         for (int i = 0; i < level.Vents.Count; i++) Require(problems, level, grid, regions, $"vents[{i}]", level.Vents[i].Position);
 
+        CheckRoundsWalkable(problems, level, grid);
         CheckStartUnseen(problems, level);
         return problems;
     }
@@ -70,6 +72,28 @@ public static class LevelReachability
             if (cell >= 0 && Vector3.Distance(CellCenter(grid, cell), point) <= Reach) return;
         }
         problems.Add(new ContentProblem(level.File, element, $"position [{position.X}, {position.Y}] cannot be reached from the start"));
+    }
+
+    // The crew use no vents: each stop of a round, and an alerted critical patroller's critical points, lie on the floor its walker starts on.
+    private static void CheckRoundsWalkable(List<ContentProblem> problems, LevelDefinition level, NavGrid grid)
+    {
+        var crew = level.Crew;
+        var stations = crew.Stations.ToDictionary(s => s.Id, s => s.Position);
+        var patrolPoints = crew.PatrolPoints.ToDictionary(p => p.Id, p => p.Position);
+        for (int i = 0; i < crew.Crewmates.Count; i++)
+        {
+            var mate = crew.Crewmates[i];
+            int home = RegionAt(grid, mate.Position);
+            if (home == 0) continue;
+            var patrol = mate.PatrolCritical ? mate.Patrol.Concat(crew.CriticalPatrolPoints) : mate.Patrol;
+            var round = mate.Tasks.Select(id => (id, stations[id])).Concat(patrol.Select(id => (id, patrolPoints[id])));
+            foreach (var (id, stop) in round.Distinct())
+            {
+                int cell = grid.NearestWalkableCell(ToWorld(stop), home);
+                if (cell >= 0 && Vector3.Distance(CellCenter(grid, cell), ToWorld(stop)) <= Reach) continue;
+                problems.Add(new ContentProblem(level.File, $"crew[{i}]", $"cannot walk from where it starts to \"{id}\""));
+            }
+        }
     }
 
     // The start is seen if a crewmate, where it stands before play or where it stops on its round, has it in its cone.

@@ -29,6 +29,9 @@ public static class CrewColors
     // Saturated orange, well clear of the lamps' pale yellow pools.
     public static readonly Color Cone = new(1f, 0.6f, 0.1f, 0.62f);
     public static readonly Color ConeAlerted = new(1f, 0.16f, 0.12f, 0.66f);
+    // The line from a crewmate to the hunter it saw, and the hot red it and the cone flash to.
+    public static readonly Color SightLine = new(1f, 0.1f, 0.08f, 0.92f);
+    public static readonly Color SightFlash = new(1f, 0.55f, 0.45f, 0.9f);
     public static readonly Color Blood = FromHex(0xB3122A);
     public static readonly Color Bone = FromHex(0xF4F1EA);
     public static readonly Color Fear = FromHex(0xFFE14A);

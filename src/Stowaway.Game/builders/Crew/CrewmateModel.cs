@@ -5,6 +5,7 @@ using Stowaway.Engine.Rendering;
 using Stowaway.Engine.Scenes;
 using Stowaway.Game.Builders.Animation;
 using Stowaway.Game.Builders.Art;
+using Stowaway.Game.Level;
 
 namespace Stowaway.Game.Builders.Crew;
 
@@ -15,6 +16,9 @@ namespace Stowaway.Game.Builders.Crew;
 /// </summary>
 public static class CrewmateModel
 {
+    /// <summary>How high over the feet a carried key card floats.</summary>
+    public const float KeyCardHeight = 3.3f;
+
     public readonly record struct Parts(
         SceneObject Alive,
         Transform[] Bones,
@@ -90,10 +94,16 @@ public static class CrewmateModel
         return fear;
     }
 
+    // The key card floats over the name, turned flat to the screen, so the holder reads from afar.
     private static SceneObject KeyCard(Transform root)
     {
-        var card = Shapes.Box(root, "Key Card", Materials.Glow(CrewColors.KeyCard), new Vector3(0.5f, 1.0f, 0.1f), new Vector3(0.3f, 0.2f, 0.03f), new Vector3(0f, 0f, -15f));
-        Shapes.Box(card.Transform, "Stripe", Materials.Solid(Palette.Ink), new Vector3(0f, 0.2f, 0f), new Vector3(1.02f, 0.2f, 1.2f));
+        var card = Shapes.Empty(root, "Key Card", new Vector3(0f, KeyCardHeight, 0f));
+        card.AddComponent<WCanvasFacingCamera>();
+        var face = Shapes.Box(card.Transform, "Card", Materials.Effect(CrewColors.KeyCard), Vector3.Zero, new Vector3(0.9f, 0.58f, 0.05f), new Vector3(0f, 0f, 10f));
+        // A dark edge behind the card and a magnetic stripe across it keep it readable over white wall tops.
+        var ink = Materials.Effect(Palette.Ink);
+        Shapes.Box(face.Transform, "Edge", ink, new Vector3(0f, 0f, 0.6f), new Vector3(1.14f, 1.22f, 0.4f));
+        Shapes.Box(face.Transform, "Stripe", ink, new Vector3(0f, 0.22f, -0.1f), new Vector3(1f, 0.18f, 1f));
         card.SetActive(false);
         return card;
     }

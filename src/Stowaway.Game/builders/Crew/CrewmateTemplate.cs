@@ -34,6 +34,7 @@ public static class CrewmateTemplate
     public const float LabelHeight = 2.35f;
     // Interface units per world unit on the overhead label.
     private const float LabelScale = 0.01f;
+    private const float SightLineWidth = 0.14f;
 
     public static SceneObject Create(Color body, PartPrefabs? hats = null)
     {
@@ -75,6 +76,7 @@ public static class CrewmateTemplate
         crewmate.mainCollider = capsule;
         crewmate.vision = Cone(root.Transform);
         crewmate.alertedConeMaterial = Materials.Effect(CrewColors.ConeAlerted);
+        crewmate.sightFlare = SightFlare(root.Transform, crewmate.vision);
         crewmate.skin = skin;
         crewmate.keyCardModel = parts.KeyCard;
         crewmate.bloodEffect = parts.BloodEffect;
@@ -125,6 +127,22 @@ public static class CrewmateTemplate
         cone.refresh_rate = 0f;
         cone.mesh = renderer;
         return cone;
+    }
+
+    // The line along which the crewmate saw the hunter: hidden until then, and the cone flashes with it.
+    // The crewmate lays it from its feet to the hunter when it looks.
+    private static DangerFlare SightFlare(Transform root, CrewMateVisionCone cone)
+    {
+        var line = Shapes.Box(root, "Sight Line", Materials.Effect(CrewColors.SightLine), new Vector3(0f, ConeHeight + 0.02f, 0.5f), new Vector3(SightLineWidth, 0.02f, 1f));
+        var renderer = line.GetComponent<MeshRenderer>()!;
+        renderer.CastShadows = false;
+        var flare = line.AddComponent<DangerFlare>();
+        flare.renderers = new Renderer[] { renderer, cone.mesh! };
+        flare.swelling = new[] { line.Transform };
+        flare.peakColor = CrewColors.SightFlash;
+        flare.peakSwell = new Vector3(2.5f, 1f, 1f);
+        line.SetActive(false);
+        return flare;
     }
 
     // A world-space label over the head: the name, the mood icons, the task bar and the two buttons.

@@ -3,16 +3,19 @@ using Stowaway.Engine;
 using Stowaway.Engine.Audio;
 using Stowaway.Engine.Mathematics;
 using Stowaway.Engine.Physics;
+using Stowaway.Engine.Rendering;
 using Stowaway.Engine.Scenes;
 using Stowaway.Game.Builders.Art;
 using Stowaway.Game.Builders.Levels;
+using Stowaway.Game.Core;
 using Stowaway.Game.Level;
 
 namespace Stowaway.Game.Builders.Hazards;
 
 /// <summary>
 /// A laser gate: two dark emitter posts with red lenses, a faint red track on the floor between them,
-/// and the beam of three glowing red lines over one trigger volume, shown only while the gate is on.
+/// and the beam of three glowing red lines over one trigger volume, shown only while the gate is on,
+/// and the flare the beam becomes where it catches the hunter.
 /// </summary>
 public static class LaserBuilder
 {
@@ -21,6 +24,14 @@ public static class LaserBuilder
 
     private const float PostSize = 0.36f;
     private const float BeamThickness = 0.3f;
+    private const float RayDiameter = 0.12f;
+    // The flare's rays hold at almost twice the beam's width and swell past three times it on each pulse.
+    private const float FlareRayDiameter = 0.22f;
+    private static readonly Vector3 FlareSwell = new(1.7f, 1f, 1.7f);
+    // A hotter, lighter red than the beam's, and white-hot at the height of a pulse.
+    private static readonly Color FlareRay = new(1f, 0.34f, 0.28f, 1f);
+    private static readonly Color FlareGlow = new(1f, 0.3f, 0.24f, 0.38f);
+    private static readonly Color FlarePeak = new(1f, 0.94f, 0.88f, 0.6f);
     private static readonly float[] BeamHeights = { 0.25f, 0.55f, 0.85f };
 
     public static Laser Build(Transform parent, LaserSpec entry)
@@ -52,7 +63,7 @@ public static class LaserBuilder
 
         var beam = Shapes.Empty(root.Transform, "Beam");
         for (int i = 0; i < BeamHeights.Length; i++)
-            Shapes.Cylinder(beam.Transform, "Ray", Materials.Effect(Palette.Danger), new Vector3(0f, BeamHeights[i] * entry.Height, 0f), 0.12f, length - PostSize, new Vector3(0f, 0f, 90f));
+            Shapes.Cylinder(beam.Transform, "Ray", Materials.Effect(Palette.Danger), new Vector3(0f, BeamHeights[i] * entry.Height, 0f), RayDiameter, length - PostSize, new Vector3(0f, 0f, 90f));
         Shapes.Box(beam.Transform, "Glow", Materials.Effect(Palette.Danger.WithAlpha(0.28f)), new Vector3(0f, entry.Height / 2f, 0f), new Vector3(length - PostSize, entry.Height * 0.75f, 0.08f));
         var volume = Shapes.Empty(beam.Transform, "Beam Volume");
         var box = volume.AddComponent<BoxCollider>();
@@ -66,6 +77,7 @@ public static class LaserBuilder
         laser.cooldown = entry.Cooldown;
         laser.duration = entry.Duration;
         laser.laser = beam;
+        laser.catchFlare = CatchFlare(root.Transform, length, entry.Height);
         var source = root.AddComponent<AudioSource>();
         source.PlayOnAwake = false;
         source.UsesGameTime = true;
@@ -74,5 +86,29 @@ public static class LaserBuilder
         laser._electric = clips.TryGet(HumClip, out var hum) ? hum : null;
         laser._electricShock = clips.TryGet(ZapClip, out var zap) ? zap : null;
         return laser;
+    }
+
+    // The beam as it looks the moment it catches the hunter: hidden until then, and outside the beam
+    // so it stays lit while the view holds on it even if the gate's timetable puts the beam out.
+    private static DangerFlare CatchFlare(Transform root, float length, float height)
+    {
+        var obj = Shapes.Empty(root, "Catch Flare");
+        var renderers = new Renderer[BeamHeights.Length + 1];
+        var rays = new Transform[BeamHeights.Length];
+        for (int i = 0; i < BeamHeights.Length; i++)
+        {
+            var ray = Shapes.Cylinder(obj.Transform, "Flare Ray", Materials.Effect(FlareRay), new Vector3(0f, BeamHeights[i] * height, 0f), FlareRayDiameter, length - PostSize, new Vector3(0f, 0f, 90f));
+            renderers[i] = ray.GetComponent<MeshRenderer>()!;
+            rays[i] = ray.Transform;
+        }
+        var glow = Shapes.Box(obj.Transform, "Flare Glow", Materials.Effect(FlareGlow), new Vector3(0f, height / 2f, 0f), new Vector3(length - PostSize, height * 0.85f, 0.1f));
+        renderers[^1] = glow.GetComponent<MeshRenderer>()!;
+        var flare = obj.AddComponent<DangerFlare>();
+        flare.renderers = renderers;
+        flare.swelling = rays;
+        flare.peakColor = FlarePeak;
+        flare.peakSwell = FlareSwell;
+        obj.SetActive(false);
+        return flare;
     }
 }

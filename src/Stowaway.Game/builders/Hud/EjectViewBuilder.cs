@@ -40,6 +40,6 @@ public static class EjectViewBuilder
         return root.SceneObject;
     }
 
-    // The loss left the stored level where it was, so going on loads the same level again.
-    private static void Retry() => GameController.Instance?.NextLevel();
+    // The loss left the stored level where it was, so the reload is the same level again.
+    private static void Retry() => GameController.Instance?.Retry();
 }

@@ -30,6 +30,7 @@ public static class GemCounterBuilder
         var amountLabel = UiParts.Label(amount, "0", 56f, Palette.Gem, TextAnchor.MiddleRight);
         var counter = gems.SceneObject.AddComponent<GemUpdate>();
         counter._quantity = amountLabel;
+        counter.pulse = gems.SceneObject.AddComponent<ScalePunch>();
 
         var flying = new SceneObject("Flying Gems").AddComponent<ResourceFlyingManager>();
         flying.targetGem = target;

@@ -21,6 +21,7 @@ public static class HudBuilder
         var hud = UiParts.Fill(canvas, "Game UI");
         hud.SceneObject.AddComponent<SafeAreaVerticle>();
         var top = new Vector2(0.5f, 1f);
+        TopBarBuilder.Build(hud.Transform);
 
         var pause = UiParts.Rect(hud.Transform, "Pause", new Vector2(0f, 1f), new Vector2(110f, -120f), new Vector2(130f, 130f));
         // A dark disc under the white bars keeps the control readable over a light floor.

@@ -1,14 +1,16 @@
 using System.Numerics;
 using Stowaway.Engine.Mathematics;
+using Stowaway.Engine.Rendering;
 using Stowaway.Engine.Scenes;
 using Stowaway.Game.Builders.Art;
+using Stowaway.Game.Builders.Outfits;
 using Stowaway.Game.Level;
 
 namespace Stowaway.Game.Builders.Objects;
 
 /// <summary>
-/// The eject scene, out in space well away from the ship: a small pod (a deck disc under a glass
-/// dome, with an orange band) that flies in from the side to its resting point in front of a fixed
+/// The eject scene, out in space well away from the ship: a small pod (a thin deck on a dark keel under
+/// a lit glass dome, with an orange band) that flies in from the side to its resting point in front of a fixed
 /// viewpoint, with a scatter of stars behind it. At rest it is also the accessory room, seen from its
 /// own viewpoint.
 /// </summary>
@@ -25,6 +27,25 @@ public static class EjectPodBuilder
     /// <summary>The viewpoint of the accessories screen on the hunter in the pod.</summary>
     public const string ShowcaseViewName = "Accessories View";
 
+    private const float DeckDiameter = 2.4f;
+    private static readonly Vector3 DomeSize = new(2.36f, 2.45f, 2.36f);
+    private const float DomeAlpha = 0.14f;
+    private static readonly Mesh RimMesh = RingMesh.Create("Dome Rim", DomeSize.X / 2f, 0.09f, 360f, 40);
+
+    // An arc of the dome's outline at a turn about the pod's axis (0: +X, 90: -Z), rising from From
+    // degrees over Span: three bright streaks up the front left, a faint counter-light down the front right.
+    private readonly record struct Shine(float Around, float From, float Span, float Width, float Alpha);
+
+    private static readonly Shine[] Shines =
+    [
+        new(135f, 26f, 46f, 0.028f, 0.85f),
+        new(118f, 40f, 24f, 0.016f, 0.85f),
+        new(150f, 76f, 9f, 0.02f, 0.85f),
+        new(40f, 14f, 40f, 0.016f, 0.45f),
+    ];
+
+    private static readonly Mesh[] ShineMeshes = Array.ConvertAll(Shines, s => RingMesh.Create("Dome Shine", 1f, s.Width, s.Span, 12));
+
     public static AccessoryRoom Build(Vector3 position)
     {
         var root = new SceneObject("Accessory Room");
@@ -32,10 +53,8 @@ public static class EjectPodBuilder
         var room = root.AddComponent<AccessoryRoom>();
 
         var pod = Shapes.Empty(root.Transform, "Pod");
-        Shapes.Cylinder(pod.Transform, "Deck", Materials.Solid(ObjectColors.PodHull), new Vector3(0f, -0.15f, 0f), 2.4f, 0.3f);
-        Shapes.Cylinder(pod.Transform, "Band", Materials.Glow(ObjectColors.PodBand), new Vector3(0f, -0.05f, 0f), 2.5f, 0.1f);
-        Shapes.Cone(pod.Transform, "Thruster", Materials.Solid(Palette.Trim), new Vector3(0f, -0.7f, 0f), 1.2f, 0.8f, new Vector3(180f, 0f, 0f));
-        Shapes.Ball(pod.Transform, "Dome", Materials.Effect(ObjectColors.PodWindow.WithAlpha(0.2f)), new Vector3(0f, 1.1f, 0f), new Vector3(2.3f, 2.6f, 2.3f));
+        Hull(pod.Transform);
+        Dome(pod.Transform);
         room.objTrans = pod;
         room.playerStand = Shapes.Empty(pod.Transform, "Player Stand");
 
@@ -47,6 +66,35 @@ public static class EjectPodBuilder
         showcase.Transform.LookAt(position + ShowcaseAt);
         Stars(root.Transform);
         return room;
+    }
+
+    // A thin deck on a dark rounded keel with a small nozzle and its exhaust, and the orange band round its edge.
+    private static void Hull(Transform pod)
+    {
+        var hull = Materials.Solid(ObjectColors.PodHull);
+        Shapes.Cylinder(pod, "Deck", hull, new Vector3(0f, -0.15f, 0f), DeckDiameter, 0.3f);
+        Shapes.Ball(pod, "Keel", Materials.Solid(Palette.Trim), new Vector3(0f, -0.3f, 0f), new Vector3(DeckDiameter * 0.8f, 0.56f, DeckDiameter * 0.8f));
+        Shapes.Cylinder(pod, "Band", Materials.Glow(ObjectColors.PodBand), new Vector3(0f, -0.05f, 0f), DeckDiameter + 0.1f, 0.1f);
+        Shapes.Cylinder(pod, "Nozzle", Materials.Solid(Palette.Trim), new Vector3(0f, -0.68f, 0f), 0.7f, 0.24f);
+        Shapes.Cone(pod, "Exhaust", Materials.Effect(ObjectColors.PodBand.WithAlpha(0.7f)), new Vector3(0f, -1.05f, 0f), 0.5f, 0.5f, new Vector3(180f, 0f, 0f));
+    }
+
+    // Clear glass that stays see-through, so the hunter and what it wears keep their colours; its shape
+    // is told by a lit ring round its foot and by white streaks of reflected light on its front left.
+    private static void Dome(Transform pod)
+    {
+        Shapes.Add(pod, "Dome", DomeMesh.Dome, Materials.Glass(ObjectColors.PodWindow.WithAlpha(DomeAlpha)), Vector3.Zero, DomeSize);
+        Shapes.Add(pod, "Dome Rim", RimMesh, Materials.Glow(ObjectColors.PodRim), new Vector3(0f, 0.04f, 0f), Vector3.One, new Vector3(90f, 0f, 0f));
+        for (int i = 0; i < Shines.Length; i++)
+        {
+            var streak = Shines[i];
+            var shell = Shapes.Empty(pod, "Shine");
+            shell.Transform.LocalRotation = Rotations.Euler(0f, streak.Around, 0f);
+            // The unit circle, scaled by the dome's half width and height, is the dome's outline; a hair outside the glass.
+            shell.Transform.LocalScale = new Vector3(DomeSize.X / 2f, DomeSize.Y, DomeSize.Z / 2f) * 1.01f;
+            var shine = Materials.Effect(ObjectColors.PodShine.WithAlpha(streak.Alpha));
+            Shapes.Add(shell.Transform, "Streak", ShineMeshes[i], shine, Vector3.Zero, Vector3.One, new Vector3(0f, 0f, streak.From));
+        }
     }
 
     // A fixed scatter, so every run shows the same sky behind the pod.

@@ -28,7 +28,7 @@ public static class LevelObjectsBuilder
         {
             var door = level.Doors[i];
             var holder = door.KeyHolder is int index && index < crew.Length ? crew[index] : null;
-            doors[i] = DoorBuilder.Build(group, "Door " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), door, holder);
+            doors[i] = DoorBuilder.Build(group, "Door " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), door, holder, level.Walls);
         }
         var switches = new SabotageToggle[level.Switches.Count];
         for (int i = 0; i < switches.Length; i++)

@@ -23,4 +23,6 @@ internal static class ObjectColors
     public static readonly Color PodBand = Color.FromBytes(0xFF, 0x80, 0x40);
     // Pale glass: what sits inside the pod (the hunter, a hat tried on) keeps its own colours.
     public static readonly Color PodWindow = Color.FromBytes(0xD8, 0xF4, 0xFF);
+    public static readonly Color PodRim = Color.FromBytes(0x9E, 0xF0, 0xFF);
+    public static readonly Color PodShine = Color.FromBytes(0xFF, 0xFF, 0xFF);
 }

@@ -10,8 +10,8 @@ namespace Stowaway.Game.Builders.Objects;
 
 /// <summary>
 /// What every sliding door shares: a placed root, a solid panel on the obstacle layer between two
-/// posts, and the barricade that slides the panel its own width sideways into the wall. Each kind of
-/// door dresses the panel and frame its own way.
+/// posts, and the barricade that slides the panel its own width sideways into the wall on the side it
+/// is given. Each kind of door dresses the panel and frame its own way.
 /// </summary>
 public static class SlidingDoor
 {
@@ -19,7 +19,7 @@ public static class SlidingDoor
 
     public readonly record struct Parts(SceneObject Root, SceneObject Panel, Barricade Barricade, float PostOffset);
 
-    public static Parts Build(Transform parent, string name, Vector2 position, float yaw, float width, float height, float postHeight, BarricadeState initialState)
+    public static Parts Build(Transform parent, string name, Vector2 position, float yaw, float width, float height, float postHeight, BarricadeState initialState, int openSide = 1)
     {
         var root = new SceneObject(name, parent);
         root.Transform.LocalPosition = new Vector3(position.X, 0f, position.Y);
@@ -40,7 +40,7 @@ public static class SlidingDoor
         barricade.door = panel;
         barricade.initialState = initialState;
         barricade.closedPos = Vector3.Zero;
-        barricade.openPos = new Vector3(width, 0f, 0f);
+        barricade.openPos = new Vector3(openSide * width, 0f, 0f);
         return new Parts(root, panel, barricade, post);
     }
 }

@@ -18,7 +18,7 @@ public static class CameraFraming
     private const float SideMargin = 5.5f;
     // The bottom screen edge meets the floor this far behind the framed point.
     private const float BackMargin = 8f;
-    // The far wall stays this far ahead of the framed point: below the top bar.
+    // The far wall stays this far ahead of the framed point, so its top shows below the HUD's top bar.
     private const float FarMargin = 14f;
 
     public static void Apply(FollowOffsetBody body, IReadOnlyList<FloorArea> floors)

@@ -65,6 +65,8 @@ public static class LevelSceneBuilder
         movement.joystick = joystick;
 
         var intro = ShipIntroBuilder.Build(level.Intro, joystick, movement);
+        IntroVignetteBuilder.Build(hud.Transform, intro);
+        hunter.GetComponent<FootstepDust>()!.puffs = FootstepDustBuilder.Build();
 
         controller.joystick = joystick.SceneObject;
         controller.playerStartPos = playerStart;
@@ -153,6 +155,7 @@ public static class LevelSceneBuilder
         rig.Body.Damping = new Vector3(0.12f, 0.12f, 0.12f);
         CameraFraming.Apply(rig.Body, floors);
         obj.AddComponent<CameraFollow>().virtualCam = rig;
+        obj.AddComponent<KillShake>();
         obj.AddComponent<DynamicResolution>();
         return obj;
     }
