@@ -15,11 +15,12 @@ public sealed class RealtimeTelemetryRunTests
         var dir = StowawayProcess.TempDirectory();
         var events = Path.Combine(dir, "events.jsonl");
         var clock = Stopwatch.StartNew();
-        var (code, output) = StowawayProcess.Run(false, "--headless", "--realtime", "--fixed-dt", "0.0166667", "--telemetry-url", server.Url,
-            "--script", ShippedScripts.PathOf("level0-kill-the-crew.jsonl"), "--events", events, "--seconds", "22", "--data-dir", Path.Combine(dir, "data"));
+        // The first level's solution wins at 15 s, the quickest win shipped.
+        var (code, output) = StowawayProcess.Run(false, "--headless", "--realtime", "--fixed-dt", "0.0166667", "--seed", "1", "--telemetry-url", server.Url,
+            "--script", ShippedScripts.SolutionOf(0), "--events", events, "--seconds", "16", "--data-dir", Path.Combine(dir, "data"));
         Assert.True(code == 0, output);
-        // Paced: 22 s of frames take at least 22 s.
-        Assert.True(clock.Elapsed.TotalSeconds >= 22, "the run took only " + clock.Elapsed);
+        // Paced: 16 s of frames take at least 16 s.
+        Assert.True(clock.Elapsed.TotalSeconds >= 16, "the run took only " + clock.Elapsed);
         Assert.Single(EventLog.Read(events), e => e.Event == GameEventNames.Win);
 
         var query = Assert.Single(server.Connects());
