@@ -5,7 +5,8 @@ namespace Stowaway.Engine.Tests.Storage;
 
 public class DurabilityTests : StorageFixture
 {
-    private const int Writes = 1000;
+    // Far more than the writer can make before the kill lands, however long the parent takes to read.
+    private const int Writes = 1_000_000;
     private const int KillAfter = 300;
 
     [Fact]
@@ -31,21 +32,28 @@ public class DurabilityTests : StorageFixture
             child.Kill(); // SIGKILL: no flush, no clean close
             child.WaitForExit();
             Assert.True(confirmed.Count == KillAfter, "the writer confirmed writes before it died: " + child.StandardError.ReadToEnd());
+            // The writer ran on while the lines were read: what it printed before it died returned too.
+            // A line cut short by the kill has no line break and promises nothing.
+            string rest = child.StandardOutput.ReadToEnd();
+            foreach (string printed in rest[..(rest.LastIndexOf('\n') + 1)].Split('\n', StringSplitOptions.RemoveEmptyEntries))
+                confirmed.Add(int.Parse(printed, System.Globalization.CultureInfo.InvariantCulture));
         }
 
+        int lastConfirmed = confirmed[^1];
+        Assert.True(lastConfirmed < Writes - 1, "the writer was killed before it finished");
         var database = OpenDatabase();
         Assert.Empty(Directory.GetFiles(DataDirectory, "*.corrupt-*"));
-        Assert.True(database.Saves.Exists("s" + (KillAfter - 1)));
         foreach (int i in confirmed)
         {
             Assert.Equal(i, database.Preferences.GetInt("p" + i, -1));
             Assert.Equal(i, database.Saves.Load("s" + i, -1));
         }
-        Assert.False(database.Saves.Exists("s" + (Writes - 1)), "the writer was killed before it finished");
-        // What the file holds is every write up to some point and none after it: no gap, no older overwrite.
-        int stored = KillAfter - 1;
+        // What the file holds is every write up to some point and none after it: no gap, no older
+        // overwrite. The writer died with at most the write after its last printed one under way.
+        int stored = lastConfirmed;
         while (database.Saves.Exists("s" + (stored + 1))) stored++;
-        for (int i = stored + 1; i < Writes; i++) Assert.False(database.Saves.Exists("s" + i), $"s{i} is stored after a gap at s{stored + 1}");
-        Assert.InRange(database.Saves.Load("last", -1), Math.Max(stored - 1, KillAfter - 1), stored);
+        Assert.InRange(stored, lastConfirmed, lastConfirmed + 1);
+        for (int i = stored + 1; i <= lastConfirmed + 2; i++) Assert.False(database.Saves.Exists("s" + i), $"s{i} is stored after a gap at s{stored + 1}");
+        Assert.InRange(database.Saves.Load("last", -1), Math.Max(stored - 1, lastConfirmed), stored);
     }
 }
