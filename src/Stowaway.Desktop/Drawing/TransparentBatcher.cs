@@ -141,6 +141,8 @@ public sealed class TransparentBatcher : IDisposable
     {
         if (_runCount == _runs.Count) _runs.Add(new Run());
         var run = _runs[_runCount++];
+        // An unlit run's buffers hold no real normals, so a run that turns lit or unlit writes its surfaces afresh.
+        if (run.Unlit != unlit) run.DrawnCount = 0;
         run.Emission = emission;
         run.Unlit = unlit;
         run.Thinned = thinned;
