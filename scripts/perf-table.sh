@@ -26,6 +26,10 @@ file=$(printf 'level_%02d.json' $((level - 1)))
 cp "content/levels/$file" "$work/before/content/levels/$file"
 for tree in "$work/before" .; do
     (cd "$tree" && dotnet build Stowaway.sln -c Release -v quiet -nologo >/dev/null)
+    # The telemetry tests start the development server, as scripts/test.sh sets it up.
+    if [ -f "$tree/tools/telemetry-server/package.json" ]; then
+        (cd "$tree/tools/telemetry-server" && npm install --no-audit --no-fund --silent >/dev/null)
+    fi
 done
 # Start-up is timed on what the play command runs: the working tree's ahead-of-time build.
 dotnet publish src/Stowaway.Desktop -c Release -r linux-x64 --self-contained false -p:PublishReadyToRun=true \
@@ -59,7 +63,16 @@ level_frame() {
 }
 startup() { seconds "$1" --headless --data-dir "$(fresh)" --fixed-dt 0.0166667 --frames "$(level_frame "$1")"; }
 window_startup() { seconds "$1" --data-dir "$(fresh)" --frames 1; }
-tests() { (cd "$1" && seconds dotnet test tests/Stowaway.Desktop.Tests -c Release --no-build -nologo); }
+tests() { # a failing run is timed all the same, and named
+    local start end
+    start=$(date +%s.%N)
+    if ! (cd "$1" && dotnet test tests/Stowaway.Desktop.Tests -c Release --no-build -nologo > "$work/tests.log" 2>&1); then
+        echo "perf-table: Desktop tests failed in $1:" >&2
+        grep -E '^ +Failed ' "$work/tests.log" >&2 || true
+    fi
+    end=$(date +%s.%N)
+    echo "$end - $start" | awk '{ printf "%.4f\n", $1 - $3 }'
+}
 
 median() { sort -g | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
 row() { # name before-values after-values
