@@ -63,6 +63,8 @@ public static class LevelBench
         Console.WriteLine(string.Format(c, "  triangles {0} (opaque {1}, blended {2}), draw calls {3} (opaque {4}, blended {5})",
             stats.Triangles, stats.OpaqueTriangles, stats.TransparentTriangles, stats.DrawCalls, stats.OpaqueDrawCalls, stats.TransparentDrawCalls));
         Console.WriteLine(string.Format(c, "  managed allocation per frame: {0} bytes", watch.AllocatedBytes / watch.Frames));
+        Console.WriteLine(string.Format(c, "  blended runs that only moved: {0}, sending {1} buffer updates; rearranged: {2}, sending {3}; frames with no run changed: {4}",
+            watch.MovedRuns, watch.MovedRunUpdates, watch.RearrangedRuns, watch.RearrangedRunUpdates, watch.StillFrames));
         var baseline = CubeBaseline.Run(width, height, stats.Triangles, seconds);
         Console.WriteLine(string.Format(c, "bare cubes: {0} cubes, {1} triangles in one instanced call = {2:F1} fps, processor time {3:F1} ms a frame", baseline.Cubes, baseline.Triangles, baseline.FramesPerSecond, baseline.ProcessorMilliseconds));
         Console.WriteLine(string.Format(c, "level / bare cubes: {0:F2}", levelFps / baseline.FramesPerSecond));
@@ -88,6 +90,16 @@ public static class LevelBench
 
         public DrawStats Heaviest { get; private set; }
 
+        public long MovedRuns { get; private set; }
+
+        public long MovedRunUpdates { get; private set; }
+
+        public long RearrangedRuns { get; private set; }
+
+        public long RearrangedRunUpdates { get; private set; }
+
+        public int StillFrames { get; private set; }
+
         public void Attach(World world, HostLoop loop)
         {
             _loop = loop;
@@ -109,7 +121,14 @@ public static class LevelBench
             Seconds = _clock.Elapsed.TotalSeconds;
             ProcessorSeconds = (Environment.CpuUsage.TotalTime - _processorAtStart).TotalSeconds;
             AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart;
-            if (_loop.Frontend is DesktopWindow window && window.Stats.Triangles > Heaviest.Triangles) Heaviest = window.Stats;
+            if (_loop.Frontend is not DesktopWindow window) return;
+            var stats = window.Stats;
+            if (stats.Triangles > Heaviest.Triangles) Heaviest = stats;
+            MovedRuns += stats.MovedRuns;
+            MovedRunUpdates += stats.MovedRunUpdates;
+            RearrangedRuns += stats.RearrangedRuns;
+            RearrangedRunUpdates += stats.RearrangedRunUpdates;
+            if (stats.MovedRuns + stats.RearrangedRuns == 0) StillFrames++;
         }
     }
 }

@@ -38,7 +38,8 @@ public sealed class SceneDrawer : IDisposable
     public Vector3 CameraNudge { get; set; }
 
     /// <summary>Triangles and draw calls of the last frame, for the bench.</summary>
-    public DrawStats Stats => new(_opaque.Triangles, _opaque.DrawCalls, _blended.Triangles, _blended.DrawCalls);
+    public DrawStats Stats => new(_opaque.Triangles, _opaque.DrawCalls, _blended.Triangles, _blended.DrawCalls, 
+        _blended.MovedRuns, _blended.MovedRunUpdates, _blended.RearrangedRuns, _blended.RearrangedRunUpdates);
 
     /// <summary>The raylib camera of the last frame, for world-space canvases.</summary>
     public Camera3D LastCamera { get; private set; }
@@ -184,6 +185,7 @@ public sealed class SceneDrawer : IDisposable
         entry.Thinned = thinned;
         entry.SortingOrder = renderer.SortingOrder;
         entry.Distance = Vector3.DistanceSquared(model.Translation, _viewPosition);
+        entry.Sequence = _transparentCount;
     }
 
     private static float LongestAxis(in Matrix4x4 model) =>

@@ -1,20 +1,19 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using EngineColor = Stowaway.Engine.Mathematics.Color;
 using EngineMesh = Stowaway.Engine.Rendering.Mesh;
-using RlMesh = Raylib_cs.Mesh;
 
 namespace Stowaway.Desktop.Drawing;
 
 /// <summary>
 /// Sends the frame's blended surfaces in the order they are added, each run of neighbours that
 /// share the shader's state as one draw: their vertices are placed in the world and their colour
-/// folded into the vertex colours, into a buffer kept for that run, so one call lays the triangles
-/// down in exactly the order the separate draws did. A run's buffer is rewritten only when one of
-/// its surfaces moved, changed shape or colour, or the run's make-up changed.
+/// folded into the vertex colours, into buffers kept for that run, so one call lays the triangles
+/// down in exactly the order the separate draws did. Only the surfaces of a run that moved, changed
+/// shape or colour, or shifted within it are written again, and only the buffers whose contents
+/// differ are sent (see <see cref="RunBuffers"/>).
 /// </summary>
-public sealed unsafe class TransparentBatcher : IDisposable
+public sealed class TransparentBatcher : IDisposable
 {
     private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(-1f, 1f, 1f);
     private readonly List<Run> _runs = new();
@@ -25,19 +24,37 @@ public sealed unsafe class TransparentBatcher : IDisposable
 
     public int DrawCalls { get; private set; }
 
+    /// <summary>Runs of the last flush whose surfaces only moved (a fan re-laid in place), and the buffer updates they sent.</summary>
+    public int MovedRuns { get; private set; }
+
+    public int MovedRunUpdates { get; private set; }
+
+    /// <summary>Runs of the last flush that gained, lost, reordered or recoloured a surface, and the buffer updates they sent.</summary>
+    public int RearrangedRuns { get; private set; }
+
+    public int RearrangedRunUpdates { get; private set; }
+
     private struct Part
     {
         public EngineMesh Mesh;
         public int Version;
+        public int LayoutVersion;
         public Matrix4x4 Model;
         public Color Color;
+        public int FirstVertex;
+        public int FirstIndex;
+        // Its vertices and indices in the run's buffers are not yet written from this state.
+        public bool Stale;
 
-        public readonly bool Same(in Part other) =>
-            ReferenceEquals(Mesh, other.Mesh) && Version == other.Version && Model == other.Model &&
+        public readonly bool Same(in Part other) => Version == other.Version && Model == other.Model && SameLayout(other);
+
+        // The same surface in the same place of the run, its colour and layout unchanged: at most its vertices moved.
+        public readonly bool SameLayout(in Part other) =>
+            ReferenceEquals(Mesh, other.Mesh) && LayoutVersion == other.LayoutVersion && FirstVertex == other.FirstVertex && FirstIndex == other.FirstIndex &&
             Color.R == other.Color.R && Color.G == other.Color.G && Color.B == other.Color.B && Color.A == other.Color.A;
     }
 
-    private sealed class Run
+    private sealed class Run : IDisposable
     {
         public Vector3 Emission;
         public bool Unlit;
@@ -48,13 +65,14 @@ public sealed unsafe class TransparentBatcher : IDisposable
         public int VertexCount;
         public int IndexCount;
         public bool Changed;
-        public RlMesh Mesh;
-        public int VertexCapacity;
-        public int IndexCapacity;
+        public bool Rearranged;
+        public readonly RunBuffers Buffers = new();
 
         // Emission only tints lit surfaces, so unlit neighbours share a run whatever theirs.
         public bool Takes(Vector3 emission, bool unlit, bool thinned, int vertices) =>
             Unlit == unlit && Thinned == thinned && (unlit || Emission == emission) && VertexCount + vertices <= ushort.MaxValue + 1;
+
+        public void Dispose() => Buffers.Dispose();
     }
 
     /// <summary>Queues one blended surface; <paramref name="model"/> is the engine's model matrix.</summary>
@@ -68,9 +86,16 @@ public sealed unsafe class TransparentBatcher : IDisposable
             run = Open(emission, unlit, thinned);
         }
         if (run.Count == run.Parts.Length) Array.Resize(ref run.Parts, run.Parts.Length * 2);
-        var part = new Part { Mesh = mesh, Version = mesh.Version, Model = model, Color = color };
+        var part = new Part
+        {
+            Mesh = mesh, Version = mesh.Version, LayoutVersion = mesh.LayoutVersion, Model = model, Color = color,
+            FirstVertex = run.VertexCount, FirstIndex = run.IndexCount,
+        };
         ref var kept = ref run.Parts[run.Count];
-        if (run.Count >= run.DrawnCount || !kept.Same(part)) run.Changed = true;
+        bool known = run.Count < run.DrawnCount;
+        part.Stale = !known || !kept.Same(part);
+        run.Changed |= part.Stale;
+        run.Rearranged |= !known || !kept.SameLayout(part);
         kept = part;
         run.Count++;
         run.VertexCount += vertices;
@@ -82,13 +107,28 @@ public sealed unsafe class TransparentBatcher : IDisposable
     {
         Triangles = 0;
         DrawCalls = _runCount;
+        MovedRuns = MovedRunUpdates = RearrangedRuns = RearrangedRunUpdates = 0;
         for (int i = 0; i < _runCount; i++)
         {
             var run = _runs[i];
-            if (run.Changed || run.Count != run.DrawnCount) Upload(run);
+            if (run.Changed)
+            {
+                Fill(run);
+                int updates = run.Buffers.Send();
+                if (run.Rearranged)
+                {
+                    RearrangedRuns++;
+                    RearrangedRunUpdates += updates;
+                }
+                else
+                {
+                    MovedRuns++;
+                    MovedRunUpdates += updates;
+                }
+            }
             var shader = shaders.For(instanced: false, run.Thinned);
             shader.SetSurface(new Color(255, 255, 255, 255), run.Emission, run.Unlit);
-            Raylib.DrawMesh(run.Mesh, shader.Material, Matrix4x4.Identity);
+            run.Buffers.Draw(run.VertexCount, run.IndexCount, shader.Material);
             Triangles += run.IndexCount / 3;
             run.DrawnCount = run.Count;
         }
@@ -101,6 +141,8 @@ public sealed unsafe class TransparentBatcher : IDisposable
     {
         if (_runCount == _runs.Count) _runs.Add(new Run());
         var run = _runs[_runCount++];
+        // An unlit run's buffers hold no real normals, so a run that turns lit or unlit writes its surfaces afresh.
+        if (run.Unlit != unlit) run.DrawnCount = 0;
         run.Emission = emission;
         run.Unlit = unlit;
         run.Thinned = thinned;
@@ -108,59 +150,20 @@ public sealed unsafe class TransparentBatcher : IDisposable
         run.VertexCount = 0;
         run.IndexCount = 0;
         run.Changed = false;
+        run.Rearranged = false;
         return run;
     }
 
-    private static void Upload(Run run)
-    {
-        bool fits = run.VertexCapacity >= run.VertexCount && run.IndexCapacity >= run.IndexCount;
-        if (!fits) Allocate(run);
-        Fill(run);
-        run.Mesh.VertexCount = run.VertexCount;
-        run.Mesh.TriangleCount = run.IndexCount / 3;
-        if (fits)
-        {
-            Raylib.UpdateMeshBuffer(run.Mesh, 0, run.Mesh.Vertices, run.VertexCount * 12, 0);
-            Raylib.UpdateMeshBuffer(run.Mesh, 2, run.Mesh.Normals, run.VertexCount * 12, 0);
-            Raylib.UpdateMeshBuffer(run.Mesh, 3, run.Mesh.Colors, run.VertexCount * 4, 0);
-            Raylib.UpdateMeshBuffer(run.Mesh, 6, run.Mesh.Indices, run.IndexCount * 2, 0);
-        }
-        else
-        {
-            // The buffers are made at full capacity; the counts above say how much of them is drawn.
-            int vertices = run.Mesh.VertexCount, triangles = run.Mesh.TriangleCount;
-            run.Mesh.VertexCount = run.VertexCapacity;
-            run.Mesh.TriangleCount = run.IndexCapacity / 3;
-            Raylib.UploadMesh(ref run.Mesh, true);
-            run.Mesh.VertexCount = vertices;
-            run.Mesh.TriangleCount = triangles;
-        }
-        run.Changed = false;
-    }
-
-    // Room for twice what is asked, up to what 16-bit indices reach, so a growing crowd reallocates rarely.
-    private static void Allocate(Run run)
-    {
-        if (run.VertexCapacity > 0) Raylib.UnloadMesh(run.Mesh);
-        int vertices = Math.Min(ushort.MaxValue + 1, Math.Max(256, run.VertexCount * 2));
-        int indices = Math.Max(768, run.IndexCount * 2 / 3 * 3);
-        var mesh = new RlMesh(vertices, indices / 3);
-        mesh.Vertices = (float*)NativeMemory.AllocZeroed((nuint)(vertices * 3), sizeof(float));
-        mesh.Normals = (float*)NativeMemory.AllocZeroed((nuint)(vertices * 3), sizeof(float));
-        mesh.Colors = (byte*)NativeMemory.AllocZeroed((nuint)(vertices * 4), 1);
-        mesh.Indices = (ushort*)NativeMemory.AllocZeroed((nuint)indices, sizeof(ushort));
-        run.Mesh = mesh;
-        run.VertexCapacity = vertices;
-        run.IndexCapacity = indices;
-    }
-
+    // Rewrites the surfaces that changed or shifted; the buffers keep whatever the rest drew last time.
     private static void Fill(Run run)
     {
-        var mesh = run.Mesh;
-        int vertex = 0, index = 0;
+        if (run.Buffers.Reserve(run.VertexCount, run.IndexCount))
+            for (int p = 0; p < run.Count; p++) run.Parts[p].Stale = true;
         for (int p = 0; p < run.Count; p++)
         {
             ref var part = ref run.Parts[p];
+            if (!part.Stale) continue;
+            part.Stale = false;
             // The same placement the shader gave a lone draw: mirrored into raylib's frame, normals by M * S^-2.
             var model = part.Model * Mirror;
             var inverseSquares = new Vector3(
@@ -174,25 +177,14 @@ public sealed unsafe class TransparentBatcher : IDisposable
             for (int v = 0; v < positions.Length; v++)
             {
                 var position = Vector3.Transform(positions[v], model);
-                var normal = Vector3.TransformNormal((normals.IsEmpty ? Vector3.UnitY : normals[v]) * inverseSquares, model);
-                int o = (vertex + v) * 3;
-                mesh.Vertices[o] = position.X;
-                mesh.Vertices[o + 1] = position.Y;
-                mesh.Vertices[o + 2] = position.Z;
-                mesh.Normals[o] = normal.X;
-                mesh.Normals[o + 1] = normal.Y;
-                mesh.Normals[o + 2] = normal.Z;
+                // An unlit surface shows its colour alone, so its normals stay put and are never sent again;
+                // lit ones are normalised here as the shader would, so a surface that only grows sends none either.
+                var normal = run.Unlit ? Vector3.UnitY : Vector3.Normalize(Vector3.TransformNormal((normals.IsEmpty ? Vector3.UnitY : normals[v]) * inverseSquares, model));
                 var c = colors.IsEmpty ? EngineColor.White : colors[v];
-                int k = (vertex + v) * 4;
-                mesh.Colors[k] = Tint(tint.R, c.R);
-                mesh.Colors[k + 1] = Tint(tint.G, c.G);
-                mesh.Colors[k + 2] = Tint(tint.B, c.B);
-                mesh.Colors[k + 3] = Tint(tint.A, c.A);
+                run.Buffers.SetVertex(part.FirstVertex + v, position, normal, Tint(tint.R, c.R), Tint(tint.G, c.G), Tint(tint.B, c.B), Tint(tint.A, c.A));
             }
             var triangles = part.Mesh.Triangles;
-            for (int t = 0; t < triangles.Length; t++) mesh.Indices[index + t] = (ushort)(vertex + triangles[t]);
-            vertex += positions.Length;
-            index += triangles.Length;
+            for (int t = 0; t < triangles.Length; t++) run.Buffers.SetIndex(part.FirstIndex + t, (ushort)(part.FirstVertex + triangles[t]));
         }
     }
 
@@ -205,8 +197,7 @@ public sealed unsafe class TransparentBatcher : IDisposable
 
     public void Dispose()
     {
-        foreach (var run in _runs)
-            if (run.VertexCapacity > 0) Raylib.UnloadMesh(run.Mesh);
+        foreach (var run in _runs) run.Dispose();
         _runs.Clear();
     }
 }

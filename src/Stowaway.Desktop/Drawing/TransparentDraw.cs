@@ -13,10 +13,15 @@ public struct TransparentDraw : IComparable<TransparentDraw>
     public bool Thinned;
     public int SortingOrder;
     public float Distance;
+    // The place it was queued in: surfaces at one distance keep that order, frame after frame,
+    // where the unstable sort alone would shuffle them whenever anything else moved.
+    public int Sequence;
 
     public readonly int CompareTo(TransparentDraw other)
     {
         int order = SortingOrder.CompareTo(other.SortingOrder);
-        return order != 0 ? order : other.Distance.CompareTo(Distance);
+        if (order != 0) return order;
+        int distance = other.Distance.CompareTo(Distance);
+        return distance != 0 ? distance : Sequence.CompareTo(other.Sequence);
     }
 }
