@@ -24,7 +24,7 @@ internal sealed class DestinationSearch
     private readonly Landmarks? _landmarks;
     private readonly float[] _startToLandmarks;
     private readonly Node[] _nodes;
-    private readonly NodeHeap _open = new();
+    private readonly NodeHeap _open;
     private int _generation;
     private int _aimedAt = -1;
     private int _startX = -1;
@@ -36,6 +36,7 @@ internal sealed class DestinationSearch
         _landmarks = landmarks;
         _startToLandmarks = new float[Landmarks.Stride];
         _nodes = new Node[grid.CellCount];
+        _open = new NodeHeap(grid.CellCount);
     }
 
     /// <summary>The cell asked for, before any substitution.</summary>

@@ -6,12 +6,12 @@ namespace Stowaway.Engine.Navigation;
 /// A binary min-heap of grid cells by key. Pushes only append and track the smallest pending key:
 /// a search led by a tight heuristic rarely pops, so most entries never pay for heap order, and the
 /// rest are sifted in when a pop needs them. A cell whose cost drops is pushed again rather than moved;
-/// the search skips the older entry when it comes out. Grows when full and keeps its size, so steady
-/// searches allocate nothing.
+/// the search skips the older entry when it comes out. Starts with room for the whole grid, since
+/// every cell may wait at once; a cell pushed again can still make it grow, and it keeps its size.
 /// </summary>
-internal sealed class NodeHeap
+internal sealed class NodeHeap(int capacity)
 {
-    private Entry[] _entries = new Entry[256];
+    private Entry[] _entries = new Entry[Math.Max(1, capacity)];
     // Entries below this slot are in heap order; the rest are pending.
     private int _ordered;
     private float _pendingMin = float.PositiveInfinity;
