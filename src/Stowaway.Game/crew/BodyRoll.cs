@@ -5,7 +5,7 @@ namespace Stowaway.Game.Crew;
 /// order of the level's crew list: the living look for bodies among these alone, in the same order
 /// as a walk over the whole crew would meet them, and with no body down they look at nothing.
 /// </summary>
-internal sealed class BodyRoll
+internal sealed class BodyRoll : IReadOnlyList<Crewmate>
 {
     private readonly List<Crewmate> _bodies = new();
     private readonly List<int> _places = new();
@@ -13,6 +13,10 @@ internal sealed class BodyRoll
     public int Count => _bodies.Count;
 
     public Crewmate this[int index] => _bodies[index];
+
+    public IEnumerator<Crewmate> GetEnumerator() => _bodies.GetEnumerator();
+
+    System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
 
     /// <summary>Adds a body at its <paramref name="place"/> in the crew list; once only.</summary>
     public void Add(Crewmate body, int place)

@@ -157,7 +157,8 @@ public sealed class Crewmate : Component
             if (controller.GameEnded) return;
             var player = controller.player;
             if (player != null && CanSeePlayer(player)) Spot(controller, player);
-            CheckBodies(controller.Bodies);
+            // The level's bodies alone, in crew order: the same look as over the whole crew, with no living to skip.
+            CheckCrewMateDeath(controller.Bodies);
         }
         if (_stop) return;
 
@@ -301,27 +302,14 @@ public sealed class Crewmate : Component
     /// Looks for bodies. Every living crewmate that sees one is alerted; the first patrol crewmate
     /// to notice a dead patrol crewmate also takes over its route.
     /// </summary>
-    public bool CheckCrewMateDeath(Crewmate[] others)
+    public bool CheckCrewMateDeath(IReadOnlyList<Crewmate>? others)
     {
         if (!IsAlive || vision == null || others == null) return false;
-        for (int i = 0; i < others.Length; i++)
+        for (int i = 0; i < others.Count; i++)
         {
             var other = others[i];
             if (other == null || other == this || other._state != CrewState.Death) continue;
             if (Notice(other)) return true;
-        }
-        return false;
-    }
-
-    // The per-frame look for bodies: the same walk as over the whole crew, over its bodies alone.
-    private bool CheckBodies(BodyRoll bodies)
-    {
-        if (!IsAlive || vision == null) return false;
-        for (int i = 0; i < bodies.Count; i++)
-        {
-            var body = bodies[i];
-            if (body == null || body == this) continue;
-            if (Notice(body)) return true;
         }
         return false;
     }
