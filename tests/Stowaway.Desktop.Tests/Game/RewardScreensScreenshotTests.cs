@@ -10,6 +10,7 @@ namespace Stowaway.Desktop.Tests.Game;
 /// The chest room and the accessories screen in the real window at 540 × 960, pictured along scripted
 /// runs: the room closed, half open and with its keys spent; each accessories tab, and a hat tried on.
 /// </summary>
+[RunsLong]
 public sealed class RewardScreensScreenshotTests
 {
     private static bool Near(Color c, int r, int g, int b, int tolerance = 40) =>
