@@ -15,23 +15,29 @@ public static class AntiCheat
     public const string ChecksumPrefix = "CHECKSUM_";
 
     // The value and its digest go in one commit: a crash between two writes would read as "Hacked".
-    public static void SetInt(string key, int value) =>
-        Stores.Saves.Save(new SaveBatch().Save(key, value).Save(ChecksumPrefix + key, md5(key, DecimalText(value))));
+    public static void SetInt(string key, int value) => SetInt(Stores.Saves, key, value);
+
+    /// <summary>As <see cref="SetInt(string, int)"/>, in a save store other than the game's current one (a data folder opened by a tool or test).</summary>
+    public static void SetInt(ISaveStore saves, string key, int value) =>
+        saves.Save(new SaveBatch().Save(key, value).Save(ChecksumPrefix + key, md5(key, DecimalText(value))));
 
     public static void SetString(string key, string value) =>
         Stores.Saves.Save(new SaveBatch().Save(key, value).Save(ChecksumPrefix + key, md5(key, value)));
 
-    public static int GetInt(string key, int defaultValue)
+    public static int GetInt(string key, int defaultValue) => GetInt(Stores.Saves, key, defaultValue);
+
+    /// <summary>As <see cref="GetInt(string, int)"/>, from a save store other than the game's current one.</summary>
+    public static int GetInt(ISaveStore saves, string key, int defaultValue)
     {
-        if (!GameSaver.IsExist(key)) return defaultValue;
-        int value = GameSaver.GetInt(key, defaultValue);
-        if (!GameSaver.IsExist(ChecksumPrefix + key))
+        if (!saves.Exists(key)) return defaultValue;
+        int value = saves.Load(key, defaultValue);
+        if (!saves.Exists(ChecksumPrefix + key))
         {
             // Saved before digests existed: adopt it.
-            SetInt(key, value);
+            SetInt(saves, key, value);
             return value;
         }
-        if (Matches(key, DecimalText(value))) return value;
+        if (Matches(saves, key, DecimalText(value))) return value;
         Log.Warning("Hacked");
         return 0;
     }
@@ -45,7 +51,7 @@ public static class AntiCheat
             SetString(key, value);
             return value;
         }
-        if (Matches(key, value)) return value;
+        if (Matches(Stores.Saves, key, value)) return value;
         Log.Warning("Hacked");
         return string.Empty;
     }
@@ -65,8 +71,8 @@ public static class AntiCheat
         return BitConverter.ToString(MD5.HashData(bytes));
     }
 
-    private static bool Matches(string key, string valueText) =>
-        string.Equals(GameSaver.GetString(ChecksumPrefix + key, string.Empty), md5(key, valueText), StringComparison.Ordinal);
+    private static bool Matches(ISaveStore saves, string key, string valueText) =>
+        string.Equals(saves.Load(ChecksumPrefix + key, string.Empty), md5(key, valueText), StringComparison.Ordinal);
 
     private static string DecimalText(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

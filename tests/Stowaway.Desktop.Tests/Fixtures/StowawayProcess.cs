@@ -2,14 +2,17 @@ using System.Diagnostics;
 
 namespace Stowaway.Desktop.Tests.Fixtures;
 
-/// <summary>Runs the built `stowaway` as its own process, under a virtual screen when it opens a window.</summary>
+/// <summary>Runs the built `stowaway` as its own process, under a virtual screen of its own when it opens a window.</summary>
 public static class StowawayProcess
 {
     public static string Dll => Path.Combine(AppContext.BaseDirectory, "stowaway.dll");
 
-    public static bool HasVirtualScreen => FindOnPath("xvfb-run") != null;
+    /// <summary>The virtual screen each window run gets: the window's own size.</summary>
+    private const string Screen = "540x960x24";
 
-    public const string NoVirtualScreen = "xvfb-run is not installed (apt-get install xvfb xauth); the window tests need a virtual screen";
+    public static bool HasVirtualScreen => FindOnPath("Xvfb") != null;
+
+    public const string NoVirtualScreen = "Xvfb is not installed (apt-get install xvfb); the window tests need a virtual screen";
 
     public static (int ExitCode, string Output) Run(bool underXvfb, params string[] args)
     {
@@ -23,7 +26,12 @@ public static class StowawayProcess
     /// <summary>Runs and keeps the output and error streams apart, for runs whose terminal text is the point.</summary>
     public static (int ExitCode, string Output, string Error) RunStreams(bool underXvfb, string[] args, Action<ProcessStartInfo>? prepare = null)
     {
-        using var process = Start(underXvfb, args, prepare);
+        using var screen = underXvfb ? VirtualScreen.Start(Screen) : null;
+        using var process = Start(args, start =>
+        {
+            if (screen != null) start.Environment["DISPLAY"] = screen.Display;
+            prepare?.Invoke(start);
+        });
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(120_000))
@@ -35,22 +43,15 @@ public static class StowawayProcess
     }
 
     /// <summary>Starts the built `stowaway` with its output redirected, for a test that acts on it while it runs.</summary>
-    public static Process Start(bool underXvfb, string[] args, Action<ProcessStartInfo>? prepare = null)
+    public static Process Start(string[] args, Action<ProcessStartInfo>? prepare = null)
     {
-        var start = new ProcessStartInfo(underXvfb ? "xvfb-run" : "dotnet")
+        var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
         prepare?.Invoke(start);
-        if (underXvfb)
-        {
-            start.ArgumentList.Add("-a");
-            start.ArgumentList.Add("-s");
-            start.ArgumentList.Add("-screen 0 540x960x24");
-            start.ArgumentList.Add("dotnet");
-        }
         start.ArgumentList.Add(Dll);
         foreach (var a in args) start.ArgumentList.Add(a);
         return Process.Start(start)!;

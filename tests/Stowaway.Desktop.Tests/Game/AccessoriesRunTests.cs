@@ -1,5 +1,5 @@
+using Stowaway.Desktop.Tests.Fixtures;
 using Stowaway.Desktop.Tests.Level;
-using Stowaway.Engine.Storage;
 using Stowaway.Game.Data;
 
 namespace Stowaway.Desktop.Tests.Game;
@@ -10,7 +10,7 @@ public sealed class AccessoriesRunTests
     [Fact]
     public void A_hat_bought_on_the_accessories_screen_is_worn_from_then_on_and_in_the_next_level()
     {
-        var run = LevelRun.Play(0, "level0-buy-a-hat-then-win.jsonl", 35, () => AntiCheat.SetInt(GameDataHandler.KEY_GEM, 250));
+        var run = LevelRun.Play(0, "level0-buy-a-hat-then-win.jsonl", 35, saves => AntiCheat.SetInt(saves, GameDataHandler.KEY_GEM, 250));
         var panels = run.Events.Where(e => e.GetProperty("event").GetString()!.StartsWith("panel_", StringComparison.Ordinal))
             .Select(e => e.GetProperty("event").GetString() + " " + e.GetProperty("name").GetString()).Take(2);
         Assert.Equal(new[] { "panel_open Accessories", "panel_close Accessories" }, panels);
@@ -24,15 +24,10 @@ public sealed class AccessoriesRunTests
         Assert.Contains(hats, h => h.Frame >= level1);
         Assert.Equal(new[] { 0, 1 }, run.Named("level_start").Select(e => e.GetProperty("level").GetInt32()));
 
-        Stores.Open(run.DataDirectory);
-        try
+        SavedProgress.In(run.DataDirectory, saves =>
         {
-            Assert.Equal(new List<int> { 0 }, GameSaver.GetObject<List<int>>(GameDataHandler.KEY_COLLECTED_HATS));
-            Assert.Equal(0, GameSaver.GetObject<EquippedStuff>(GameDataHandler.KEY_EQUIPPED)!.hatId);
-        }
-        finally
-        {
-            Stores.Close();
-        }
+            Assert.Equal(new List<int> { 0 }, saves.Load<List<int>?>(GameDataHandler.KEY_COLLECTED_HATS, null));
+            Assert.Equal(0, saves.Load<EquippedStuff?>(GameDataHandler.KEY_EQUIPPED, null)!.hatId);
+        });
     }
 }

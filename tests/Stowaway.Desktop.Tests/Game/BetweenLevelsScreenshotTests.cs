@@ -10,6 +10,7 @@ namespace Stowaway.Desktop.Tests.Game;
 /// first level: the home screen, settings, pause, clean-up, the win screen counting and full, the
 /// rating panel over it, the pet view, and the eject view after a loss.
 /// </summary>
+[RunsLong]
 public sealed class BetweenLevelsScreenshotTests
 {
     private static bool Near(Color c, int r, int g, int b, int tolerance = 40) =>

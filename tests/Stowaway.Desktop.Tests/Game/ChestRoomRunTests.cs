@@ -1,6 +1,6 @@
 using System.Text.Json;
+using Stowaway.Desktop.Tests.Fixtures;
 using Stowaway.Desktop.Tests.Level;
-using Stowaway.Engine.Storage;
 using Stowaway.Game.Data;
 
 namespace Stowaway.Desktop.Tests.Game;
@@ -11,7 +11,7 @@ public sealed class ChestRoomRunTests
     [Fact]
     public void A_win_with_three_keys_opens_the_chest_room_whose_chests_pay_and_continue_starts_the_next_level()
     {
-        var run = LevelRun.Play(0, "level0-win-into-the-chest-room.jsonl", 39, () => AntiCheat.SetInt(GameDataHandler.KEY_CHEST, 3), "--ads", "empty");
+        var run = LevelRun.Play(0, "level0-win-into-the-chest-room.jsonl", 39, saves => AntiCheat.SetInt(saves, GameDataHandler.KEY_CHEST, 3), "--ads", "empty");
         Assert.Single(run.Named("win"));
         Assert.Contains(run.Named("panel_open"), e => e.GetProperty("name").GetString() == "ChestScene");
 
@@ -30,22 +30,17 @@ public sealed class ChestRoomRunTests
         Assert.True(Time(run.Named("level_start").Last()) > Time(chests[^1]));
 
         // The store holds the level's reward and what the chests paid, and the keys are spent.
-        Stores.Open(run.DataDirectory);
-        try
+        SavedProgress.In(run.DataDirectory, saves =>
         {
-            Assert.Equal(0, AntiCheat.GetInt(GameDataHandler.KEY_CHEST, -1));
-            Assert.True(AntiCheat.GetInt(GameDataHandler.KEY_GEM, 0) >= 60 + paid, "the reward and the chests' gems are stored");
-        }
-        finally
-        {
-            Stores.Close();
-        }
+            Assert.Equal(0, AntiCheat.GetInt(saves, GameDataHandler.KEY_CHEST, -1));
+            Assert.True(AntiCheat.GetInt(saves, GameDataHandler.KEY_GEM, 0) >= 60 + paid, "the reward and the chests' gems are stored");
+        });
     }
 
     [Fact]
     public void With_both_key_offers_watched_all_nine_chests_open_and_pay_the_best_prize_once()
     {
-        var run = LevelRun.Play(0, "level0-open-all-nine-chests.jsonl", 59, () => AntiCheat.SetInt(GameDataHandler.KEY_CHEST, 3), "--ads", "fill");
+        var run = LevelRun.Play(0, "level0-open-all-nine-chests.jsonl", 59, saves => AntiCheat.SetInt(saves, GameDataHandler.KEY_CHEST, 3), "--ads", "fill");
         var chests = run.Named("chest_open").ToList();
         Assert.Equal(Enumerable.Range(0, 9), chests.Select(e => e.GetProperty("index").GetInt32()));
         var prize = Assert.Single(chests, e => e.GetProperty("kind").GetString() != "gems");
@@ -57,8 +52,7 @@ public sealed class ChestRoomRunTests
         Assert.True(Time(videos[1]) > Time(chests[5]) && Time(videos[1]) < Time(chests[6]), "the second offer after the sixth chest");
         Assert.Equal(new[] { 0, 1 }, run.Named("level_start").Select(e => e.GetProperty("level").GetInt32()));
 
-        Stores.Open(run.DataDirectory);
-        try
+        SavedProgress.In(run.DataDirectory, saves =>
         {
             var kind = Enum.Parse<ItemType>(prize.GetProperty("kind").GetString()!);
             string key = kind switch
@@ -68,12 +62,8 @@ public sealed class ChestRoomRunTests
                 ItemType.BackPack => GameDataHandler.KEY_COLLECTED_BACKPACKS,
                 _ => GameDataHandler.KEY_COLLECTED_PETS,
             };
-            Assert.Contains(prize.GetProperty("id").GetInt32(), GameSaver.GetObject<List<int>>(key)!);
-        }
-        finally
-        {
-            Stores.Close();
-        }
+            Assert.Contains(prize.GetProperty("id").GetInt32(), saves.Load<List<int>?>(key, null)!);
+        });
     }
 
     private static double Time(JsonElement e) => e.GetProperty("t").GetDouble();

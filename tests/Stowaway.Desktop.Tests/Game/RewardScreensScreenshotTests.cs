@@ -10,6 +10,7 @@ namespace Stowaway.Desktop.Tests.Game;
 /// The chest room and the accessories screen in the real window at 540 × 960, pictured along scripted
 /// runs: the room closed, half open and with its keys spent; each accessories tab, and a hat tried on.
 /// </summary>
+[RunsLong]
 public sealed class RewardScreensScreenshotTests
 {
     private static bool Near(Color c, int r, int g, int b, int tolerance = 40) =>
@@ -30,7 +31,7 @@ public sealed class RewardScreensScreenshotTests
             Console.WriteLine("SKIPPED: " + StowawayProcess.NoVirtualScreen);
             return;
         }
-        var run = LevelRun.Watch(0, "level0-win-into-the-chest-room.jsonl", () => AntiCheat.SetInt(GameDataHandler.KEY_CHEST, 3), ["--ads", "empty"], 29.8, 31.8, 33.0);
+        var run = LevelRun.Watch(0, "level0-win-into-the-chest-room.jsonl", saves => AntiCheat.SetInt(saves, GameDataHandler.KEY_CHEST, 3), ["--ads", "empty"], 29.8, 31.8, 33.0);
         var (closed, half, spent) = (run.Pictures[0], run.Pictures[1], run.Pictures[2]);
         // The nine chests fill the middle of the room; each opened one shows its gems instead.
         int woodClosed = closed.Count(IsChestWood, 40, 300, 500, 760);
@@ -52,7 +53,7 @@ public sealed class RewardScreensScreenshotTests
             Console.WriteLine("SKIPPED: " + StowawayProcess.NoVirtualScreen);
             return;
         }
-        var run = LevelRun.Watch(0, "level0-open-all-nine-chests.jsonl", () => AntiCheat.SetInt(GameDataHandler.KEY_CHEST, 3), ["--ads", "fill"], 35.0, 50.5, 51.0);
+        var run = LevelRun.Watch(0, "level0-open-all-nine-chests.jsonl", saves => AntiCheat.SetInt(saves, GameDataHandler.KEY_CHEST, 3), ["--ads", "fill"], 35.0, 50.5, 51.0);
         var (video, won, done) = (run.Pictures[0], run.Pictures[1], run.Pictures[2]);
         Assert.Equal(9, run.Named("chest_open").Count());
         // The video for more keys covers the room; the won prize's panel has its close control; at the end no chest is left closed.
@@ -87,12 +88,12 @@ public sealed class RewardScreensScreenshotTests
 
     // At level 6, so every tab but the pets' (two entries) shows all four states: hats 0 and 1 owned
     // (1 worn), skin 2 owned and worn, backpack 3 owned (won in a chest, so never locked), pet 0 worn.
-    private static void Wardrobe()
+    private static void Wardrobe(ISaveStore saves)
     {
-        GameSaver.SetObject(GameDataHandler.KEY_COLLECTED_HATS, new List<int> { 0, 1 });
-        GameSaver.SetObject(GameDataHandler.KEY_COLLECTED_SKINS, new List<int> { 2 });
-        GameSaver.SetObject(GameDataHandler.KEY_COLLECTED_BACKPACKS, new List<int> { 3 });
-        GameSaver.SetObject(GameDataHandler.KEY_COLLECTED_PETS, new List<int> { 0 });
-        GameSaver.SetObject(GameDataHandler.KEY_EQUIPPED, new EquippedStuff { hatId = 1, skinId = 2, backPackId = 0, petId = 0 });
+        saves.Save(GameDataHandler.KEY_COLLECTED_HATS, new List<int> { 0, 1 });
+        saves.Save(GameDataHandler.KEY_COLLECTED_SKINS, new List<int> { 2 });
+        saves.Save(GameDataHandler.KEY_COLLECTED_BACKPACKS, new List<int> { 3 });
+        saves.Save(GameDataHandler.KEY_COLLECTED_PETS, new List<int> { 0 });
+        saves.Save(GameDataHandler.KEY_EQUIPPED, new EquippedStuff { hatId = 1, skinId = 2, backPackId = 0, petId = 0 });
     }
 }

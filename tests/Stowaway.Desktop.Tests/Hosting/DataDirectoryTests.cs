@@ -58,7 +58,7 @@ public sealed class DataDirectoryTests
         var events = Path.Combine(dir, "events.jsonl");
         // A test run started in the background hands its children an ignored Ctrl-C; a player's
         // terminal gives the game the default, so the child is started with it.
-        using var process = StowawayProcess.Start(false, [.. Headless, "--seconds", "100000", "--events", events, "--data-dir", data], start =>
+        using var process = StowawayProcess.Start([.. Headless, "--seconds", "100000", "--events", events, "--data-dir", data], start =>
         {
             start.FileName = "env";
             start.ArgumentList.Add("--default-signal=INT");

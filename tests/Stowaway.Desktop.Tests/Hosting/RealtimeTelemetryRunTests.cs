@@ -6,6 +6,7 @@ using Stowaway.Game.Tests.Fixtures;
 namespace Stowaway.Desktop.Tests.Hosting;
 
 /// <summary>A scripted headless run paced to the wall clock against the development telemetry server.</summary>
+[Collection(WallClockCollection.Name)]
 public sealed class RealtimeTelemetryRunTests
 {
     [Fact]

@@ -9,6 +9,7 @@ namespace Stowaway.Desktop.Tests.Level;
 /// repository's scripts play it, and pictures taken at fixed times of the replay show a laser gate
 /// out and burning, and a drone idle, alerted and idle again.
 /// </summary>
+[RunsLong]
 public sealed class HazardScreenshotTests
 {
     [Fact]

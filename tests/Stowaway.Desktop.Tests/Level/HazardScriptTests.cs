@@ -1,4 +1,4 @@
-using Stowaway.Engine.Storage;
+using Stowaway.Desktop.Tests.Fixtures;
 using Stowaway.Game.Data;
 using Stowaway.Game.Core;
 
@@ -35,15 +35,10 @@ public sealed class HazardScriptTests
         Assert.Equal(3, gems.GetProperty("gems").GetInt32());
         Assert.Empty(run.Named(GameEventNames.Loss));
 
-        Stores.Open(run.DataDirectory);
-        try
+        SavedProgress.In(run.DataDirectory, saves =>
         {
-            Assert.Equal(gems.GetProperty("total").GetInt32(), AntiCheat.GetInt(GameDataHandler.KEY_GEM, -1));
-            Assert.Equal(1, AntiCheat.GetInt(GameDataHandler.KEY_CHEST, -1));
-        }
-        finally
-        {
-            Stores.Close();
-        }
+            Assert.Equal(gems.GetProperty("total").GetInt32(), AntiCheat.GetInt(saves, GameDataHandler.KEY_GEM, -1));
+            Assert.Equal(1, AntiCheat.GetInt(saves, GameDataHandler.KEY_CHEST, -1));
+        });
     }
 }

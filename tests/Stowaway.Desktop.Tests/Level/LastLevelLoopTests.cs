@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using Stowaway.Desktop.Input;
 using Stowaway.Desktop.Solver;
+using Stowaway.Desktop.Tests.Fixtures;
 using Stowaway.Engine;
 using Stowaway.Engine.Hosting;
 using Stowaway.Engine.Input;
@@ -14,6 +15,7 @@ using Stowaway.Game.Data;
 namespace Stowaway.Desktop.Tests.Level;
 
 /// <summary>The last level won pays its reward and leads on to the first: its solution, then the win screen's continue, from a fresh store at level 30.</summary>
+[Collection(InProcessCollection.Name)]
 public sealed class LastLevelLoopTests
 {
     private const int Last = LevelFileReader.LevelCount - 1;

@@ -26,7 +26,7 @@ public sealed class LevelRun
         Run(levelIndex, script, false, seconds, Array.Empty<double>(), null, options);
 
     /// <summary>As <see cref="Play(int, string, double, string[])"/>, with more progress written to the store first (keys, gems).</summary>
-    public static LevelRun Play(int levelIndex, string script, double seconds, Action progress, params string[] options) =>
+    public static LevelRun Play(int levelIndex, string script, double seconds, Action<ISaveStore> progress, params string[] options) =>
         Run(levelIndex, script, false, seconds, Array.Empty<double>(), progress, options);
 
     /// <summary>Plays the level in the window, taking a picture at each of <paramref name="times"/>; the run ends just after the last.</summary>
@@ -34,28 +34,23 @@ public sealed class LevelRun
         Run(levelIndex, script, true, times.Max() + 0.2, times, null, Array.Empty<string>());
 
     /// <summary>As <see cref="Watch(int, string, double[])"/>, with more progress written to the store first (keys, gems).</summary>
-    public static LevelRun Watch(int levelIndex, string script, Action progress, params double[] times) =>
+    public static LevelRun Watch(int levelIndex, string script, Action<ISaveStore> progress, params double[] times) =>
         Run(levelIndex, script, true, times.Max() + 0.2, times, progress, Array.Empty<string>());
 
-    /// <summary>As <see cref="Watch(int, string, Action, double[])"/>, with further options of the command.</summary>
-    public static LevelRun Watch(int levelIndex, string script, Action progress, string[] options, params double[] times) =>
+    /// <summary>As <see cref="Watch(int, string, Action{ISaveStore}, double[])"/>, with further options of the command.</summary>
+    public static LevelRun Watch(int levelIndex, string script, Action<ISaveStore> progress, string[] options, params double[] times) =>
         Run(levelIndex, script, true, times.Max() + 0.2, times, progress, options);
 
-    private static LevelRun Run(int levelIndex, string script, bool window, double seconds, double[] times, Action? progress, string[] options)
+    private static LevelRun Run(int levelIndex, string script, bool window, double seconds, double[] times, Action<ISaveStore>? progress, string[] options)
     {
         var dir = StowawayProcess.TempDirectory();
         var data = Path.Combine(dir, "data");
         Directory.CreateDirectory(data);
-        Stores.Open(data);
-        try
+        SavedProgress.In(data, saves =>
         {
-            AntiCheat.SetInt(GameDataHandler.KEY_LEVEL, levelIndex);
-            progress?.Invoke();
-        }
-        finally
-        {
-            Stores.Close();
-        }
+            AntiCheat.SetInt(saves, GameDataHandler.KEY_LEVEL, levelIndex);
+            progress?.Invoke(saves);
+        });
         var events = Path.Combine(dir, "events.jsonl");
         var args = new List<string>();
         if (!window) args.Add("--headless");

@@ -12,6 +12,7 @@ namespace Stowaway.Desktop.Tests.Level;
 /// screen with a fresh data folder started at that level, within 180 s of play; and the same keys
 /// with the crew's sight doubled are seen, so each win needed stealth. The runs go side by side.
 /// </summary>
+[RunsLong]
 public sealed class SolutionTests
 {
     private const double AllowedSeconds = 180;

@@ -1,5 +1,4 @@
 using Stowaway.Desktop.Tests.Fixtures;
-using Stowaway.Engine.Storage;
 using Stowaway.Game.Data;
 
 namespace Stowaway.Desktop.Tests.Level;
@@ -22,14 +21,6 @@ public sealed class StartLevelTests
         var scenes = File.ReadAllLines(events).Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement)
             .Where(e => e.GetProperty("event").GetString() == "scene_loaded").Select(e => e.GetProperty("scene").GetString());
         Assert.Equal(new[] { "Boot", "Loading", "Level_" + index }, scenes);
-        Stores.Open(data);
-        try
-        {
-            Assert.Equal(index, AntiCheat.GetInt(GameDataHandler.KEY_LEVEL, -1));
-        }
-        finally
-        {
-            Stores.Close();
-        }
+        SavedProgress.In(data, saves => Assert.Equal(index, AntiCheat.GetInt(saves, GameDataHandler.KEY_LEVEL, -1)));
     }
 }

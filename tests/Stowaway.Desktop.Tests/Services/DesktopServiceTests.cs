@@ -1,10 +1,11 @@
-using Stowaway.Desktop.Tests.Fixtures;
 using Stowaway.Desktop.Services;
+using Stowaway.Desktop.Tests.Fixtures;
 using Stowaway.Engine.Services;
 
 namespace Stowaway.Desktop.Tests.Services;
 
 /// <summary>The desktop stand-ins for the phone services.</summary>
+[Collection(InProcessCollection.Name)]
 public sealed class DesktopServiceTests
 {
     [Fact]

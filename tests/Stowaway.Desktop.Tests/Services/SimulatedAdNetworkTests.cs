@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stowaway.Desktop.Input;
 using Stowaway.Desktop.Services;
+using Stowaway.Desktop.Tests.Fixtures;
 using Stowaway.Engine.Input;
 using Stowaway.Engine.Logging;
 using Stowaway.Game.Ads;
@@ -8,6 +9,7 @@ using Stowaway.Game.Ads;
 namespace Stowaway.Desktop.Tests.Services;
 
 /// <summary>The desktop's simulated ad network, as the ad manager meets it.</summary>
+[Collection(InProcessCollection.Name)]
 public sealed class SimulatedAdNetworkTests
 {
     private const float Frame = 0.1f;

@@ -5,6 +5,7 @@ using Stowaway.Engine.Logging;
 namespace Stowaway.Desktop.Tests.Services;
 
 /// <summary>Links leave the game through the desktop's opener as one argument, and a scheme nothing opens is one log line.</summary>
+[Collection(InProcessCollection.Name)]
 public sealed class UrlOpenerTests : IDisposable
 {
     private readonly CapturingLogSink _logged = CapturingLogSink.Install();
