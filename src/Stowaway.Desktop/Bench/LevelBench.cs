@@ -13,6 +13,7 @@ namespace Stowaway.Desktop.Bench;
 /// `stowaway bench --level N`: plays a shipped level in the window, unpaced, the hunter waiting at
 /// its entrance while the crew walks, and times its frames; then the bare-cubes baseline draws the
 /// same number of triangles in a window of the same size, and the two frame rates are compared.
+/// With stages, the level then plays as long again with each drawing stage timed on its own.
 /// </summary>
 public static class LevelBench
 {
@@ -21,8 +22,14 @@ public static class LevelBench
     public const float StartTapSeconds = 3f;
     public const float WarmUpSeconds = 8f;
 
-    public static int Run(int levelIndex, int width, int height, float seconds)
+    public static int Run(int levelIndex, int width, int height, float seconds, bool stages)
     {
+        DrawStageClock? clock = null;
+        if (stages && (clock = DrawStageClock.TryCreate(out var reason)) == null)
+        {
+            Console.Error.WriteLine("stowaway: " + reason);
+            return 1;
+        }
         var data = Path.Combine(Path.GetTempPath(), "stowaway-bench-" + Guid.NewGuid().ToString("N")[..8]);
         // The home screen's start spot, where the shipped scripts tap, scaled to the window.
         float x = width * 0.5f, y = height * (770f / 960f);
@@ -36,14 +43,14 @@ public static class LevelBench
             Height = height,
             SizeAsked = true,
             AdsFill = false,
-            QuitAfterSeconds = WarmUpSeconds + seconds,
+            QuitAfterSeconds = WarmUpSeconds + seconds * (clock == null ? 1 : 2),
             Script = InputScript.FromEvents(new[]
             {
                 new ScriptEvent(StartTapSeconds, ScriptEventKind.PointerDown, x, y, default),
                 new ScriptEvent(StartTapSeconds + InputScript.TapSeconds, ScriptEventKind.PointerUp, x, y, default),
             }),
         };
-        var watch = new LevelFrames();
+        var watch = new LevelFrames(WarmUpSeconds + seconds, clock);
         int code;
         try
         {
@@ -65,14 +72,31 @@ public static class LevelBench
         Console.WriteLine(string.Format(c, "  managed allocation per frame: {0} bytes", watch.AllocatedBytes / watch.Frames));
         Console.WriteLine(string.Format(c, "  blended runs that only moved: {0}, sending {1} buffer updates; rearranged: {2}, sending {3}; frames with no run changed: {4}",
             watch.MovedRuns, watch.MovedRunUpdates, watch.RearrangedRuns, watch.RearrangedRunUpdates, watch.StillFrames));
+        if (clock != null) PrintStages(clock, c);
         var baseline = CubeBaseline.Run(width, height, stats.Triangles, seconds);
         Console.WriteLine(string.Format(c, "bare cubes: {0} cubes, {1} triangles in one instanced call = {2:F1} fps, processor time {3:F1} ms a frame", baseline.Cubes, baseline.Triangles, baseline.FramesPerSecond, baseline.ProcessorMilliseconds));
         Console.WriteLine(string.Format(c, "level / bare cubes: {0:F2}", levelFps / baseline.FramesPerSecond));
         return 0;
     }
 
-    /// <summary>Times the frames after the warm-up and keeps what the heaviest of them drew.</summary>
-    private sealed class LevelFrames
+    private static void PrintStages(DrawStageClock clock, CultureInfo c)
+    {
+        Console.WriteLine(string.Format(c, "  drawing stages over {0} more frames, each finished before the next (these waits slow the frames):", clock.Frames));
+        double wall = 0, processor = 0;
+        foreach (var stage in Enum.GetValues<DrawStage>())
+        {
+            wall += clock.WallMilliseconds(stage);
+            processor += clock.ProcessorMilliseconds(stage);
+            Console.WriteLine(string.Format(c, "    {0,-12} {1,6:F2} ms, processor {2,6:F1} ms", stage, clock.WallMilliseconds(stage), clock.ProcessorMilliseconds(stage)));
+        }
+        Console.WriteLine(string.Format(c, "    {0,-12} {1,6:F2} ms, processor {2,6:F1} ms", "drawn frame", wall, processor));
+    }
+
+    /// <summary>
+    /// Times the frames after the warm-up and keeps what the heaviest of them drew; once those are
+    /// over, hands the window the stage clock, if any, for the frames that follow.
+    /// </summary>
+    private sealed class LevelFrames(double measuredUntil, DrawStageClock? stages)
     {
         private readonly Stopwatch _clock = new();
         private HostLoop _loop = null!;
@@ -110,6 +134,11 @@ public static class LevelBench
         private void FrameStarts()
         {
             if (_loop.Elapsed + 1e-4 < WarmUpSeconds) return;
+            if (_loop.Elapsed + 1e-4 >= measuredUntil)
+            {
+                if (stages != null && _loop.Frontend is DesktopWindow timed) timed.Stages ??= stages;
+                return;
+            }
             if (!_clock.IsRunning)
             {
                 _clock.Start();

@@ -47,11 +47,13 @@ public static class StowawayCommand
         var benchSeconds = new Option<string?>("--seconds") { Description = "Seconds to measure (default 5)" };
         var benchShapes = new Option<string>("--shapes") { Description = "mixed (boxes, spheres, capsules, cylinders) or boxes", DefaultValueFactory = _ => "mixed" };
         var benchLevel = new Option<int?>("--level") { Description = "Play this shipped level (1 to 30) instead, then draw bare cubes of its triangle count, and compare", HelpName = "N" };
+        var benchStages = new Option<bool>("--stages") { Description = "With --level: then play as long again timing each drawing stage on its own (clear and gather, opaque, blended, stretch, labels, interface, ads, present)" };
         var benchSize = new Option<string?>("--size") { Description = "Window size with --level, WIDTHxHEIGHT (default 540x960)", HelpName = "WxH" };
         var bench = new Command("bench", "Frames per second for a scene of lit primitives, and time to the first frame; or for a shipped level against bare cubes");
         bench.Options.Add(benchCount);
         bench.Options.Add(benchLevel);
         bench.Options.Add(benchSize);
+        bench.Options.Add(benchStages);
         bench.Options.Add(benchShapes);
         bench.Options.Add(benchSeconds);
         root.Subcommands.Add(bench);
@@ -103,9 +105,10 @@ public static class StowawayCommand
             {
                 if (benchLevelNumber < 1 || benchLevelNumber > LevelFileReader.LevelCount) return Fail("--level takes a level from 1 to " + LevelFileReader.LevelCount + ", got " + benchLevelNumber);
                 if (NoWindow((benchWidth, benchHeight)) is string levelProblem) return FailOnly(levelProblem);
-                return Bench.LevelBench.Run(benchLevelNumber - 1, benchWidth, benchHeight, measure);
+                return Bench.LevelBench.Run(benchLevelNumber - 1, benchWidth, benchHeight, measure, parse.GetValue(benchStages));
             }
             if (benchSizeText != null) return Fail("--size goes with --level");
+            if (parse.GetValue(benchStages)) return Fail("--stages goes with --level");
             if (NoWindow(null) is string benchProblem) return FailOnly(benchProblem);
             return Bench.BenchRunner.Run(count, measure, shapes == "boxes");
         }

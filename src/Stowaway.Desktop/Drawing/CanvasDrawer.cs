@@ -23,11 +23,15 @@ public sealed class CanvasDrawer
 
     public CanvasDrawer(TextDrawer text) => _text = text;
 
+    /// <summary>Times the world labels apart from the interface when the bench asks.</summary>
+    public DrawStageClock? Stages { get; set; }
+
     public void Draw(UiRegistry registry, Camera3D camera, bool hasCamera)
     {
         int screenHeight = Raylib.GetScreenHeight();
         // Labels in the world (names, task bars) go under the interface, never over the top bar.
         if (hasCamera) DrawCanvases(registry, camera, screenHeight, world: true);
+        Stages?.Mark(DrawStage.WorldLabels);
         DrawCanvases(registry, camera, screenHeight, world: false);
     }
 

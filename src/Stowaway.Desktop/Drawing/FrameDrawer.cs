@@ -21,6 +21,7 @@ public sealed class FrameDrawer : IFrameDrawer, IDisposable
     private readonly CameraNudgeHaptics _haptics;
     private readonly DesktopPlatform _platform;
     private readonly SceneTarget _target = new();
+    private DrawStageClock? _stages;
 
     public FrameDrawer(World world, DesktopPlatform platform, FontSet fonts, SimulatedAdNetwork ads, CameraNudgeHaptics haptics, Label adCaption)
     {
@@ -36,15 +37,30 @@ public sealed class FrameDrawer : IFrameDrawer, IDisposable
 
     public DrawStats Stats => _scene.Stats;
 
+    public DrawStageClock? Stages
+    {
+        get => _stages;
+        set
+        {
+            _stages = value;
+            _scene.Stages = value;
+            _canvases.Stages = value;
+        }
+    }
+
     public void Draw()
     {
+        _stages?.BeginFrame();
         _scene.CameraNudge = _haptics.Advance(_world.Clock.UnscaledDeltaTime);
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         _target.Begin(_platform.RenderResolution, width, height);
         _scene.Draw(_target.Width, _target.Height);
         _target.End(width, height);
+        _stages?.Mark(DrawStage.Stretch);
         _canvases.Draw(UiRegistry.Current, _scene.LastCamera, _scene.LastEngineCamera != null);
+        _stages?.Mark(DrawStage.Interface);
         _ads.Draw();
+        _stages?.Mark(DrawStage.Ads);
         _fonts.EndFrame();
     }
 

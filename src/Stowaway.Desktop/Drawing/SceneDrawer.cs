@@ -37,6 +37,9 @@ public sealed class SceneDrawer : IDisposable
     /// <summary>An extra offset on the camera this frame (the haptic nudge).</summary>
     public Vector3 CameraNudge { get; set; }
 
+    /// <summary>Times the gather, opaque and blended stages when the bench asks.</summary>
+    public DrawStageClock? Stages { get; set; }
+
     /// <summary>Triangles and draw calls of the last frame, for the bench.</summary>
     public DrawStats Stats => new(_opaque.Triangles, _opaque.DrawCalls, _blended.Triangles, _blended.DrawCalls, 
         _blended.MovedRuns, _blended.MovedRunUpdates, _blended.RearrangedRuns, _blended.RearrangedRunUpdates);
@@ -87,9 +90,12 @@ public sealed class SceneDrawer : IDisposable
         _transparentCount = 0;
         DrawMeshRenderers(rendering.MeshRenderers, camera);
         DrawSkinnedRenderers(rendering.SkinnedRenderers, camera);
+        Stages?.Mark(DrawStage.Gather);
         _opaque.Flush(_shaders);
+        Stages?.Mark(DrawStage.Opaque);
         DrawTransparent();
         Raylib.EndMode3D();
+        Stages?.Mark(DrawStage.Blended);
         Rlgl.SetCullFace(1);
     }
 

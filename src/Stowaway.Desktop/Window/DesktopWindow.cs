@@ -44,6 +44,13 @@ public sealed class DesktopWindow : IHostFrontend, IDisposable
     /// <summary>What the last frame sent to the GPU.</summary>
     public Drawing.DrawStats Stats => _drawer.Stats;
 
+    /// <inheritdoc cref="IFrameDrawer.Stages"/>
+    public Drawing.DrawStageClock? Stages
+    {
+        get => _drawer.Stages;
+        set => _drawer.Stages = value;
+    }
+
     public float RealDelta => Raylib.GetFrameTime();
 
     public bool PollEvents()
@@ -68,6 +75,7 @@ public sealed class DesktopWindow : IHostFrontend, IDisposable
         Raylib.BeginDrawing();
         _drawer.Draw();
         Raylib.EndDrawing();
+        _drawer.Stages?.Mark(Drawing.DrawStage.Present);
     }
 
     /// <summary>Saves a picture of the current frame.</summary>

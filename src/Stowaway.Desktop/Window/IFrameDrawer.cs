@@ -7,4 +7,7 @@ public interface IFrameDrawer
 
     /// <summary>What the last frame sent to the GPU.</summary>
     Drawing.DrawStats Stats { get; }
+
+    /// <summary>Times each stage of the frames drawn while set (the bench's --stages).</summary>
+    Drawing.DrawStageClock? Stages { get; set; }
 }

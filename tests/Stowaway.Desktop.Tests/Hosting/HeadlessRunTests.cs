@@ -49,6 +49,7 @@ public sealed class HeadlessRunTests
     [InlineData("--headless", "--frames", "1", "--script", "/")]
     [InlineData("--frame-times", "--frames", "1")]
     [InlineData("bench", "--count", "99999999999")]
+    [InlineData("bench", "--stages")]
     public void Bad_arguments_exit_with_code_2_and_say_why(params string[] args)
     {
         var error = new StringWriter();
