@@ -30,7 +30,7 @@ public static class LevelBench
             Console.Error.WriteLine("stowaway: " + reason);
             return 1;
         }
-        var data = Path.Combine(Path.GetTempPath(), "stowaway-bench-" + Guid.NewGuid().ToString("N")[..8]);
+        using var data = new ScratchDataDirectory("bench");
         // The home screen's start spot, where the shipped scripts tap, scaled to the window.
         float x = width * 0.5f, y = height * (770f / 960f);
         var options = new HostOptions
@@ -38,7 +38,7 @@ public static class LevelBench
             FixedDelta = FrameSeconds,
             Seed = 1,
             StartLevel = levelIndex,
-            DataDirectory = data,
+            DataDirectory = data.Path,
             Width = width,
             Height = height,
             SizeAsked = true,
@@ -51,16 +51,7 @@ public static class LevelBench
             }),
         };
         var watch = new LevelFrames(WarmUpSeconds + seconds, clock);
-        int code;
-        try
-        {
-            code = PlayRunner.Run(options, watch.Attach);
-        }
-        finally
-        {
-            try { Directory.Delete(data, recursive: true); }
-            catch (IOException) { }
-        }
+        int code = PlayRunner.Run(options, watch.Attach);
         if (code != 0 || watch.Frames == 0) return code == 0 ? 1 : code;
 
         var c = CultureInfo.InvariantCulture;

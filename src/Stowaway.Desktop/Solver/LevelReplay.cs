@@ -19,14 +19,14 @@ public static class LevelReplay
     public static void Run(int levelIndex, IEnumerable<ScriptEvent> script, float maxSeconds, float sightRangeScale,
         IGameEventSink listener, Action<World, HostLoop>? attach = null)
     {
-        var data = Path.Combine(Path.GetTempPath(), "stowaway-replay-" + Guid.NewGuid().ToString("N")[..8]);
+        using var data = new ScratchDataDirectory("replay");
         var options = new HostOptions
         {
             Headless = true,
             FixedDelta = Delta,
             Seed = Seed,
             StartLevel = levelIndex,
-            DataDirectory = data,
+            DataDirectory = data.Path,
             QuitAfterSeconds = maxSeconds,
             Script = InputScript.FromEvents(script),
             SightRangeScale = sightRangeScale,
@@ -43,8 +43,6 @@ public static class LevelReplay
         {
             // The next run opens its own store; this one's must not linger as the current one.
             Stores.Close();
-            try { Directory.Delete(data, recursive: true); }
-            catch (IOException) { }
         }
     }
 }
